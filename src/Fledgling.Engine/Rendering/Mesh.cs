@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Fledgling.Engine.Rendering;
+
+/// <summary>
+/// Triangles with per-vertex normals, texture coordinates and colours. Meshes are shared by many renderers;
+/// the shell uploads a mesh once and again only when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh(string name)
+{
+    public string Name { get; } = name;
+    public Vector3[] Vertices { get; private set; } = [];
+    public Vector3[] Normals { get; private set; } = [];
+    public Vector2[] Uvs { get; private set; } = [];
+    public Color[] Colors { get; private set; } = [];
+    public int[] Triangles { get; private set; } = [];
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+    public int Version { get; private set; }
+
+    public int VertexCount => Vertices.Length;
+    public int TriangleCount => Triangles.Length / 3;
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+    public Vector3 BoundsSize => BoundsMax - BoundsMin;
+
+    /// <summary>Replaces the geometry. Missing normals are computed; missing colours are white; missing UVs are zero.</summary>
+    public void Set(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
+    {
+        if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)vertices.Length) throw new ArgumentException($"Triangle index {index} is outside the {vertices.Length} vertices.", nameof(triangles));
+        }
+        Vertices = vertices;
+        Triangles = triangles;
+        Uvs = uvs is { Length: > 0 } && uvs.Length == vertices.Length ? uvs : new Vector2[vertices.Length];
+        Colors = colors is { Length: > 0 } && colors.Length == vertices.Length ? colors : Enumerable.Repeat(Color.White, vertices.Length).ToArray();
+        if (normals is { Length: > 0 } && normals.Length == vertices.Length) Normals = normals;
+        else RecalculateNormals();
+        RecalculateBounds();
+        Version++;
+    }
+
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[Vertices.Length];
+        for (int i = 0; i < Triangles.Length; i += 3)
+        {
+            int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
+            Vector3 n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            float length = normals[i].Length();
+            normals[i] = length > 1e-8f ? normals[i] / length : Vector3.UnitY;
+        }
+        Normals = normals;
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (Vector3 v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Fledgling.Engine.Storage;
+
+public enum StoredKind { Int = 1, Float = 2, String = 3 }
+
+/// <summary>One stored value with its kind, as both stores keep it.</summary>
+internal readonly record struct StoredValue(StoredKind Kind, int Int, float Float, string? Text)
+{
+    public static StoredValue Of(int value) => new(StoredKind.Int, value, 0f, null);
+    public static StoredValue Of(float value) => new(StoredKind.Float, 0, value, null);
+    public static StoredValue Of(string value) => new(StoredKind.String, 0, 0f, value);
+
+    public int AsInt => Kind == StoredKind.Int ? Int : 0;
+    public float AsFloat => Kind == StoredKind.Float ? Float : 0f;
+    public string AsString => Kind == StoredKind.String ? Text ?? "" : "";
+}
