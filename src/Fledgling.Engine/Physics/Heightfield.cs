@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Fledgling.Engine.Physics;
+
+/// <summary>
+/// A grid of heights over the x–z plane: <see cref="Resolution"/> × <see cref="Resolution"/> samples spaced
+/// <see cref="CellSize"/> apart, heights relative to the owning terrain's own height. Plain data shared by the
+/// terrain collider, the renderer and the world builder.
+/// </summary>
+public sealed class Heightfield
+{
+    public Heightfield(int resolution, float cellSize)
+    {
+        if (resolution < 2) throw new ArgumentOutOfRangeException(nameof(resolution), resolution, "A heightfield needs at least 2 × 2 samples.");
+        if (cellSize <= 0f) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "Cells need a positive size.");
+        Resolution = resolution;
+        CellSize = cellSize;
+        Heights = new float[resolution * resolution];
+    }
+
+    public int Resolution { get; }
+    public float CellSize { get; }
+    /// <summary>Row-major, index = z * Resolution + x.</summary>
+    public float[] Heights { get; }
+    public float Size => (Resolution - 1) * CellSize;
+
+    public float this[int x, int z]
+    {
+        get => Heights[Math.Clamp(z, 0, Resolution - 1) * Resolution + Math.Clamp(x, 0, Resolution - 1)];
+        set => Heights[z * Resolution + x] = value;
+    }
+
+    /// <summary>Height at a local point (x, z measured from the grid's corner), interpolated over the cell's two triangles.</summary>
+    public float SampleLocal(float x, float z)
+    {
+        float gx = Math.Clamp(x / CellSize, 0f, Resolution - 1.0001f);
+        float gz = Math.Clamp(z / CellSize, 0f, Resolution - 1.0001f);
+        int ix = (int)gx, iz = (int)gz;
+        float fx = gx - ix, fz = gz - iz;
+        float h00 = this[ix, iz], h10 = this[ix + 1, iz], h01 = this[ix, iz + 1], h11 = this[ix + 1, iz + 1];
+        // Split each cell along the diagonal from (0,0) to (1,1), as the mesh is triangulated.
+        return fx >= fz
+            ? h00 + (h10 - h00) * fx + (h11 - h10) * fz
+            : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
+    }
+
+    /// <summary>Upward surface normal at a local point.</summary>
+    public Vector3 NormalLocal(float x, float z)
+    {
+        float e = CellSize * 0.5f;
+        float dx = SampleLocal(x + e, z) - SampleLocal(x - e, z);
+        float dz = SampleLocal(x, z + e) - SampleLocal(x, z - e);
+        return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
+    }
+}
