@@ -57,6 +57,7 @@ public sealed partial class Scene
     public AudioState Audio { get; }
     public RenderSettings Render { get; }
     public ParticleSystems Particles { get; }
+    public DrawList Drawables { get; } = new();
 
     /// <summary>The camera the world is drawn through (the enabled camera marked main).</summary>
     public Camera? MainCamera { get; internal set; }

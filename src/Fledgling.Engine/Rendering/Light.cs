@@ -10,4 +10,7 @@ public sealed class Light : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
     public ShadowMode Shadows { get; set; } = ShadowMode.Soft;
+
+    protected internal override void OnEnable() => Scene.Drawables.Add(this);
+    protected internal override void OnDisable() => Scene.Drawables.Remove(this);
 }

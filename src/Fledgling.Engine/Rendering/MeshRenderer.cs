@@ -32,5 +32,8 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    protected internal override void OnEnable() => Scene.Drawables.Add(this);
+    protected internal override void OnDisable() => Scene.Drawables.Remove(this);
+
     internal override void OnClonedInternal() => instanceMaterial = null;
 }
