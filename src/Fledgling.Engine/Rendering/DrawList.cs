@@ -4,15 +4,19 @@ namespace Fledgling.Engine.Rendering;
 public sealed class DrawList
 {
     private readonly List<MeshRenderer> renderers = new(2048);
+    private readonly List<SkinnedMeshRenderer> skinned = new(128);
     private readonly List<Light> lights = new(4);
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedRenderers => skinned;
     public IReadOnlyList<Light> Lights => lights;
     /// <summary>Bumped whenever the set changes, so batches of static renderers can be rebuilt only then.</summary>
     public int Version { get; private set; }
 
     internal void Add(MeshRenderer renderer) { renderers.Add(renderer); Version++; }
     internal void Remove(MeshRenderer renderer) { renderers.Remove(renderer); Version++; }
+    internal void Add(SkinnedMeshRenderer renderer) { skinned.Add(renderer); Version++; }
+    internal void Remove(SkinnedMeshRenderer renderer) { skinned.Remove(renderer); Version++; }
     internal void Add(Light light) { lights.Add(light); Version++; }
     internal void Remove(Light light) { lights.Remove(light); Version++; }
 }

@@ -14,6 +14,9 @@ public sealed class Mesh(string name)
     public Vector2[] Uvs { get; private set; } = [];
     public Color[] Colors { get; private set; } = [];
     public int[] Triangles { get; private set; } = [];
+    /// <summary>For skinned meshes: the bone each vertex rides on, with the vertex given in that bone's space.</summary>
+    public int[] BoneIndices { get; private set; } = [];
+    public bool IsSkinned => BoneIndices.Length == Vertices.Length && Vertices.Length > 0;
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public int Version { get; private set; }
@@ -24,8 +27,10 @@ public sealed class Mesh(string name)
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
     /// <summary>Replaces the geometry. Missing normals are computed; missing colours are white; missing UVs are zero.</summary>
-    public void Set(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
+    public void Set(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null, int[]? boneIndices = null)
     {
+        if (boneIndices != null && boneIndices.Length != vertices.Length) throw new ArgumentException("Every vertex needs a bone index.", nameof(boneIndices));
+        BoneIndices = boneIndices ?? [];
         if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
         foreach (int index in triangles)
         {
