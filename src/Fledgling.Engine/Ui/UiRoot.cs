@@ -16,6 +16,7 @@ public sealed class UiRoot : Widget
     private readonly List<Widget> drawOrder = new(256);
     private readonly List<Capture> captures = new(4);
     private bool layoutDirty = true;
+    private bool layoutFrozen;
     private int laidOutWidth = -1, laidOutHeight = -1;
 
     private struct Capture
@@ -155,7 +156,16 @@ public sealed class UiRoot : Widget
     internal void LateUpdate(float unscaledDelta)
     {
         EnsureLayout();
-        LateTickTree(unscaledDelta);
+        // Followers and the like read the frame laid out here; laying out again after each one moved would be quadratic.
+        layoutFrozen = true;
+        try
+        {
+            LateTickTree(unscaledDelta);
+        }
+        finally
+        {
+            layoutFrozen = false;
+        }
         EnsureLayout();
     }
 
@@ -164,7 +174,7 @@ public sealed class UiRoot : Widget
     internal void EnsureLayout()
     {
         int width = Scene.Runtime.ScreenWidth, height = Scene.Runtime.ScreenHeight;
-        if (!layoutDirty && width == laidOutWidth && height == laidOutHeight) return;
+        if (layoutFrozen || !layoutDirty && width == laidOutWidth && height == laidOutHeight) return;
         layoutDirty = false;
         laidOutWidth = width;
         laidOutHeight = height;
