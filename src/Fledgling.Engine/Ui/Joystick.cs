@@ -54,6 +54,9 @@ public sealed class Joystick : Widget
     /// <summary>The stick's centre in pixels: where the finger went down, or the middle of the widget.</summary>
     public Vector2 CentreScreenPosition => touchHeld ? touchCentre : ScreenRect.Center;
 
+    /// <summary>How far the knob can go, in pixels this frame.</summary>
+    public float ScreenRadius => Radius * (Root?.Scale ?? 1f);
+
     public Vector2 KnobScreenPosition
     {
         get

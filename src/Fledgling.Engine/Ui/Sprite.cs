@@ -22,8 +22,6 @@ public sealed class Sprite : Widget
     public bool TryGetRegion(out SpriteRegion region)
     {
         region = default;
-        UiRoot? root = Root;
-        if (root?.Atlas == null || string.IsNullOrEmpty(SpriteName)) return false;
-        return root.Atlas.TryGet(SpriteName, root.Scene.Runtime.Log, out region);
+        return Root != null && Root.TryGetSprite(SpriteName, out region);
     }
 }

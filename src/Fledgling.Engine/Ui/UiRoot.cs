@@ -42,6 +42,14 @@ public sealed class UiRoot : Widget
     /// <summary>Named regions of the texture the game draws its icons into at start-up.</summary>
     public SpriteAtlas? Atlas { get; set; }
 
+    /// <summary>Looks a sprite name up in the atlas; a name it lacks is warned about once and the shell draws a placeholder.</summary>
+    public bool TryGetSprite(string? name, out SpriteRegion region)
+    {
+        region = default;
+        if (Atlas == null || string.IsNullOrEmpty(name)) return false;
+        return Atlas.TryGet(name, Scene.Runtime.Log, out region);
+    }
+
     /// <summary>Pixels per virtual unit (window height / 720).</summary>
     public float Scale { get; private set; } = 1f;
 
