@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Ui;
 
 namespace Fledgling.Engine.Tweening;
 
@@ -74,7 +75,7 @@ internal sealed class Tween
         {
             GameObject g => g.IsDestroyed,
             Component c => c.IsDestroyed,
-            Ui.Widget w => w.IsDestroyed,
+            Widget w => w.IsDestroyed,
             _ => false,
         };
 

@@ -5,13 +5,7 @@ namespace Fledgling.Engine.Ui;
 /// <summary>A rectangle: a group for other widgets, a coloured box, or a framed sprite. Draws nothing by default.</summary>
 public class Panel : Widget
 {
-    private Color fillColor = Color.Clear;
-
-    public Color FillColor
-    {
-        get => fillColor;
-        set { fillColor = value; Invalidate(); }
-    }
+    public Color FillColor { get; set; } = Color.Clear;
 
     /// <summary>Atlas sprite stretched over the rectangle instead of a plain fill, or null.</summary>
     public string? SpriteName { get; set; }
@@ -24,5 +18,5 @@ public class Panel : Widget
     public Color BorderColor { get; set; } = Color.Black;
 
     /// <summary>Whether the shell has anything to draw for the panel itself.</summary>
-    public bool DrawsBackground => fillColor.A > 0f || !string.IsNullOrEmpty(SpriteName) || BorderWidth > 0f;
+    public bool DrawsBackground => FillColor.A > 0f || !string.IsNullOrEmpty(SpriteName) || BorderWidth > 0f;
 }

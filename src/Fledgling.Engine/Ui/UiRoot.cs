@@ -17,6 +17,8 @@ public sealed class UiRoot : Widget
     private readonly List<Capture> captures = new(4);
     private bool layoutDirty = true;
     private bool layoutFrozen;
+    private float scale = 1f;
+    private bool axisHoldsKnob;
     private int laidOutWidth = -1, laidOutHeight = -1;
 
     private struct Capture
@@ -31,12 +33,11 @@ public sealed class UiRoot : Widget
         Scene = scene;
         Name = "UiRoot";
         Pivot = Vector2.Zero;
-        Anchor = Anchor.BottomLeft;
     }
 
     public Scene Scene { get; }
 
-    /// <summary>The joystick the keyboard, gamepad and scenarios push.</summary>
+    /// <summary>The joystick the keyboard, gamepad and scenarios push; <see cref="InputState.MoveAxis"/> holds its knob.</summary>
     public Joystick? MovementJoystick { get; set; }
 
     /// <summary>Named regions of the texture the game draws its icons into at start-up.</summary>
@@ -51,7 +52,10 @@ public sealed class UiRoot : Widget
     }
 
     /// <summary>Pixels per virtual unit (window height / 720).</summary>
-    public float Scale { get; private set; } = 1f;
+    public float Scale
+    {
+        get { EnsureLayout(); return scale; }
+    }
 
     /// <summary>
     /// Widgets that draw this frame, back to front: active, enabled, not hidden by a follower. The shell draws
@@ -150,6 +154,26 @@ public sealed class UiRoot : Widget
             captures.RemoveAt(i);
             handler?.PointerUp(Vector2.Zero, canceled: true);
         }
+
+        PushStick(input.MoveAxis);
+    }
+
+    // Keys or a gamepad stick push the knob to the rim; letting go releases it, but only a hold they started.
+    private void PushStick(Vector2 axis)
+    {
+        Joystick? stick = MovementJoystick;
+        if (stick == null) return;
+        if (axis.LengthSquared() > 1e-6f)
+        {
+            Vector2 clamped = axis.LengthSquared() > 1f ? Vector2.Normalize(axis) : axis;
+            stick.HoldKnob(clamped * Joystick.Radius);
+            axisHoldsKnob = true;
+        }
+        else if (axisHoldsKnob)
+        {
+            stick.ReleaseKnob();
+            axisHoldsKnob = false;
+        }
     }
 
     private int FindCapture(int fingerId)
@@ -191,8 +215,8 @@ public sealed class UiRoot : Widget
             width = 1280;
             height = 720;
         }
-        Scale = height / ReferenceHeight;
-        SetRootFrame(new Vector2(width / Scale, ReferenceHeight), Scale, height);
+        scale = height / ReferenceHeight;
+        SetRootFrame(new Vector2(width / scale, ReferenceHeight), scale, height);
         drawOrder.Clear();
         Layout(null, ActiveSelf, drawOrder);
     }

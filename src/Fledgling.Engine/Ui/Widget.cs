@@ -245,6 +245,19 @@ public abstract class Widget
     /// <summary>The rectangle's size in pixels before any rotation.</summary>
     public Vector2 ScreenSize { get { Refresh(); return rectSize * screenScale; } }
 
+    /// <summary>
+    /// Where the pivot sits from the rectangle's top-left corner, in pixels before rotation: with
+    /// <see cref="ScreenPosition"/>, <see cref="ScreenSize"/> and <see cref="ScreenRotation"/> this places a rotated quad.
+    /// </summary>
+    public Vector2 ScreenOrigin
+    {
+        get
+        {
+            Vector2 pixels = ScreenSize;
+            return new Vector2(pivot.X * pixels.X, (1f - pivot.Y) * pixels.Y);
+        }
+    }
+
     /// <summary>Total turn in degrees, clockwise on screen (the sense a y-down renderer expects).</summary>
     public float ScreenRotation { get { Refresh(); return screenRotation; } }
 

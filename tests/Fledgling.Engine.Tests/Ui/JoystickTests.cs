@@ -33,6 +33,23 @@ public class JoystickTests
     }
 
     [Fact]
+    public void The_move_axis_holds_the_knob_at_the_rim_and_releases_only_its_own_hold()
+    {
+        var (f, stick) = Make();
+        f.Input.MoveAxis = new Vector2(1f, 1f);
+        f.Host.RunFrame();
+        Assert.Equal(Joystick.Radius, stick.KnobOffset.Length(), 3);
+
+        f.Input.MoveAxis = Vector2.Zero;
+        f.Host.RunFrame();
+        Assert.False(stick.IsHeld);
+
+        stick.HoldKnob(new Vector2(0f, 20f));
+        f.Host.RunFrames(3);
+        Assert.Equal(new Vector2(0f, 20f), stick.KnobOffset);
+    }
+
+    [Fact]
     public void A_finger_centres_the_stick_where_it_lands_and_drags_the_knob_up_for_forward()
     {
         var (f, stick) = Make();
