@@ -41,10 +41,10 @@ public abstract class WidgetTween
     public void PlayForward() => Play(true);
     public void PlayReverse() => Play(false);
 
-    /// <summary>Puts the property back where the current direction starts (the start for forward, the end for reverse).</summary>
+    /// <summary>Puts the property back at the start value at once (follow with <see cref="PlayForward"/> to restart).</summary>
     public void ResetToBeginning()
     {
-        factor = forward ? 0f : 1f;
+        factor = 0f;
         delayLeft = Delay;
         Sample();
     }
