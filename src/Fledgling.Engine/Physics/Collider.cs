@@ -74,7 +74,12 @@ public abstract class Collider : Component
         CachedBounds = CachedBounds.Translated(offset);
     }
 
-    protected void MarkShapeChanged() => ShapeChanged = true;
+    /// <summary>Size, offset or trigger changes reach queries at once and the overlap test at the next step.</summary>
+    protected void MarkShapeChanged()
+    {
+        if (Registered) Scene.Physics.Refresh(this);
+        ShapeChanged = true;
+    }
 
     protected internal override void OnEnable() => Scene.Physics.Register(this);
     protected internal override void OnDisable() => Scene.Physics.Unregister(this);

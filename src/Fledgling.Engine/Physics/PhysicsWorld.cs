@@ -133,6 +133,14 @@ public sealed partial class PhysicsWorld
         scratch.Clear();
     }
 
+    internal void Refresh(Collider collider)
+    {
+        SpatialGrid? grid = collider.Grid;
+        grid?.Remove(collider);
+        collider.Sync();
+        grid?.Insert(collider);
+    }
+
     internal void AddTerrain(Terrain terrain) => terrains.Add(terrain);
     internal void RemoveTerrain(Terrain terrain) => terrains.Remove(terrain);
 

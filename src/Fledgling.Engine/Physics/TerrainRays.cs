@@ -15,12 +15,11 @@ internal static class TerrainRays
         float tMin = 0f, tMax = maxDistance;
         if (!Clip(o.X, direction.X, -radius, size + radius, ref tMin, ref tMax)) return false;
         if (!Clip(o.Z, direction.Z, -radius, size + radius, ref tMin, ref tMax)) return false;
-        if (!Clip(o.Y, direction.Y, field.MinHeight - radius, field.MaxHeight + radius, ref tMin, ref tMax)) return false;
+        if (!Clip(o.Y, direction.Y, field.MinHeight - radius - 1e-3f, field.MaxHeight + radius + 1e-3f, ref tMin, ref tMax)) return false;
         // Starting under the ground (or entering through the grid's edge below it) is not a hit: the ground has no walls.
         if (Gap(field, o, direction, tMin, radius) < 0f) return false;
         float horizontal = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
-        float step = horizontal > 1e-6f ? MathF.Min(field.CellSize * 0.5f / horizontal, tMax - tMin) : tMax - tMin;
-        if (step <= 0f) return false;
+        float step = MathF.Max(horizontal > 1e-6f ? MathF.Min(field.CellSize * 0.5f / horizontal, tMax - tMin) : tMax - tMin, 1e-4f);
         float t0 = tMin;
         while (t0 < tMax)
         {

@@ -120,8 +120,11 @@ public class TriggerTests
     public void A_pulse_shorter_than_a_step_still_enters_then_exits_at_the_step_after()
     {
         Setup s = Setup.Build(visitorIsTrigger: true, visitorHasBody: false, new Vector3(1f, 0f, 0f));
-        s.Zone.Enabled = false;
         s.Host.RunFrames(2);
+        s.Heard(["enter:visitor"], ["enter:zone"]);
+        s.Zone.Enabled = false;
+        s.Frame();
+        s.Heard(["exit:visitor"], ["exit:zone"]);
         s.Zone.Enabled = true;
         s.Zone.Enabled = false;
         s.Frame();
