@@ -12,8 +12,8 @@ internal sealed class SpatialGrid
     private const int CellLimit = 1 << 20;
 
     private readonly Dictionary<long, List<Collider>> cells = new(1024);
-    private readonly List<List<Collider>> occupied = new(1024);
     private readonly List<Collider> large = new(16);
+    private readonly Stack<List<Collider>> spare = new(256);
 
     public int MinX { get; private set; } = int.MaxValue;
     public int MinZ { get; private set; } = int.MaxValue;
@@ -53,10 +53,9 @@ internal sealed class SpatialGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = new List<Collider>(4);
+                    list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
                     cells.Add(key, list);
                 }
-                if (list.Count == 0) occupied.Add(list);
                 list.Add(collider);
             }
         }
@@ -81,15 +80,19 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Empties every cell but keeps the storage, for the grid of moving colliders rebuilt each step.</summary>
+    /// <summary>
+    /// Empties the grid, for the moving colliders rebuilt each step. Cell lists are kept for reuse, so wandering
+    /// into new cells costs nothing once the busiest step has been seen.
+    /// </summary>
     public void Clear()
     {
-        foreach (List<Collider> list in occupied)
+        foreach (List<Collider> list in cells.Values)
         {
             foreach (Collider collider in list) collider.Grid = null;
             list.Clear();
+            spare.Push(list);
         }
-        occupied.Clear();
+        cells.Clear();
         foreach (Collider collider in large) collider.Grid = null;
         large.Clear();
         MinX = MinZ = int.MaxValue;
