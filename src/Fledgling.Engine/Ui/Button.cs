@@ -38,6 +38,12 @@ public sealed class Button : Panel
     public event Action<Button>? Released;
     public event Action<Button>? Clicked;
 
+    /// <summary>Raised while a finger holding the button moves (a colour picker's thumb follows it).</summary>
+    public event Action<Button>? Dragged;
+
+    /// <summary>Where the finger holding the button is, in pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
     /// <summary>The label the button shows, if it has one (its text can change: "locked", "select").</summary>
     public Label? Label { get; set; }
 
@@ -78,7 +84,17 @@ public sealed class Button : Panel
     private Log? Log => Root?.Scene.Runtime.Log;
 
     internal override bool HandlesPointer => true;
-    internal override void PointerDown(Vector2 pixel) => Press();
+    internal override void PointerDown(Vector2 pixel)
+    {
+        PointerPosition = pixel;
+        Press();
+    }
+
+    internal override void PointerDrag(Vector2 pixel)
+    {
+        PointerPosition = pixel;
+        if (IsPressed) Dragged?.Invoke(this);
+    }
 
     internal override void PointerUp(Vector2 pixel, bool canceled)
     {

@@ -47,10 +47,13 @@ public class TouchTests
         Button button = f.AddButton("Tap", new Vector2(100f, 100f), new Vector2(200f, 100f));
         button.PressHandler = "Down";
         button.ReleaseHandler = "Up";
+        var dragged = new List<Vector2>();
+        button.Dragged += b => dragged.Add(b.PointerPosition);
 
         f.Touch(new Vector2(150f, 150f), TouchPhase.Began);
         Assert.True(button.IsPressed);
         f.Touch(new Vector2(endX, endY), TouchPhase.Moved);
+        Assert.Equal([new Vector2(endX, endY)], dragged);
         // Still the button's finger, even off it: the camera must not take it over.
         Assert.True(f.FingerOverWidget());
         f.Touch(new Vector2(endX, endY), TouchPhase.Ended);
