@@ -7,7 +7,8 @@ namespace Fledgling.Engine.Ui;
 /// An on-screen stick. A finger pressing its area puts the stick's centre there and drags the knob (virtual
 /// units, y up, at most <see cref="Radius"/> out); the keyboard, gamepad and scenarios hold the knob directly.
 /// It fades out a while after release and back in on a press, in real time; a quick second tap calls
-/// <see cref="DoubleTapHandler"/> on <see cref="DoubleTapTarget"/>.
+/// <see cref="DoubleTapHandler"/> on <see cref="DoubleTapTarget"/>. Its <see cref="Base"/> and <see cref="Knob"/>
+/// children, when given, are kept on the centre and the knob.
 /// </summary>
 public sealed class Joystick : Widget
 {
@@ -37,6 +38,15 @@ public sealed class Joystick : Widget
 
     public Component? DoubleTapTarget { get; set; }
 
+    /// <summary>Whether a press moves the stick's centre to the finger; otherwise the centre stays mid-widget.</summary>
+    public bool CentreOnPress { get; set; } = true;
+
+    /// <summary>A child drawn at the stick's centre (its ring).</summary>
+    public Widget? Base { get; set; }
+
+    /// <summary>A child drawn at the knob.</summary>
+    public Widget? Knob { get; set; }
+
     public string DoubleTapHandler
     {
         get => doubleTap.Name ?? "";
@@ -52,7 +62,9 @@ public sealed class Joystick : Widget
     public bool IsHeld => touchHeld || knobHeld;
 
     /// <summary>The stick's centre in pixels: where the finger went down, or the middle of the widget.</summary>
-    public Vector2 CentreScreenPosition => touchHeld ? touchCentre : ScreenRect.Center;
+    public Vector2 CentreScreenPosition => touchHeld ? touchCentre : LocalToScreen(RestCentre);
+
+    private Vector2 RestCentre => (new Vector2(0.5f) - Pivot) * RectSize;
 
     /// <summary>How far the knob can go, in pixels this frame.</summary>
     public float ScreenRadius => Radius * (Root?.Scale ?? 1f);
@@ -82,7 +94,7 @@ public sealed class Joystick : Widget
 
     internal override void PointerDown(Vector2 pixel)
     {
-        touchCentre = pixel;
+        touchCentre = CentreOnPress ? pixel : LocalToScreen(RestCentre);
         knob = Vector2.Zero;
         SetHeld(true, knobHeld);
         double now = Root?.Scene.Clock.UnscaledTime ?? 0f;
@@ -117,6 +129,17 @@ public sealed class Joystick : Widget
             ? Mathf.Lerp(alphaAtChange, 1f, sinceChange / ShowDuration)
             : Mathf.Lerp(alphaAtChange, FadedAlpha, (sinceChange - FadeDelay) / FadeDuration);
         if (alpha != Alpha) Alpha = alpha;
+
+        Vector2 centre = touchHeld ? ScreenToLocal(touchCentre) : RestCentre;
+        Place(Base, centre);
+        Place(Knob, centre + knob);
+    }
+
+    private void Place(Widget? part, Vector2 local)
+    {
+        if (part == null || part.Parent != this) return;
+        Vector2 position = local - AnchorPoint(part.Anchor, part.Pivot);
+        if (position != part.LocalPosition) part.LocalPosition = position;
     }
 
     private void SetHeld(bool byTouch, bool byKnob)

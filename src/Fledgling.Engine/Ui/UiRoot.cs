@@ -59,8 +59,9 @@ public sealed class UiRoot : Widget
 
     /// <summary>
     /// Widgets that draw this frame, back to front: active, enabled, not hidden by a follower. The shell draws
-    /// exactly these, by kind (<see cref="Panel"/>, <see cref="Label"/>, <see cref="Sprite"/>, <see cref="Slider"/>,
-    /// <see cref="Joystick"/>, <see cref="FloatingText"/>).
+    /// exactly these, by kind: <see cref="Panel"/> (and so buttons and followers), <see cref="Label"/>,
+    /// <see cref="Sprite"/>, <see cref="Slider"/>, <see cref="FloatingText"/>'s entries, and a plain ring and knob
+    /// for a <see cref="Joystick"/> without base and knob widgets of its own. Grids and the root draw nothing.
     /// </summary>
     public IReadOnlyList<Widget> DrawOrder
     {

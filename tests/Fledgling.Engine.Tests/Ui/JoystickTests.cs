@@ -53,15 +53,19 @@ public class JoystickTests
     public void A_finger_centres_the_stick_where_it_lands_and_drags_the_knob_up_for_forward()
     {
         var (f, stick) = Make();
+        stick.Base = stick.Add(new Sprite { Size = new Vector2(80f, 80f) });
+        stick.Knob = stick.Add(new Sprite { Size = new Vector2(30f, 30f) });
         f.Touch(new Vector2(100f, 600f), TouchPhase.Began);
         Assert.Equal(new Vector2(100f, 600f), stick.CentreScreenPosition);
-        f.Touch(new Vector2(110f, 500f), TouchPhase.Moved);
+        f.Touch(new Vector2(100f, 500f), TouchPhase.Moved);
 
         Assert.True(f.FingerOverWidget());
-        Assert.Equal(40f, stick.KnobOffset.Length(), 3);
-        Assert.True(stick.KnobOffset.Y > 39f);
-        f.Touch(new Vector2(110f, 500f), TouchPhase.Ended);
+        Assert.Equal(new Vector2(0f, 40f), stick.KnobOffset);
+        Assert.Equal(new Vector2(100f, 600f), stick.Base.ScreenPosition);
+        Assert.Equal(new Vector2(100f, 560f), stick.Knob.ScreenPosition);
+        f.Touch(new Vector2(100f, 500f), TouchPhase.Ended);
         Assert.Equal(Vector2.Zero, stick.KnobOffset);
+        Assert.Equal(new Vector2(150f, 570f), stick.Knob.ScreenPosition);
     }
 
     // Seconds between successive taps (each tap is down and up over 0.1 s) and the double taps they make.
