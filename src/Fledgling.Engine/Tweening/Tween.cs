@@ -74,7 +74,6 @@ internal sealed class Tween
         || Owner switch
         {
             GameObject g => g.IsDestroyed,
-            Component c => c.IsDestroyed,
             Widget w => w.IsDestroyed,
             _ => false,
         };

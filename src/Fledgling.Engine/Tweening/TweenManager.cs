@@ -93,7 +93,7 @@ public sealed class TweenManager
         if (handle.Live is { } tween) tween.Dead = true;
     }
 
-    /// <summary>Cancels every tween filed under <paramref name="owner"/> (a transform counts as its object).</summary>
+    /// <summary>Cancels every tween filed under <paramref name="owner"/> (a component or transform counts as its object).</summary>
     public void CancelAll(object owner)
     {
         object key = OwnerKey(owner);
@@ -107,7 +107,13 @@ public sealed class TweenManager
         return Has(active, key) || Has(starting, key);
     }
 
-    internal static object OwnerKey(object owner) => owner is Transform transform ? transform.GameObject : owner;
+    // Tweens of an object's transform and of its components' values all belong to the object.
+    internal static object OwnerKey(object owner) => owner switch
+    {
+        Transform transform => transform.GameObject,
+        Component component => component.GameObject,
+        _ => owner,
+    };
 
     private static void CancelIn(List<Tween> tweens, object key)
     {

@@ -9,6 +9,8 @@ public class TweenTests
 {
     private const float Frame = 0.05f;
 
+    private sealed class Holder : Behaviour;
+
     private static (HeadlessHost Host, TweenManager Tweens, GameObject Thing) Make()
     {
         GameObject? thing = null;
@@ -115,16 +117,18 @@ public class TweenTests
     }
 
     [Fact]
-    public void Cancelling_by_owner_stops_only_that_owners_tweens_and_a_stale_handle_cancels_nothing()
+    public void Cancelling_by_owner_stops_that_objects_tweens_its_components_included_and_a_stale_handle_cancels_nothing()
     {
         var (host, tweens, thing) = Make();
         GameObject other = host.Scene.CreateObject("other");
         bool completed = false;
         tweens.Move(thing.Transform, new Vector3(10f, 0f, 0f), 1f).SetOnComplete(() => completed = true);
-        tweens.Value(thing, 0f, 1f, 1f, _ => { });
+        var part = thing.AddComponent<Holder>();
+        tweens.Value(part, 0f, 1f, 1f, _ => { });
         TweenHandle done = tweens.ScaleTo(other.Transform, new Vector3(2f), 0.1f);
         host.RunSeconds(0.2f);
 
+        Assert.True(tweens.IsTweening(part));
         tweens.CancelAll(thing.Transform);
         TweenHandle reused = tweens.ScaleTo(other.Transform, new Vector3(3f), 1f);
         tweens.Cancel(done);
