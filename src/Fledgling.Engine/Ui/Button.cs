@@ -54,9 +54,10 @@ public sealed class Button : Panel
     public bool IsPressed { get; private set; }
 
     internal bool IsBoundTo(string handler) =>
-        string.Equals(Handler, handler, StringComparison.Ordinal)
-        || string.Equals(PressHandler, handler, StringComparison.Ordinal)
-        || string.Equals(ReleaseHandler, handler, StringComparison.Ordinal);
+        !string.IsNullOrEmpty(handler)
+        && (string.Equals(Handler, handler, StringComparison.Ordinal)
+            || string.Equals(PressHandler, handler, StringComparison.Ordinal)
+            || string.Equals(ReleaseHandler, handler, StringComparison.Ordinal));
 
     public void Press()
     {
