@@ -19,6 +19,8 @@ public sealed partial class PlayerController
         ShowTakeFlightButton(true);
     }
 
+    public void OutOfEnergy() => StopRunning();
+
     public void StopRunning()
     {
         CalculateRunSpeed();

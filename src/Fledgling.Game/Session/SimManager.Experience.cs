@@ -1,3 +1,5 @@
+using Fledgling.Game.Hud;
+
 namespace Fledgling.Game.Session;
 
 // Experience, levels and the point schedule of the played animal, and the family's fifth share.

@@ -265,27 +265,27 @@ public sealed partial class SimManager
 
     public void Attack(float coolTime)
     {
-        hud.attackButton.StartCooldown(coolTime);
+        hud.attackCooldown.Fire(coolTime);
         DrainEnergyFor(0.1f);
     }
 
     public void Attack2(float coolTime)
     {
-        hud.attack2Button.StartCooldown(coolTime);
+        hud.attack2Cooldown.Fire(coolTime);
         DrainEnergyFor(0.3f);
     }
 
-    public void Attack3(float coolTime) => hud.attack3Button.StartCooldown(coolTime);
+    public void Attack3(float coolTime) => hud.attack3Cooldown.Fire(coolTime);
 
     public void Pee(float coolTime)
     {
-        hud.peeButton.StartCooldown(coolTime);
+        hud.peeCooldown.Fire(coolTime);
         DrainEnergyFor(0.3f);
     }
 
     public void Roar(float coolTime)
     {
-        hud.roarButton.StartCooldown(coolTime);
+        hud.roarCooldown.Fire(coolTime);
         DrainEnergyFor(0.5f);
         MakeAllEnemiesReact();
         FamilyHowl();
@@ -294,7 +294,7 @@ public sealed partial class SimManager
 
     public void Growl(float coolTime)
     {
-        hud.growlButton.StartCooldown(coolTime);
+        hud.growlCooldown.Fire(coolTime);
         DrainEnergyFor(0.5f);
         MakeAllEnemiesReact();
         FamilyHowl();
@@ -303,7 +303,7 @@ public sealed partial class SimManager
 
     public void DrinkWater(float coolTime)
     {
-        hud.drinkButton.StartCooldown(coolTime);
+        hud.drinkCooldown.Fire(coolTime);
         DrainEnergyFor(0.5f);
         GainThirst();
         Invoke(nameof(StopGainingThirst), 2f);
@@ -373,8 +373,21 @@ public sealed partial class SimManager
         hud.SetHealth(healthAmount);
     }
 
-    public void FlashHurt() => hud.FlashHurt();
-    public void FlashScreen() => hud.FlashWhite();
+    public void FlashHurt()
+    {
+        hud.FlashHurt();
+        Invoke(nameof(EndHurtFlash), 0.2f);
+    }
+
+    public void EndHurtFlash() => hud.EndHurtFlash();
+
+    public void FlashScreen()
+    {
+        hud.FlashWhite();
+        Invoke(nameof(EndWhiteFlash), 1.5f);
+    }
+
+    public void EndWhiteFlash() => hud.EndWhiteFlash();
 
     public void StartHealing()
     {
@@ -430,7 +443,7 @@ public sealed partial class SimManager
         Invoke(nameof(GainHealth), 3f);
     }
 
-    public void ShowDrinkButton(bool show) => hud.drinkButton.SetShown(show);
+    public void ShowDrinkButton(bool show) => hud.drinkButton.SetActive(show);
 
     public void ShowCollectAction(GameObject item)
     {

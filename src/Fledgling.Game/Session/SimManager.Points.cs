@@ -1,3 +1,5 @@
+using Fledgling.Game.Hud;
+
 namespace Fledgling.Game.Session;
 
 // Restoring the played record's spent and unspent points into memory and into the player.

@@ -1,9 +1,20 @@
+using System.Numerics;
+using Fledgling.Engine.Animation;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Rendering;
+
 namespace Fledgling.Game.Session;
 
 // Save slots, the species preview and selection, and resetting a slot's species.
 public sealed partial class SimManager
 {
     public const string EmptySlotLabel = "-------- EMPTY --------";
+    /// <summary>Layer drawn by the interface camera over the menus.</summary>
+    public const int InterfaceLayer = 5;
+
+    /// <summary>Where the species preview stands, in the interface camera's units.</summary>
+    public Transform? previewStage;
+    public GameObject? curPreviewAnimal;
 
     public void LoadSave1() => LoadSave(0);
     public void LoadSave2() => LoadSave(1);
@@ -46,12 +57,31 @@ public sealed partial class SimManager
     public void PreviewAnimal(int i)
     {
         if ((uint)i >= SpeciesCount) return;
-        hud.ShowPreview(i, player);
+        if (curPreviewAnimal != null) Scene.Destroy(curPreviewAnimal);
         previewAnimalIndex = i;
+        ShowPreviewModel(i);
         hud.previewLabel.Text = player.GetAnimalName(i);
         hud.customizationLock.SetActive(i != curAnimalIndex);
         bool locked = hud.IsSpeciesLockShown(Math.Clamp(i - 1, 0, 8)) && i != curAnimalIndex;
         hud.SetSelectButton(locked ? "locked" : "select", locked ? "button2" : "button1");
+    }
+
+    private void ShowPreviewModel(int i)
+    {
+        if (previewStage == null) return;
+        GameObject model = Scene.Instantiate(player.GetAnimalObject(i), previewStage.Position + player.GetAnimalOffset(i), Quaternion.Identity);
+        SkinnedMeshRenderer? renderer = model.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        if (renderer != null)
+        {
+            renderer.SharedMesh = player.GetAnimalMesh(i);
+            renderer.SharedMaterial = player.GetAnimalMaterial(i);
+            renderer.GameObject.Layer = InterfaceLayer;
+        }
+        model.Transform.LocalScale = Vector3.One * player.GetAnimalSize(i);
+        model.Transform.Rotation = Rotation.Euler(0f, 130f, 0f);
+        model.SetActive(true);
+        model.GetComponent<AnimationPlayer>()?.Play("Fly");
+        curPreviewAnimal = model;
     }
 
     public void SelectPreviewAnimal()

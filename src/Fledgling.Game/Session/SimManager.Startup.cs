@@ -4,6 +4,8 @@ using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 
+using Fledgling.Game.Hud;
+
 namespace Fledgling.Game.Session;
 
 // Session start-up in two stages (now and 0.1 s later), the escape key, and the building of the played animal,
@@ -15,12 +17,11 @@ public sealed partial class SimManager
 
     public LayerMask newMask = LayerMask.Everything;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         if (Store.HasKey(SaveKeys.SavedGameIndex)) savedGameIndex = ReadClamped(SaveKeys.SavedGameIndex, 0, SaveSlots - 1);
         curAnimalIndex = ReadClamped(SaveKeys.Slot(savedGameIndex, SaveKeys.AnimalIndex), 0, SpeciesCount - 1);
-        hud.FindLabelAnimations();
         SetupPlayerAnimal();
         ApplyStoredSettings();
         string seen = SaveKeys.Slot(savedGameIndex, SaveKeys.SeenInstructions);

@@ -1,3 +1,5 @@
+using Fledgling.Game.Hud;
+
 namespace Fledgling.Game.Session;
 
 // Treats held per type, saved the moment they change.

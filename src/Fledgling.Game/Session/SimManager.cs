@@ -65,13 +65,13 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
 
     private IKeyValueStore Store => Scene.Runtime.Store;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // Published as early as possible so objects that start before the session can already find it.
         instance = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
