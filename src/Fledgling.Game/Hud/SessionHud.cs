@@ -47,6 +47,9 @@ public sealed class SessionHud
 
     // Menus.
     public Widget hudPanel = null!;
+    public Button[] menuTabs = [];
+    public Widget[] menuPages = [];
+    public Button[] speciesButtons = [];
     public Label[] slotLabels = [];
     public Widget resetPrompt = null!;
     public Label previewLabel = null!;
@@ -133,6 +136,16 @@ public sealed class SessionHud
     public void SetNameLabel(int rosterPosition, string name)
     {
         if ((uint)rosterPosition < (uint)nameLabels.Length) nameLabels[rosterPosition].Text = name.ToUpperInvariant();
+    }
+
+    /// <summary>Shows menu page <paramref name="index"/> and lights its tab.</summary>
+    public void ShowPage(int index)
+    {
+        for (int i = 0; i < menuPages.Length; i++)
+        {
+            menuPages[i].SetActive(i == index);
+            menuTabs[i].FillColor = i == index ? Content.Hud.HudStyle.Accent : Content.Hud.HudStyle.ButtonFill;
+        }
     }
 
     public void RepositionActionGrid() => actionGrid.Reposition();

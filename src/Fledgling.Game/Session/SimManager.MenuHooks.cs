@@ -4,8 +4,6 @@ namespace Fledgling.Game.Session;
 public sealed partial class SimManager
 {
     public void StartInstructions() { }
-    public void ShowCustomizationPanel() { }
-    public void ToggleHUDPanel() { }
     private void StartFactAndAchievementRoutines() { }
     private void StartFactRoutine() { }
     private void CheckKillAchievements(int killed) { }
