@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Ui;
+using Fledgling.Game.Hud;
+using Fledgling.Game.Session;
+
+namespace Fledgling.Game.Content.Hud;
+
+/// <summary>The menu behind the menu button: attributes, the birds (species preview and selection) and the save slots.</summary>
+internal static class HudMenu
+{
+    public static void Build(HudBuilder b, UiRoot root, SessionHud hud, SimManager session)
+    {
+        b.Button(root, "Menu Button", session, nameof(SimManager.ToggleHUDPanel), Anchor.TopRight, new Vector2(-14f, -14f), new Vector2(56f, 56f), icon: "menu", corner: 28f);
+
+        Panel menu = b.Panel(root, "Menu", Anchor.Stretch, Vector2.Zero, new Vector2(-160f, -140f), HudStyle.MenuFill, 22f);
+        hud.hudPanel = menu;
+        string[] tabs = ["STATS", "BIRDS", "SAVES"];
+        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowSettingsPanel)];
+        hud.menuTabs = new Button[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            hud.menuTabs[i] = b.Button(menu, tabs[i] + " Tab", session, handlers[i], Anchor.TopLeft, new Vector2(24f + i * 170f, -18f), new Vector2(160f, 48f), tabs[i]);
+        }
+        b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), Anchor.TopRight, new Vector2(-18f, -18f), new Vector2(48f, 48f), "X", corner: 24f);
+
+        hud.menuPages =
+        [
+            BuildStats(b, menu, hud),
+            BuildBirds(b, menu, hud, session),
+            BuildSaves(b, menu, hud, session),
+        ];
+        menu.SetActive(false);
+    }
+
+    private static Panel Page(HudBuilder b, Widget menu, string name) =>
+        b.Panel(menu, name, Anchor.Stretch, new Vector2(0f, -40f), new Vector2(-40f, -120f), Color.Clear, 0f);
+
+    private static Panel BuildStats(HudBuilder b, Widget menu, SessionHud hud)
+    {
+        Panel page = Page(b, menu, "Stats Page");
+        string[] names = ["Level", "Health", "Experience", "Attack", "Crit", "Dodge", "Defense", "Speed"];
+        var values = new Label[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            float y = -20f - i * 46f;
+            b.Label(page, names[i] + " Caption", names[i].ToUpperInvariant(), Anchor.TopLeft, new Vector2(40f, y), new Vector2(220f, 36f), HudStyle.BodyFont, HudStyle.SubtleText, TextAlignment.Left);
+            values[i] = b.Label(page, names[i] + " Value", "", Anchor.TopLeft, new Vector2(260f, y), new Vector2(260f, 36f), HudStyle.BodyFont, HudStyle.Text, TextAlignment.Left);
+        }
+        (hud.statLevel, hud.statHealth, hud.statExperience, hud.statAttack) = (values[0], values[1], values[2], values[3]);
+        (hud.statCrit, hud.statDodge, hud.statDefense, hud.statSpeed) = (values[4], values[5], values[6], values[7]);
+
+        string[] points = ["STAT POINTS", "BUFF POINTS", "SKILL POINTS"];
+        var pointLabels = new Label[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float y = -20f - i * 46f;
+            b.Label(page, points[i] + " Caption", points[i], Anchor.Top, new Vector2(160f, y), new Vector2(220f, 36f), HudStyle.BodyFont, HudStyle.SubtleText, TextAlignment.Left);
+            pointLabels[i] = b.Label(page, points[i], "+0", Anchor.Top, new Vector2(320f, y), new Vector2(100f, 36f), HudStyle.BodyFont, HudStyle.Gain, TextAlignment.Left);
+        }
+        (hud.statPointsLabel, hud.buffPointsLabel, hud.skillPointsLabel) = (pointLabels[0], pointLabels[1], pointLabels[2]);
+
+        hud.treatLabels = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            b.Label(page, "Treat Caption " + i, "TREATS " + (i + 1), Anchor.Top, new Vector2(160f, -190f - i * 46f), new Vector2(220f, 36f), HudStyle.BodyFont, HudStyle.SubtleText, TextAlignment.Left);
+            hud.treatLabels[i] = b.Label(page, "Treat " + i, "0x", Anchor.Top, new Vector2(320f, -190f - i * 46f), new Vector2(100f, 36f), HudStyle.BodyFont, HudStyle.Text, TextAlignment.Left);
+        }
+        return page;
+    }
+
+    private static Panel BuildBirds(HudBuilder b, Widget menu, SessionHud hud, SimManager session)
+    {
+        Panel page = Page(b, menu, "Birds Page");
+        hud.speciesButtons = new Button[SimManager.SpeciesCount];
+        hud.speciesLocks = new Widget[SimManager.SpeciesCount - 1];
+        for (int i = 0; i < SimManager.SpeciesCount; i++)
+        {
+            float x = 30f + i % 3 * 176f, y = -16f - i / 3 * 70f;
+            Button species = b.Button(page, "Species " + (i + 1), session, "PreviewAnimal" + (i + 1), Anchor.TopLeft, new Vector2(x, y), new Vector2(168f, 60f), session.player.GetAnimalName(i).ToUpperInvariant(), font: HudStyle.SmallFont);
+            hud.speciesButtons[i] = species;
+            if (i == 0) continue;
+            Panel shade = b.Panel(species, "Lock " + (i - 1), Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f), 14f);
+            b.Icon(shade, "Lock Icon", "lock", Anchor.Right, new Vector2(-6f, 0f), 26f);
+            hud.speciesLocks[i - 1] = shade;
+        }
+        hud.previewLabel = b.Label(page, "Preview Name", "", Anchor.TopRight, new Vector2(-40f, -16f), new Vector2(360f, 44f), HudStyle.TitleFont, HudStyle.Text);
+        hud.selectButton = b.Button(page, "Select", session, nameof(SimManager.SelectPreviewAnimal), Anchor.BottomRight, new Vector2(-100f, 20f), new Vector2(200f, 64f), "select");
+        hud.selectButton.SpriteName = "button1";
+        hud.customizationLock = b.Label(page, "Customization Lock", "Play this bird to change its looks", Anchor.BottomRight, new Vector2(-40f, 96f), new Vector2(360f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
+        hud.customizationLock.SetActive(false);
+        return page;
+    }
+
+    private static Panel BuildSaves(HudBuilder b, Widget menu, SessionHud hud, SimManager session)
+    {
+        Panel page = Page(b, menu, "Saves Page");
+        hud.slotLabels = new Label[SimManager.SaveSlots];
+        for (int i = 0; i < SimManager.SaveSlots; i++)
+        {
+            float y = -16f - i * 66f;
+            Panel row = b.Panel(page, "Slot " + (i + 1), Anchor.Top, new Vector2(0f, y), new Vector2(620f, 58f), HudStyle.PanelFill, 14f);
+            b.Label(row, "Slot Number", Format.Integer(i + 1), Anchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), HudStyle.TitleFont, HudStyle.SubtleText);
+            hud.slotLabels[i] = b.Label(row, "Slot Name", SimManager.EmptySlotLabel, Anchor.Left, new Vector2(64f, 0f), new Vector2(380f, 40f), HudStyle.BodyFont, HudStyle.Text, TextAlignment.Left);
+            Button load = b.Button(row, "Load " + (i + 1), session, "LoadSave" + (i + 1), Anchor.Right, new Vector2(-10f, 0f), new Vector2(140f, 44f), "LOAD");
+            load.SpriteName = "button1";
+        }
+        b.Button(page, "Reset", session, nameof(SimManager.PromptForReset), Anchor.Bottom, new Vector2(0f, 20f), new Vector2(260f, 56f), "START BIRD OVER", fill: HudStyle.Warning);
+
+        Panel prompt = b.Panel(menu.Parent!, "Reset Prompt", Anchor.Center, Vector2.Zero, new Vector2(560f, 240f), HudStyle.MenuFill, 22f);
+        prompt.BorderWidth = 2f;
+        prompt.BorderColor = HudStyle.Warning;
+        b.Label(prompt, "Reset Question", "Start this bird over?", Anchor.Top, new Vector2(0f, -20f), new Vector2(520f, 44f), HudStyle.TitleFont, HudStyle.Text);
+        b.Label(prompt, "Reset Warning", "Its level, family and progress in this slot will be lost.", Anchor.Top, new Vector2(0f, -74f), new Vector2(520f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
+        b.Button(prompt, "Confirm Reset", session, nameof(SimManager.ResetData), Anchor.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 56f), "RESET", fill: HudStyle.Warning);
+        b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), Anchor.BottomRight, new Vector2(-40f, 26f), new Vector2(200f, 56f), "CANCEL");
+        hud.resetPrompt = prompt;
+        prompt.SetActive(false);
+        return page;
+    }
+}

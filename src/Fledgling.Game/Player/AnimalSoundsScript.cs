@@ -1,0 +1,96 @@
+using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Rendering;
+
+namespace Fledgling.Game.Player;
+
+/// <summary>
+/// Sits on every species model: the species' own clip names and sounds, and the footstep and wing-flap sounds
+/// that the walk, run and flight clips ask for through their events.
+/// </summary>
+public sealed class AnimalSoundsScript : Behaviour
+{
+    public SkinnedMeshRenderer myRenderer = null!;
+    public List<string> idleAnimNames = new();
+    public List<string> attackAnimNames = new();
+    public List<string> hitAnimNames = new();
+    public string creepAnimName = "Walk";
+    public string trotAnimName = "Walk";
+    public string growlAnimName = "Growl";
+    public List<string> layDownAnimNames = ["Lay Down"];
+    public string restAnimName = "Sitting";
+    public string wakeUpAnimName = "Wake Up";
+    public string pounceAnimName = "Pounce";
+    public string snuggleAnimName = "Snuggle";
+    public string wrestleAnimName = "Wrestle";
+
+    public List<AudioClip> groundStepSoundClips = new();
+    public List<AudioClip> waterStepSoundClips = new();
+    public List<AudioClip> snowStepSoundClips = new();
+    public List<AudioClip> flapSoundClips = new();
+    public AudioClip? swimSoundClip;
+    public AudioClip? deathSoundClip;
+    public List<AudioClip> attackSoundClips = new();
+    public List<AudioClip> roarSoundClips = new();
+    public List<AudioClip> growlSoundClips = new();
+    public AudioClip? jumpSoundClip;
+    public AudioClip? chewSoundClip;
+    public AudioClip? drinkSoundClip;
+    public AudioClip? splashSoundClip;
+    public AudioClip? sleepSoundClip;
+
+    /// <summary>Pitch of the model's own source: a little higher while running.</summary>
+    public float myAudioPitch = 1f;
+    /// <summary>The last one-shot asked for; the model's source plays it once one is attached.</summary>
+    public AudioClip? lastOneShot;
+    public List<AudioClip> curStepSounds = null!;
+    public bool isRunning;
+    public bool isInWater;
+    public bool isSwimming;
+    public bool isInSnow;
+
+    protected override void Awake() => curStepSounds ??= groundStepSoundClips;
+
+    public void PlayStepSound() => PlayRandom(curStepSounds ?? groundStepSoundClips);
+
+    public void PlayFlapSound() => PlayRandom(flapSoundClips);
+
+    public void SetRunState(bool b)
+    {
+        isRunning = b;
+        DecideStepSound();
+    }
+
+    public void SetWaterState(bool b)
+    {
+        isInWater = b;
+        DecideStepSound();
+    }
+
+    public void SetSwimmingState(bool b)
+    {
+        isSwimming = b;
+        DecideStepSound();
+    }
+
+    public void SetSnowState(bool b)
+    {
+        isInSnow = b;
+        DecideStepSound();
+    }
+
+    /// <summary>Kept so creature and member scripts can call it on any model; birds do not creep.</summary>
+    public void SetCreepState(bool b) => _ = b;
+
+    private void DecideStepSound()
+    {
+        myAudioPitch = isRunning ? 1.1f : 1f;
+        curStepSounds = isInWater ? waterStepSoundClips : isInSnow ? snowStepSoundClips : groundStepSoundClips;
+    }
+
+    private void PlayRandom(List<AudioClip> clips)
+    {
+        if (clips.Count == 0) return;
+        lastOneShot = clips[Random.RangeInt(0, clips.Count)];
+    }
+}

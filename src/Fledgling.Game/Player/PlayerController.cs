@@ -1,0 +1,141 @@
+using System.Numerics;
+using Fledgling.Engine.Animation;
+using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
+
+namespace Fledgling.Game.Player;
+
+/// <summary>
+/// The player's bird. It carries every species model as an inactive child plus one shared chick model, and
+/// turns into a species, age, gender and colour on demand. Movement, contacts and actions live in the other
+/// partial files of this class.
+/// </summary>
+public sealed partial class PlayerController : Behaviour
+{
+    // ---- catalogue ----
+    public List<PlayableAnimal> myPlayableAnimals = new(12);
+    public PlayableAnimal? animal;
+    public int curAnimalIndex;
+    public int curAgeIndex;
+    public int genderIndex;
+    public int curColorIndex;
+    public int curElementIndex;
+
+    // ---- chick model ----
+    public AnimationPlayer babyBirdAnimal = null!;
+    public SkinnedMeshRenderer babyBirdMeshRenderer = null!;
+    public Transform babyPOVTransform = null!;
+    /// <summary>Entry 0 dresses the player's chick; entries 1..5 belong to family slots 0..4.</summary>
+    public List<Material> babyBirdMaterials = new(6);
+    public List<BabyDetails> babyBirdDetails = new(12);
+
+    /// <summary>Male and female offsets subtracted from the chosen tint.</summary>
+    public List<Vector3> genderColorDifference = [Vector3.Zero, Vector3.Zero];
+
+    // ---- body ----
+    /// <summary>The animation player of the model being shown.</summary>
+    public AnimationPlayer? animationBody;
+    public float dogSpeed = 1f;
+    public Rigidbody myRigidbody = null!;
+    public BoxCollider waterBlockCollider = null!;
+    public CapsuleCollider bodyCollider = null!;
+    public SphereCollider swimCollider = null!;
+    public SphereCollider submergedCollider = null!;
+    public DownwardForce extraGravityForce = null!;
+
+    // ---- voices ----
+    /// <summary>Pitches of the main, howl-and-growl and chewing sources; the sources pick them up when they exist.</summary>
+    public float mainAudioPitch = 1f;
+    public float howlGrowlAudioPitch = 1f;
+    public float eatingLoopPitch = 1f;
+    public AudioClip? eatingLoopClip;
+
+    // ---- camera and controls as this body sees them ----
+    public Transform? camTransform;
+    public bool isPOV;
+    public float camMinDistance;
+    public float camMaxDistance = 10f;
+    public float camHeight = 0.6f;
+    public bool isJumpButtonShown = true;
+    public bool isTakeFlightButtonShown = true;
+    public bool isLandButtonShown;
+
+    // ---- clip names shared by every species ----
+    public string walkClipName = "";
+    public string runClipName = "";
+    public string walkBackwardsClipName = "";
+    public string takeOffClipName = "";
+    public string landClipName = "Land";
+    public string flyClipName = "";
+    public string glideClipName = "";
+    public string diveClipName = "";
+    public string swimClipName = "";
+    public string drinkClipName = "";
+    public string battleIdleClipName = "";
+    public string dragWalkClipName = "";
+    public string dragIdleClipName = "";
+    public string airAttackClipName = "";
+    public string fastRoarClipName = "";
+    public string roarClipName = "";
+    public string flyingHitClipName = "";
+    public string dodgeClipName = "";
+    public string deathClipName = "";
+    public string peeClipName = "";
+    public string eatClipName = "";
+    public string swallowClipName = "";
+    public string digClipName = "";
+    public string sleepClipName = "";
+    public string pawClipName = "";
+
+    // ---- clip names and sounds of the current species ----
+    public List<string> idleClipNames = new();
+    public List<string> attackClipNames = new();
+    public List<string> hitClipNames = new();
+    public string growlAnimation = "";
+    public string wakeUpClip = "";
+    public string pounceClipName = "";
+    public string snuggleAnimationName = "";
+    public string wrestleAnimationName = "";
+    public AudioClip? swimSoundClip;
+    public AudioClip? deathSoundClip;
+    public List<AudioClip> attackSoundClips = new();
+    public List<AudioClip> roarSoundClips = new();
+    public List<AudioClip> growlSoundClips = new();
+    public AudioClip? jumpSoundClip;
+    public AudioClip? chewSoundClip;
+    public AudioClip? drinkSoundClip;
+    public AudioClip? splashSoundClip;
+    public AudioClip? sleepSoundClip;
+
+    /// <summary>Rest angles of the current species' middle-body and neck bones.</summary>
+    public Vector3 curMiddleBoneAngles;
+    public Vector3 curNeckBoneAngles;
+
+    // ---- state shared with movement and actions ----
+    public bool isAlive = true;
+    public bool isGrounded = true;
+    public bool canGetGrounded = true;
+    public bool isRunning;
+    public GameObject? curPrey;
+    public bool carryingPrey;
+    public bool isDragging;
+    public GameObject? curTwig;
+    public bool hasTwig;
+
+    // ---- stats ----
+    public int curLevel = 1;
+    public int attackDamage = 3;
+    public float attackDamageModifier = 1f;
+    public float attackSpeedModifier = 1f;
+    public float runSpeedModifier = 1f;
+    public float critChanceModifier = 1f;
+    public float dodgeChanceModifier = 1f;
+    public float forceMultiplier = 1f;
+    public int ability1Level;
+    public int ability2Level;
+    public int ability3Level;
+    public bool lifeStealActive;
+    public int lifeStealEffectStrength;
+}

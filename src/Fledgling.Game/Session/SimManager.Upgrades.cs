@@ -1,0 +1,34 @@
+namespace Fledgling.Game.Session;
+
+// Points spent on stats, buffs and skills. The in-memory copies describe the played record, except the stat
+// arrays, which hold all six records.
+public sealed partial class SimManager
+{
+    public int availableStatPoints, availableBuffPoints, availableSkillPoints;
+    public int[] stat_1_EffectIncreaseAmount = new int[6];
+    public int[] stat_2_EffectIncreaseAmount = new int[6];
+    public int[] stat_3_EffectIncreaseAmount = new int[6];
+    public int[] stat_4_EffectIncreaseAmount = new int[6];
+    public int buffEffectIncreaseAmount;
+    public int buffDurationIncreaseAmount;
+    public float buffDurationTime = 15f;
+    public bool howlBuffSelected, growlBuffSelected;
+    public int selectedHowlBuffIndex, selectedGrowlBuffIndex;
+    public bool howlBuffIsActive, growlBuffIsActive;
+    public int skillLevel1, skillLevel2, skillLevel3, skillLevel4;
+    public int curMenuElementIndex;
+
+    public bool IsHowlBuffActive(int index) => howlBuffIsActive && selectedHowlBuffIndex == index;
+    public bool IsGrowlBuffActive(int index) => growlBuffIsActive && selectedGrowlBuffIndex == index;
+
+    /// <summary>Opens the buffs the played record's level has reached (growl buffs at 5, 15, …; howl buffs at 10, 20, …).</summary>
+    public void UnlockHowlsAndGrowls()
+    {
+        if (curLevel < 5 || hud.AllBuffsUnlocked) return;
+        for (int i = 0; i <= curLevel / 5 - 1; i++)
+        {
+            if (i % 2 == 0) hud.UnlockGrowl(i / 2);
+            else hud.UnlockHowl((i - 1) / 2);
+        }
+    }
+}
