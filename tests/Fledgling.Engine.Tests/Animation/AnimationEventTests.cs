@@ -4,9 +4,9 @@ namespace Fledgling.Engine.Tests.Animation;
 
 public class AnimationEventTests
 {
-    private static Rig Walking(WrapMode wrap, float speed, float eventTime, float weight = 1f)
+    private static Rig Walking(WrapMode wrap, float speed, float eventTime, float weight = 1f, float frameDelta = 0.02f)
     {
-        Rig rig = Rig.Build(frameDelta: 0.02f);
+        Rig rig = Rig.Build(frameDelta);
         AnimationClip walk = Rig.Ramp("Walk", 1f, wrap).Event(eventTime, nameof(Rig.Ears.Step));
         rig.Player.AddClip(walk).Speed = speed;
         rig.Player.Blend("Walk", weight, 0f);
@@ -14,7 +14,7 @@ public class AnimationEventTests
     }
 
     [Theory]
-    // wrap, speed, event time, seconds played, calls expected
+    // wrap, speed, event time, seconds played, calls expected; frames of 0.25 s land exactly on event times
     [InlineData(WrapMode.Loop, 1f, 0.5f, 0.4f, 0)]
     [InlineData(WrapMode.Loop, 1f, 0.5f, 0.6f, 1)]
     [InlineData(WrapMode.Loop, 1f, 0.5f, 2.6f, 3)]
@@ -29,9 +29,14 @@ public class AnimationEventTests
     [InlineData(WrapMode.Once, 1f, 1f, 1.2f, 1)]
     [InlineData(WrapMode.Once, -1f, 0.2f, 1.5f, 1)]
     [InlineData(WrapMode.ClampForever, 1f, 0.5f, 3f, 1)]
-    public void An_event_fires_once_per_crossing_in_either_direction_and_across_wraps(WrapMode wrap, float speed, float eventTime, float seconds, int expected)
+    [InlineData(WrapMode.Loop, 1f, 0.5f, 1f, 1, 0.25f)]
+    [InlineData(WrapMode.Loop, 1f, 0f, 1.75f, 2, 0.25f)]
+    [InlineData(WrapMode.Loop, -1f, 0.5f, 1f, 1, 0.25f)]
+    [InlineData(WrapMode.PingPong, 1f, 0.5f, 2f, 2, 0.25f)]
+    [InlineData(WrapMode.Once, 1f, 0.5f, 1.5f, 1, 0.25f)]
+    public void An_event_fires_once_per_crossing_in_either_direction_and_across_wraps(WrapMode wrap, float speed, float eventTime, float seconds, int expected, float frameDelta = 0.02f)
     {
-        Rig rig = Walking(wrap, speed, eventTime);
+        Rig rig = Walking(wrap, speed, eventTime, frameDelta: frameDelta);
         rig.Host.RunSeconds(seconds);
         Assert.Equal(expected, rig.Hears.Steps.Count);
     }
