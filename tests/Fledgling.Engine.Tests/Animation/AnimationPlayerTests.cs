@@ -226,4 +226,35 @@ public class AnimationPlayerTests
         Assert.False(template.IsAnyPlaying);
         Assert.Equal(Rig.BodyRest, template.Transform.Find("Body")!.LocalPosition);
     }
+
+    [Fact]
+    public void Steady_play_with_fades_queues_and_events_allocates_nothing()
+    {
+        Rig rig = Rig.Build();
+        rig.Player.AddClip(Rig.Ramp("Walk").Event(0.3f, nameof(Rig.Ears.Step)));
+        rig.Player.AddClip(Rig.Hold("Attack", Vector3.UnitX, 0.1f, WrapMode.Once));
+        rig.Player["B"]!.Layer = 1;
+        rig.Player.Play("Walk");
+        rig.Host.RunFrames(5);
+        rig.Hears.Steps.Capacity = 100;
+
+        void Cycle()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                if (i % 20 == 0) rig.Player.CrossFade(i % 40 == 0 ? "A" : "Walk", 0.1f);
+                if (i % 20 == 10) rig.Player.Blend("B", 0.5f, 0.1f);
+                if (i % 20 == 5)
+                {
+                    rig.Player.Play("Attack");
+                    rig.Player.CrossFadeQueued("Walk", 0.05f);
+                }
+                rig.Host.Scene.Animations.Update(0.02f);
+            }
+        }
+        Cycle(); // first use binds bones and sizes buffers
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
