@@ -84,7 +84,11 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
     {
         AnimationState? state = Lookup(name, nameof(Blend));
         if (state == null) return;
-        if (!state.Enabled) StartFresh(state, 0f);
+        if (!state.Enabled)
+        {
+            if (!(targetWeight > 0f)) return;
+            StartFresh(state, 0f);
+        }
         state.FadeTo(targetWeight, fadeLength);
         if (state.StopWhenFaded && !state.Fading) state.StopNow();
     }
@@ -165,9 +169,7 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
         for (int i = 0; i < stateList.Count; i++)
         {
             AnimationState other = stateList[i];
-            if (other == state || other.Layer != state.Layer) continue;
-            if (other.Enabled) other.FadeTo(0f, fadeLength);
-            else other.StopNow();
+            if (other != state && other.Layer == state.Layer && other.Enabled) other.FadeTo(0f, fadeLength);
         }
         if (!state.Enabled) StartFresh(state, 0f);
         state.FadeTo(1f, fadeLength);

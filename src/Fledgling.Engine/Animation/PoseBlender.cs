@@ -59,7 +59,7 @@ internal sealed class PoseBlender
         int index = -1;
         if (bone == null)
         {
-            log.Warning($"Clip '{clipName}' on '{root.GameObject.Name}': no bone at '{path}', that track is ignored.");
+            log.WarningOnce($"Clip '{clipName}' on '{root.GameObject.Name}': no bone at '{path}', that track is ignored.");
         }
         else
         {

@@ -17,6 +17,8 @@ public class AnimationPlayerTests
     public void A_cross_fade_moves_weight_over_its_length_then_stops_the_faded_clip()
     {
         Rig rig = Rig.Build(frameDelta: 0.02f);
+        rig.Player.AddClip(new AnimationClip("Wag", 1f).Track("Tail", new BoneKey(0f, Rotation.Euler(0f, 30f, 0f)))).Layer = 1;
+        rig.Player.Blend("Wag", 1f, 0f);
         rig.Player.Play("A");
         rig.Host.RunFrames(5);
         rig.Player.CrossFade("B", 0.4f);
@@ -33,6 +35,7 @@ public class AnimationPlayerTests
         Assert.False(rig.Player.IsPlaying("A"));
         Assert.True(rig.Player.IsPlaying("B"));
         AssertNear(Vector3.UnitY, rig.Weights);
+        Assert.True(rig.Player.IsPlaying("Wag"), "a cross-fade leaves other layers alone");
     }
 
     public static TheoryData<WrapMode, float, float, float, bool> WrapCases => new()
@@ -198,16 +201,23 @@ public class AnimationPlayerTests
     }
 
     [Fact]
-    public void An_unknown_clip_name_warns_once_and_changes_nothing()
+    public void Bad_clip_bone_and_event_names_each_warn_once_and_the_rest_still_plays()
     {
         Rig rig = Rig.Build();
-        rig.Player.Play("A");
+        AnimationClip odd = Rig.Hold("Odd", Vector3.UnitX).Track("Body/Nope", new BoneKey(0f, Quaternion.Identity)).Event(0.1f, "NoSuchMethod");
+        rig.Player.AddClip(odd);
         Assert.False(rig.Player.Play("Nope"));
         rig.Player.CrossFade("Nope", 0.2f);
         rig.Player.Play("Nope");
-        Assert.True(rig.Player.IsPlaying("A"));
-        int warnings = rig.Host.Runtime.Log.Recent.Count(line => line.Contains("'Nope'", StringComparison.Ordinal));
-        Assert.Equal(2, warnings); // one for Play, one for CrossFade
+        rig.Player.Play("Odd");
+        rig.Host.RunSeconds(2.5f);
+
+        Assert.True(rig.Player.IsPlaying("Odd"));
+        AssertNear(Vector3.UnitX, rig.Weights);
+        int Warnings(string fragment) => rig.Host.Runtime.Log.Recent.Count(line => line.Contains(fragment, StringComparison.Ordinal));
+        Assert.Equal(2, Warnings("'Nope'")); // once for Play, once for CrossFade
+        Assert.Equal(1, Warnings("'Body/Nope'"));
+        Assert.Equal(1, Warnings("'NoSuchMethod'"));
     }
 
     [Fact]
