@@ -128,12 +128,21 @@ internal sealed class PoseBlender
         for (int i = 0; i < touchedCount; i++)
         {
             ref Bone bone = ref bones[touched[i]];
-            Quaternion rest = bone.RestRotation;
-            Vector4 sum = bone.Rotation + bone.Remaining * new Vector4(rest.X, rest.Y, rest.Z, rest.W);
+            Vector4 sum = bone.Rotation + Aligned(bone.Rotation, bone.RestRotation, bone.Remaining);
             bone.Transform.LocalRotation = new Quaternion(sum.X, sum.Y, sum.Z, sum.W);
             // Rotation-only clips leave positions to whoever else moves the bone.
             if (bone.HasPosition) bone.Transform.LocalPosition = bone.Position + bone.Remaining * bone.RestPosition;
         }
+    }
+
+    /// <summary>
+    /// A weighted rotation on the same side as the running sum: q and -q are one rotation, and mixing sides
+    /// would cancel (170° and 190° averaging to 0° instead of 180°).
+    /// </summary>
+    private static Vector4 Aligned(Vector4 sum, Quaternion rotation, float weight)
+    {
+        var q = new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W);
+        return Vector4.Dot(sum, q) < 0f ? -weight * q : weight * q;
     }
 
     private void BlendLayer(AnimationState[] states, int start, int end)
@@ -180,9 +189,7 @@ internal sealed class PoseBlender
                 if (bone.LayerSum > 1f) w /= bone.LayerSum;
                 w *= bone.Remaining;
                 AnimationClip.Sample(trackKeys[k], time, out Quaternion rotation, out Vector3? position);
-                // Keep every contribution in the rest pose's hemisphere so the sum does not cancel out.
-                if (Quaternion.Dot(rotation, bone.RestRotation) < 0f) rotation = Quaternion.Negate(rotation);
-                bone.Rotation += w * new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W);
+                bone.Rotation += Aligned(bone.Rotation, rotation, w);
                 if (position is Vector3 p)
                 {
                     bone.Position += w * p;

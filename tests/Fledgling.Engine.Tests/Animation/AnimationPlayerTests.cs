@@ -135,6 +135,21 @@ public class AnimationPlayerTests
         Assert.True(rig.Player.IsPlaying("A") && rig.Player.IsPlaying("B"));
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 45f)]
+    [InlineData(170f, 190f, 180f)]
+    [InlineData(-150f, 150f, 180f)]
+    public void Blended_rotations_meet_the_short_way_round(float yawA, float yawB, float expected)
+    {
+        Rig rig = Rig.Build();
+        rig.Player.AddClip(Rig.TurnAll("TurnA", yawA));
+        rig.Player.AddClip(Rig.TurnAll("TurnB", yawB));
+        rig.Player.Blend("TurnA", 0.5f, 0f);
+        rig.Player.Blend("TurnB", 0.5f, 0f);
+        rig.Host.RunFrame();
+        Assert.Equal(0f, Mathf.DeltaAngle(expected, rig.Tail.LocalEulerAngles.Y), 0.01f);
+    }
+
     [Fact]
     public void Blend_fades_one_clip_without_touching_the_others_and_stops_it_at_zero()
     {
