@@ -15,6 +15,7 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
     private List<QueuedPlay> queue = new();
     private PoseBlender blender = new();
     private AnimationState[] blended = new AnimationState[8];
+    private HashSet<(string Operation, string Name)> missingWarned = new();
 
     internal int SystemSlot = -1;
 
@@ -127,6 +128,7 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
         queue = new List<QueuedPlay>(sourceQueue.Count);
         blender = new PoseBlender();
         blended = new AnimationState[Math.Max(8, source.Count)];
+        missingWarned = new HashSet<(string Operation, string Name)>();
         foreach (AnimationState original in source)
         {
             AnimationState copy = original.CopyFor(this, map);
@@ -139,7 +141,8 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
     private AnimationState? Lookup(string name, string operation)
     {
         if (states.TryGetValue(name, out AnimationState? state)) return state;
-        Log.WarningOnce($"{operation} on '{GameObject.Name}': it has no clip named '{name}'.");
+        // Checked here first so a caller asking every frame does not build a message every frame.
+        if (missingWarned.Add((operation, name))) Log.WarningOnce($"{operation} on '{GameObject.Name}': it has no clip named '{name}'.");
         return null;
     }
 
