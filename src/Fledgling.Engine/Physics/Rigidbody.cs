@@ -17,6 +17,8 @@ public sealed class Rigidbody : Component
     /// <summary>Acceleration from Force and Acceleration calls since the last step.</summary>
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingPush;
+    /// <summary>Pieces this step's travel is cut into, so a fast body meets thin things on its way (1 = all at once).</summary>
+    internal int Substeps = 1;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
     internal int Id;
@@ -121,5 +123,6 @@ public sealed class Rigidbody : Component
         Id = 0;
         PendingAcceleration = Vector3.Zero;
         PendingPush = Vector3.Zero;
+        Substeps = 1;
     }
 }
