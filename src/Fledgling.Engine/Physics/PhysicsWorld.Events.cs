@@ -31,7 +31,10 @@ public sealed partial class PhysicsWorld
             foreach (Collider collider in body.Colliders) TestOverlaps(collider, step);
         }
         foreach (Collider collider in changedStatics) TestOverlaps(collider, step);
-        foreach (Collider collider in latched) TestOverlaps(collider, step);
+        foreach (Collider collider in latched)
+        {
+            if (!collider.IsDestroyed) TestOverlaps(collider, step);
+        }
 
         // Pairs where neither side moved or changed keep their state without a test.
         foreach (KeyValuePair<ulong, ColliderPair> entry in overlaps)
