@@ -31,7 +31,7 @@ internal static class AnimationBench
         }
     }
 
-    public static void Run()
+    public static int Run(string[] args)
     {
         AnimationClip walk = Clip("Walk", 1f, 25f);
         AnimationClip fly = Clip("Fly", 0.6f, -40f);
@@ -55,6 +55,7 @@ internal static class AnimationBench
         Measure("whole frames with cross-fades", host.RunFrame);
         AnimationSystem animations = host.Scene.Animations;
         Measure("animation pass alone", () => animations.Update(FrameDelta));
+        return 0;
     }
 
     private static void Measure(string what, Action frame)
