@@ -164,7 +164,7 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
 
     private void CrossFadeNow(AnimationState state, float fadeLength)
     {
-        if (fadeLength <= 0f)
+        if (!(fadeLength > 0f))
         {
             PlayNow(state);
             return;

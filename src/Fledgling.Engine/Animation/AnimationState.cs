@@ -12,6 +12,7 @@ public sealed class AnimationState
     private readonly List<(Transform Bone, bool Recursive)> mixing = new();
     private float time;
     private float weight;
+    private float speed = 1f;
 
     internal AnimationState(AnimationPlayer player, string name, AnimationClip clip)
     {
@@ -40,7 +41,11 @@ public sealed class AnimationState
     public float NormalizedTime { get => Time / Length; set => Time = value * Length; }
 
     /// <summary>Playback rate; negative plays backwards (a looping clip wraps from its start to its end).</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? value : 0f;
+    }
 
     /// <summary>Blend weight; weights above 1 are allowed and normalised against the others of the layer. Setting it cancels a fade.</summary>
     public float Weight
@@ -100,7 +105,7 @@ public sealed class AnimationState
     {
         target = target > 0f && float.IsFinite(target) ? target : 0f;
         StopWhenFaded = target <= 0f;
-        if (fadeLength <= 0f)
+        if (!(fadeLength > 0f))
         {
             weight = target;
             Fading = false;
@@ -163,7 +168,7 @@ public sealed class AnimationState
         {
             time = time,
             weight = weight,
-            Speed = Speed,
+            speed = speed,
             Enabled = Enabled,
             WrapMode = WrapMode,
             Layer = Layer,
