@@ -38,7 +38,7 @@ public class AnimationEventTests
     {
         Rig rig = Walking(wrap, speed, eventTime, frameDelta: frameDelta);
         rig.Host.RunSeconds(seconds);
-        Assert.Equal(expected, rig.Hears.Steps.Count);
+        Assert.Equal(expected, rig.Listener.Steps.Count);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class AnimationEventTests
     {
         Rig rig = Walking(WrapMode.Loop, 1f, 0.25f, weight);
         rig.Host.RunSeconds(1.5f);
-        Assert.Equal(expected, rig.Hears.Steps.Count);
+        Assert.Equal(expected, rig.Listener.Steps.Count);
     }
 
     [Fact]
@@ -59,6 +59,6 @@ public class AnimationEventTests
         rig.Host.RunFrame();
         rig.Player["Walk"]!.Time = 0.8f;
         rig.Host.RunSeconds(0.1f);
-        Assert.Empty(rig.Hears.Steps);
+        Assert.Empty(rig.Listener.Steps);
     }
 }

@@ -261,7 +261,7 @@ public class AnimationPlayerTests
         rig.Player["B"]!.Layer = 1;
         rig.Player.Play("Walk");
         rig.Host.RunFrames(5);
-        rig.Hears.Steps.Capacity = 100;
+        rig.Listener.Steps.Capacity = 100;
 
         void Cycle()
         {

@@ -23,7 +23,7 @@ internal sealed class Rig
     {
         Host = host;
         Player = player;
-        Hears = ears;
+        Listener = ears;
         Body = player.Transform.Find("Body")!;
         Neck = Body.Find("Neck")!;
         Head = Neck.Find("Head")!;
@@ -32,7 +32,7 @@ internal sealed class Rig
 
     public HeadlessHost Host { get; }
     public AnimationPlayer Player { get; }
-    public Ears Hears { get; }
+    public Ears Listener { get; }
     public Transform Body { get; }
     public Transform Neck { get; }
     public Transform Head { get; }
