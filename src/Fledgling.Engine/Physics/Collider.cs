@@ -7,7 +7,7 @@ namespace Fledgling.Engine.Physics;
 /// A shape on an object that bodies collide with, or, as a trigger, that reports what enters and leaves it.
 /// It belongs to the rigid body on its own object or the nearest parent; without one it is static.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsItem
 {
     private bool isTrigger;
     private float friction = 0.6f;
