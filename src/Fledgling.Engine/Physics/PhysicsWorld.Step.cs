@@ -257,7 +257,10 @@ public sealed partial class PhysicsWorld
     {
         if (!LayersMeet(collider, terrainCollider)) return false;
         Terrain? terrain = ((TerrainCollider)terrainCollider).Terrain;
-        if (terrain == null || !collider.CachedBounds.Intersects(terrainCollider.CachedBounds.Expanded(ContactSkin))) return false;
+        if (terrain == null) return false;
+        // Anything under the top of the ground's range is tested, however deep: a body below the surface is lifted back onto it.
+        Bounds own = collider.CachedBounds, ground = terrainCollider.CachedBounds;
+        if (own.Min.Y > ground.Max.Y + ContactSkin || own.Max.X < ground.Min.X || own.Min.X > ground.Max.X || own.Max.Z < ground.Min.Z || own.Min.Z > ground.Max.Z) return false;
         Heightfield field = terrain.Heightfield;
         Vector3 origin = terrainCollider.Transform.Position;
         float deepest = float.NegativeInfinity;
