@@ -85,6 +85,11 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Vector3 v = body.velocity;
+            if (!IsFinite(v) || !IsFinite(body.angularVelocity) || !IsFinite(body.PendingAcceleration))
+            {
+                Scene.Runtime.Log.Warning($"{body} was given a non-finite velocity or force; it is stopped instead.");
+                v = body.angularVelocity = body.PendingAcceleration = Vector3.Zero;
+            }
             if (body.UseGravity) v += gravity * dt;
             v += body.PendingAcceleration * dt;
             body.PendingAcceleration = Vector3.Zero;
@@ -102,6 +107,8 @@ public sealed partial class PhysicsWorld
             if (angle > 1e-9f) transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * transform.Rotation);
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
     private void SyncMoving()
