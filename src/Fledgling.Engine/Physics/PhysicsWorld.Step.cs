@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < statics.Count; i++)
         {
             Collider collider = statics[i];
-            if (!collider.ShapeChanged && collider.Transform.LocalToWorldMatrix == collider.SyncedPose) continue;
+            Transform transform = collider.Transform;
+            if (!collider.ShapeChanged && transform.LocalToWorldMatrix == collider.SyncedPose && transform.Root == collider.SyncedRoot) continue;
             staticGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
@@ -114,14 +115,23 @@ public sealed partial class PhysicsWorld
     private void SyncMoving()
     {
         movingGrid.Clear();
+        scratch.Clear();
         foreach (Rigidbody body in bodies)
         {
             foreach (Collider collider in body.Colliders)
             {
+                // Taken out from under its body (dropped, handed over): find its new owner below.
+                if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
                 collider.Sync();
                 movingGrid.Insert(collider);
             }
         }
+        foreach (Collider collider in scratch)
+        {
+            Detach(collider);
+            Attach(collider, FindBody(collider));
+        }
+        scratch.Clear();
     }
 
     /// <summary>
