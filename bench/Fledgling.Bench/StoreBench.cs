@@ -9,7 +9,7 @@ public static class StoreBench
     public const int Writes = 10_000;
     public const double GoalMilliseconds = 0.2;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         string directory = Path.Combine(Path.GetTempPath(), "fledgling-bench-" + Guid.NewGuid().ToString("N"));
         try
