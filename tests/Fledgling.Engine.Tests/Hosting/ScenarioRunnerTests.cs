@@ -10,7 +10,7 @@ public sealed class ScenarioRunnerTests
 {
     public enum Mood { Calm, Happy }
 
-    public sealed class Probe : Behaviour, IFrameTick
+    public sealed class ScenarioProbe : Behaviour, IFrameTick
     {
         private int level;
         private int ticks;
@@ -53,13 +53,13 @@ public sealed class ScenarioRunnerTests
 
     private static void BuildScene(Scene scene)
     {
-        Probe first = scene.CreateObject("first").AddComponent<Probe>();
+        ScenarioProbe first = scene.CreateObject("first").AddComponent<ScenarioProbe>();
         GameObject second = scene.CreateObject("second");
         second.Transform.Position = new Vector3(4, 5, 6);
-        second.AddComponent<Probe>().Speed = 7.5f;
-        Button flight = scene.Ui.Add(new Button { Handler = nameof(Probe.TakeFlight), Target = first });
+        second.AddComponent<ScenarioProbe>().Speed = 7.5f;
+        Button flight = scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.TakeFlight), Target = first });
         flight.SetActive(false);
-        scene.Ui.Add(new Button { Handler = nameof(Probe.LoadSave2), Target = first });
+        scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.LoadSave2), Target = first });
         scene.Ui.MovementJoystick = scene.Ui.Add(new Joystick { Anchor = Anchor.BottomLeft, LocalPosition = new Vector2(150, 150) });
     }
 
@@ -70,7 +70,7 @@ public sealed class ScenarioRunnerTests
             """
             store set-int Level 5
             store set-float Season 0.25
-            get Probe.level
+            get ScenarioProbe.level
             store set-string animalname "Pip the bird"
             store get-string animalname
             store get-float Season
@@ -81,7 +81,7 @@ public sealed class ScenarioRunnerTests
         Assert.Equal("", result.Error);
         Assert.Equal(
         [
-            """{"get":"Probe.level","value":5}""",
+            """{"get":"ScenarioProbe.level","value":5}""",
             """{"store":"animalname","value":"Pip the bird"}""",
             """{"store":"Season","value":0.25}""",
             """{"store":"Season","value":false}""",
@@ -95,38 +95,38 @@ public sealed class ScenarioRunnerTests
     {
         Result result = Run(
             """
-            call Probe.GainExperience 500 "ab"
-            get Probe.level
-            set Probe.offset.Y 2.5
-            get Probe.offset
-            set Probe.Mood happy
-            get Probe.Mood
-            get Probe.items[1]
-            set Probe.array[0] 9
-            get Probe.array
-            get Probe[1].Speed
-            get Probe[1].Transform.Position.z
-            pos Probe[1]
-            call Probe.Secret
-            call Probe.Secret true
+            call ScenarioProbe.GainExperience 500 "ab"
+            get ScenarioProbe.level
+            set ScenarioProbe.offset.Y 2.5
+            get ScenarioProbe.offset
+            set ScenarioProbe.Mood happy
+            get ScenarioProbe.Mood
+            get ScenarioProbe.items[1]
+            set ScenarioProbe.array[0] 9
+            get ScenarioProbe.array
+            get ScenarioProbe[1].Speed
+            get ScenarioProbe[1].Transform.Position.z
+            pos ScenarioProbe[1]
+            call ScenarioProbe.Secret
+            call ScenarioProbe.Secret true
             wait 0.5
-            get Probe.ticks
+            get ScenarioProbe.ticks
             """);
         Assert.Equal("", result.Error);
         Assert.Equal(ScenarioRunner.Success, result.ExitCode);
         Assert.Equal(
         [
-            """{"get":"Probe.level","value":502}""",
-            """{"get":"Probe.offset","value":[0,2.5,0]}""",
-            """{"get":"Probe.Mood","value":"Happy"}""",
-            """{"get":"Probe.items[1]","value":20}""",
-            """{"get":"Probe.array","value":[9,2]}""",
-            """{"get":"Probe[1].Speed","value":7.5}""",
-            """{"get":"Probe[1].Transform.Position.z","value":6}""",
-            """{"pos":"Probe[1]","value":[4,5,6]}""",
-            """{"call":"Probe.Secret","value":"secret"}""",
-            """{"call":"Probe.Secret","value":"SECRET"}""",
-            """{"get":"Probe.ticks","value":25}""",
+            """{"get":"ScenarioProbe.level","value":502}""",
+            """{"get":"ScenarioProbe.offset","value":[0,2.5,0]}""",
+            """{"get":"ScenarioProbe.Mood","value":"Happy"}""",
+            """{"get":"ScenarioProbe.items[1]","value":20}""",
+            """{"get":"ScenarioProbe.array","value":[9,2]}""",
+            """{"get":"ScenarioProbe[1].Speed","value":7.5}""",
+            """{"get":"ScenarioProbe[1].Transform.Position.z","value":6}""",
+            """{"pos":"ScenarioProbe[1]","value":[4,5,6]}""",
+            """{"call":"ScenarioProbe.Secret","value":"secret"}""",
+            """{"call":"ScenarioProbe.Secret","value":"SECRET"}""",
+            """{"get":"ScenarioProbe.ticks","value":25}""",
         ], result.Output);
     }
 
@@ -139,17 +139,17 @@ public sealed class ScenarioRunnerTests
             button LoadSave2
             stick 12 -3
             drag 60 0
-            get Probe.dragged
+            get ScenarioProbe.dragged
             quit
-            get Probe.never
+            get ScenarioProbe.never
             """);
         Assert.Equal(ScenarioRunner.Success, result.ExitCode);
         Assert.Equal(
         [
             """{"button":"TakeFlight","hidden":true}""",
-            """{"get":"Probe.dragged","value":60}""",
+            """{"get":"ScenarioProbe.dragged","value":60}""",
         ], result.Output);
-        Probe probe = result.Host.Scene.FindObjectOfType<Probe>()!;
+        ScenarioProbe probe = result.Host.Scene.FindObjectOfType<ScenarioProbe>()!;
         Assert.Equal(["LoadSave2"], probe.calls);
         Assert.Equal(new Vector2(12, -3), result.Host.Scene.Ui.MovementJoystick!.KnobOffset);
         Assert.True(result.Host.Runtime.QuitRequested);
@@ -157,22 +157,22 @@ public sealed class ScenarioRunnerTests
 
     [Theory]
     [InlineData("get Nope.level", "unknown component type \"Nope\"")]
-    [InlineData("get Probe.missing", "has no field or property \"missing\"")]
-    [InlineData("get Probe[5].level", "only 2 live Probe")]
-    [InlineData("get Probe.items[9]", "has 3 element(s), so there is no [9]")]
-    [InlineData("set Probe.level high", "\"high\" is not a Int32")]
-    [InlineData("call Probe.GainExperience lots", "do not fit Probe.GainExperience(Int32 amount, String reason)")]
-    [InlineData("call Probe.Land", "has no method Land")]
-    [InlineData("call Probe.Fail", "failed: InvalidOperationException: broken wing")]
+    [InlineData("get ScenarioProbe.missing", "has no field or property \"missing\"")]
+    [InlineData("get ScenarioProbe[5].level", "only 2 live ScenarioProbe")]
+    [InlineData("get ScenarioProbe.items[9]", "has 3 element(s), so there is no [9]")]
+    [InlineData("set ScenarioProbe.level high", "\"high\" is not a Int32")]
+    [InlineData("call ScenarioProbe.GainExperience lots", "do not fit ScenarioProbe.GainExperience(Int32 amount, String reason)")]
+    [InlineData("call ScenarioProbe.Land", "has no method Land")]
+    [InlineData("call ScenarioProbe.Fail", "failed: InvalidOperationException: broken wing")]
     [InlineData("button Dive", "no control is bound to the handler \"Dive\"")]
     [InlineData("screenshot shot.png", "this run is headless")]
-    [InlineData("pos Probe.offset", "pos takes a component type")]
+    [InlineData("pos ScenarioProbe.offset", "pos takes a component type")]
     public void A_failing_line_is_named_on_the_error_writer_and_stops_the_run_with_failure(string line, string message)
     {
-        Result result = Run($"get Probe.Speed\n{line}\nget Probe.Speed");
+        Result result = Run($"get ScenarioProbe.Speed\n{line}\nget ScenarioProbe.Speed");
         Assert.Equal(ScenarioRunner.Failure, result.ExitCode);
         Assert.StartsWith("test.scn, line 2: ", result.Error, StringComparison.Ordinal);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
-        Assert.Equal(["""{"get":"Probe.Speed","value":0}"""], result.Output);
+        Assert.Equal(["""{"get":"ScenarioProbe.Speed","value":0}"""], result.Output);
     }
 }
