@@ -134,4 +134,18 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using SqliteKeyValueStore reopened = Open();
         Assert.Equal((2, "x", false), (reopened.GetInt("during"), reopened.GetString("after"), reopened.HasKey("before")));
     }
+
+    [Fact]
+    public void The_write_ahead_log_is_folded_back_in_the_background_so_it_stays_small()
+    {
+        using SqliteKeyValueStore store = Open();
+        for (int i = 0; i < 2000; i++) store.SetInt("CurSeasonProgress", i);
+        long grown = new FileInfo(store.FilePath + "-wal").Length;
+        Assert.True(grown > 2_000_000, $"log grew to {grown} bytes");
+
+        Thread.Sleep(1600);
+        store.SetInt("CurSeasonProgress", -1);
+        Assert.InRange(new FileInfo(store.FilePath + "-wal").Length, 0, 1_100_000);
+        Assert.Equal(-1, store.GetInt("CurSeasonProgress"));
+    }
 }
