@@ -299,5 +299,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection = null;
     }
 
-    public void Dispose() => Close();
+    /// <summary>Makes a last attempt at anything a failing disk refused, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (unsaved.Count > 0)
+        {
+            retryAt = 0;
+            RetryUnsaved();
+            if (unsaved.Count > 0) log.Error($"{unsaved.Count} change(s) could not be saved to {FilePath}.");
+        }
+        Close();
+    }
 }
