@@ -23,6 +23,27 @@ internal sealed class BirdClipLibrary
         this.skeleton = skeleton;
         tilt = skeleton.Shape.BodyTilt;
         size = skeleton.Shape.BodyLength;
+        foldedArm = FoldAlongBack(tilt);
+    }
+
+    /// <summary>
+    /// The right arm folded against the body: its span runs back down the slope of the back, its feathers hang
+    /// down the flank and flare a little outward over the belly's bulge.
+    /// </summary>
+    private static Quaternion FoldAlongBack(float bodyTilt)
+    {
+        float t = bodyTilt * Mathf.Deg2Rad;
+        Vector3 span = Vector3.Normalize(new Vector3(0.1f, -MathF.Sin(t) - 0.08f, -MathF.Cos(t)));
+        Vector3 down = new(0.35f, -1f, 0f);
+        Vector3 chord = Vector3.Normalize(down - span * Vector3.Dot(down, span));
+        // Rest axes: span +x, chord -z, top +y = span x chord.
+        Vector3 top = Vector3.Cross(span, chord);
+        var basis = new Matrix4x4(
+            span.X, span.Y, span.Z, 0f,
+            top.X, top.Y, top.Z, 0f,
+            -chord.X, -chord.Y, -chord.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
     public static IReadOnlyList<AnimationClip> Build(BirdSkeleton skeleton) => new BirdClipLibrary(skeleton).All();
@@ -34,10 +55,10 @@ internal sealed class BirdClipLibrary
 
     // ---- base poses ----
 
-    private Vector3 FoldedArm => new(-55f, 84f, -(tilt * 0.6f + 12f));
-    private static readonly Vector3 FoldedHand = new(0f, 14f, 0f);
+    private readonly Quaternion foldedArm;
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 0f, 12f);
 
-    private BirdPose Stand() => new BirdPose().Wings(FoldedArm, FoldedHand);
+    private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 
     /// <summary>Body levelled for flight, head held up to look ahead, legs tucked back.</summary>
     private BirdPose Airborne(float extraPitch = 0f) => new BirdPose()
@@ -94,7 +115,7 @@ internal sealed class BirdClipLibrary
     private AnimationClip DragWalk()
     {
         BirdPose Phase(float stride) => Stand().Turn(BirdBone.Root, -8f).Stride(stride, stride * 0.4f).Turn(BirdBone.Neck, 40f).Turn(BirdBone.Head, 15f)
-            .Wings(new Vector3(-30f, 60f, 18f), FoldedHand);
+            .Wings(foldedArm * Rotation.Euler(0f, 0f, 25f), FoldedHand);
         return Make(N.DragWalk, 1f, WrapMode.Loop, (0f, Phase(24f)), (0.5f, Phase(-24f)), (1f, Phase(24f)))
             .Event(0f, Step).Event(0.5f, Step);
     }
@@ -202,7 +223,7 @@ internal sealed class BirdClipLibrary
     private AnimationClip IdlePreen()
     {
         BirdPose Preen(float nibble) => Stand().Turn(BirdBone.Neck, 25f, 115f, 10f).Turn(BirdBone.Head, 25f, 20f).Beak(nibble)
-            .Wings(FoldedArm + new Vector3(15f, -10f, 12f), FoldedHand);
+            .Wings(foldedArm * Rotation.Euler(-20f, 0f, 15f), FoldedHand);
         return Make(N.IdlePreen, 3f, WrapMode.Loop, (0f, Stand()), (0.6f, Preen(0f)), (0.9f, Preen(14f)), (1.2f, Preen(0f)), (1.5f, Preen(14f)), (2.3f, Preen(0f)), (3f, Stand()));
     }
 
@@ -350,7 +371,7 @@ internal sealed class BirdClipLibrary
             for (int k = 0; k < keys.Length; k++)
             {
                 BirdPose pose = keys[k].Pose;
-                Quaternion rotation = Rotation.Euler(pose[bone]);
+                Quaternion rotation = pose[bone];
                 Vector3? position = bone == BirdBone.Root ? skeleton.LocalRest(bone) + pose.Offset : null;
                 track[k] = new BoneKey(keys[k].Time * scale, rotation, position);
             }

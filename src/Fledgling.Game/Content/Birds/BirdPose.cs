@@ -1,15 +1,23 @@
 using System.Numerics;
+using Fledgling.Engine.Core;
 
 namespace Fledgling.Game.Content.Birds;
 
-/// <summary>A key pose: Euler turns per bone away from rest, and how far the root is moved off its rest place.</summary>
+/// <summary>A key pose: turns per bone away from rest, and how far the root is moved off its rest place.</summary>
 internal sealed class BirdPose
 {
-    private readonly Vector3[] angles = new Vector3[BirdSkeleton.BoneCount];
+    private readonly Quaternion[] angles = CreateRest();
+
+    private static Quaternion[] CreateRest()
+    {
+        var rest = new Quaternion[BirdSkeleton.BoneCount];
+        Array.Fill(rest, Quaternion.Identity);
+        return rest;
+    }
 
     public Vector3 Offset { get; private set; }
 
-    public Vector3 this[BirdBone bone] => angles[(int)bone];
+    public Quaternion this[BirdBone bone] => angles[(int)bone];
 
     public BirdPose Copy()
     {
@@ -20,7 +28,7 @@ internal sealed class BirdPose
 
     public BirdPose Turn(BirdBone bone, float pitch, float yaw = 0f, float roll = 0f)
     {
-        angles[(int)bone] = new Vector3(pitch, yaw, roll);
+        angles[(int)bone] = Rotation.Euler(pitch, yaw, roll);
         return this;
     }
 
@@ -30,31 +38,32 @@ internal sealed class BirdPose
         return this;
     }
 
-    /// <summary>Sets both wings from the right wing's angles; the left mirrors them across the body.</summary>
-    public BirdPose Wings(Vector3 arm, Vector3 hand)
+    /// <summary>Sets both wings from the right wing's Euler angles; the left mirrors them across the body.</summary>
+    public BirdPose Wings(Vector3 arm, Vector3 hand) => Wings(Rotation.Euler(arm), Rotation.Euler(hand));
+
+    public BirdPose Wings(Quaternion arm, Quaternion hand)
     {
         angles[(int)BirdBone.WingR] = arm;
         angles[(int)BirdBone.WingR2] = hand;
-        angles[(int)BirdBone.WingL] = new Vector3(arm.X, -arm.Y, -arm.Z);
-        angles[(int)BirdBone.WingL2] = new Vector3(hand.X, -hand.Y, -hand.Z);
+        angles[(int)BirdBone.WingL] = Mirror(arm);
+        angles[(int)BirdBone.WingL2] = Mirror(hand);
         return this;
     }
+
+    /// <summary>The same turn seen in a mirror across the body's midline.</summary>
+    private static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
 
     /// <summary>Swings the legs in opposite phase: positive steps the right leg forward.</summary>
     public BirdPose Stride(float degrees, float footCurl = 0f)
     {
-        angles[(int)BirdBone.LegR] = new Vector3(-degrees, 0f, 0f);
-        angles[(int)BirdBone.LegL] = new Vector3(degrees, 0f, 0f);
-        angles[(int)BirdBone.FootR] = new Vector3(footCurl, 0f, 0f);
-        angles[(int)BirdBone.FootL] = new Vector3(-footCurl, 0f, 0f);
-        return this;
+        Turn(BirdBone.LegR, -degrees).Turn(BirdBone.LegL, degrees);
+        return Turn(BirdBone.FootR, footCurl).Turn(BirdBone.FootL, -footCurl);
     }
 
     public BirdPose Legs(float pitch, float footPitch)
     {
-        angles[(int)BirdBone.LegR] = angles[(int)BirdBone.LegL] = new Vector3(pitch, 0f, 0f);
-        angles[(int)BirdBone.FootR] = angles[(int)BirdBone.FootL] = new Vector3(footPitch, 0f, 0f);
-        return this;
+        Turn(BirdBone.LegR, pitch).Turn(BirdBone.LegL, pitch);
+        return Turn(BirdBone.FootR, footPitch).Turn(BirdBone.FootL, footPitch);
     }
 
     public BirdPose Beak(float open) => Turn(BirdBone.BeakUpper, -open * 0.25f).Turn(BirdBone.BeakLower, open);
