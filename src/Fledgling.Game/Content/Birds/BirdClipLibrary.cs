@@ -56,16 +56,21 @@ internal sealed class BirdClipLibrary
     // ---- base poses ----
 
     private readonly Quaternion foldedArm;
-    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 0f, 12f);
+    /// <summary>The hand turned so its primaries lie back along the arm instead of fanning down.</summary>
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, -55f, 10f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 
-    /// <summary>Body levelled for flight, head held up to look ahead, legs tucked back.</summary>
-    private BirdPose Airborne(float extraPitch = 0f) => new BirdPose()
-        .Turn(BirdBone.Root, tilt * 0.9f + extraPitch)
-        .Turn(BirdBone.Neck, -tilt * 0.6f - extraPitch * 0.5f)
-        .Turn(BirdBone.Head, -tilt * 0.3f - extraPitch * 0.4f)
-        .Legs(75f, 50f);
+    /// <summary>Body levelled for flight, a long neck stretched ahead, head held level, legs tucked back.</summary>
+    private BirdPose Airborne(float extraPitch = 0f)
+    {
+        float reach = 70f * Math.Clamp(skeleton.Shape.NeckLength / 0.3f, 0f, 1f);
+        return new BirdPose()
+            .Turn(BirdBone.Root, tilt * 0.9f + extraPitch)
+            .Turn(BirdBone.Neck, reach - tilt * 0.6f - extraPitch * 0.5f)
+            .Turn(BirdBone.Head, -reach - tilt * 0.3f - extraPitch * 0.4f)
+            .Legs(75f, 50f);
+    }
 
     private static BirdPose WingsUp(BirdPose p) => p.Wings(new Vector3(-8f, 12f, 58f), new Vector3(0f, 28f, -18f));
     private static BirdPose WingsLevel(BirdPose p) => p.Wings(new Vector3(6f, -4f, 0f), Vector3.Zero);

@@ -77,7 +77,7 @@ internal static class PlumagePainter
             c = Color.Lerp(c, p.Mark, 0.7f);
         if (Has(m, PlumageMarks.Bib) && b > 0.62f && along > 0.74f)
             c = Color.Lerp(c, p.Throat, Smooth(0.62f, 0.72f, b) * Smooth(0.74f, 0.8f, along));
-        if (Has(m, PlumageMarks.Collar) && MathF.Abs(along - 0.83f) < 0.025f && (b > 0.35f || Has(m, PlumageMarks.Hood)))
+        if (Has(m, PlumageMarks.Collar) && MathF.Abs(along - 0.9f) < 0.022f && (b > 0.35f || Has(m, PlumageMarks.Hood)))
             c = p.Mark;
         return Scale(c, Scallop(along * 30f, around * 34f));
     }
@@ -104,7 +104,7 @@ internal static class PlumagePainter
             c = Color.Lerp(c, p.Face, disc);
             if (MathF.Abs(front - 0.34f) < 0.04f && lat is > 0.25f and < 0.8f) c = Color.Lerp(c, p.Mark, 0.6f);
         }
-        if (Has(m, PlumageMarks.EyeStripe) && sides > 0.45f && MathF.Abs(lat - 0.6f) < 0.045f) c = Color.Lerp(c, p.Mark, 0.8f);
+        if (Has(m, PlumageMarks.EyeStripe) && front < 0.4f && sides > 0.3f && MathF.Abs(lat - 0.6f) < 0.045f) c = Color.Lerp(c, p.Mark, 0.8f);
         if (Has(m, PlumageMarks.Mask) && front > 0.3f && MathF.Abs(lat - 0.57f) < 0.08f) c = p.Mark;
         if (Has(m, PlumageMarks.Speckles) && lat > 0.6f && Noise(x, y, 9) > 0.88f) c = Color.Lerp(c, p.Mark, 0.6f);
         return Scale(c, 0.94f + 0.06f * Noise(x / 2, y / 2, 2));
@@ -116,7 +116,7 @@ internal static class PlumagePainter
         float flight = Smooth(0.4f, 0.5f, chord);
         Color feathers = Color.Lerp(Color.Lerp(p.Wing, p.Flight, 0.5f), p.Flight, Smooth(0.42f, 0.6f, span));
         Color c = Color.Lerp(p.Wing, feathers, flight);
-        if (Has(m, PlumageMarks.WingBars) && span < 0.6f && (MathF.Abs(chord - 0.36f) < 0.035f || MathF.Abs(chord - 0.2f) < 0.025f)) c = p.WingBar;
+        if (Has(m, PlumageMarks.WingBars) && span < 0.6f && (MathF.Abs(chord - 0.3f) < 0.022f || MathF.Abs(chord - 0.17f) < 0.016f)) c = p.WingBar;
         if (Has(m, PlumageMarks.Speculum) && span < 0.42f && chord is > 0.48f and < 0.85f)
             c = MathF.Abs(chord - 0.5f) < 0.03f || MathF.Abs(chord - 0.83f) < 0.03f ? p.WingBar : SpeculumBlue;
         if (Has(m, PlumageMarks.Barring) && chord > 0.45f && Frac(chord * 10f) < 0.22f) c = Color.Lerp(c, p.Mark, 0.7f);
