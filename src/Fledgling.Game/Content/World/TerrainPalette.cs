@@ -31,7 +31,7 @@ public static class TerrainPalette
 
     public static Color Colour(TerrainShape shape, float x, float z, float height, Vector3 normal)
     {
-        Vector4 w = TerrainShape.ZoneWeights(x, z);
+        Vector4 w = shape.ZoneWeights(x, z);
         float detail = shape.Detail(x, z);
         float patches = shape.Patches(x, z);
         float steep = 1f - WorldNoise.SmoothStep(0.62f, 0.8f, normal.Y);

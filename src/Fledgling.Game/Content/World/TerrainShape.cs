@@ -17,9 +17,14 @@ public sealed class TerrainShape
     public const float LandFloor = 1.2f;
     /// <summary>Land over this many units blends from one zone's shape into the next.</summary>
     private const float ZoneBlend = 32f;
-    /// <summary>Distance inland over which the coast climbs from the sea bed to the land.</summary>
-    private const float CoastRise = 55f;
-    private const float CoastWarp = 14f;
+    /// <summary>Distance inland over which the sea bed climbs to the beach.</summary>
+    private const float CoastRise = 40f;
+    /// <summary>Where the beach ends and the land proper begins, measured inland from the open sea.</summary>
+    private const float BeachStart = 35f, BeachEnd = 90f;
+    private const float BeachHeight = 2.2f;
+    /// <summary>Bays and headlands push the coast in or out by up to this much.</summary>
+    private const float CoastWarp = 42f;
+    private const float ZoneWarp = 18f;
     private const float ChasmFloor = 1f;
 
     private readonly WorldNoise noise;
@@ -59,12 +64,13 @@ public sealed class TerrainShape
         }
 
         // Farmland: a patchwork of fields south of the farmstead.
+        float[] columns = [125f, 178f, 242f, 295f];
         for (int row = 0; row < 2; row++)
         {
-            for (int column = 0; column < 3; column++)
+            foreach (float column in columns)
             {
-                Vector2 center = Jitter(140f + column * 62f, -150f + row * 58f, 4f);
-                fields.Add(new FieldPatch(center, new Vector2(rng.Range(22f, 27f), rng.Range(20f, 25f)), rng.Range(-8f, 8f), rng.RangeInt(0, 4)));
+                Vector2 center = Jitter(column, -128f + row * 56f, 2f);
+                fields.Add(new FieldPatch(center, new Vector2(rng.Range(19f, 22f), rng.Range(21f, 25f)), rng.Range(-5f, 5f), rng.RangeInt(0, 4)));
             }
         }
 
@@ -140,15 +146,22 @@ public sealed class TerrainShape
         if (w.Z > 0f) h += w.Z * MountainHeight(x, z, edge);
         if (w.W > 0f) h += w.W * DarkWoodsHeight(x, z);
         h = MathF.Max(h, LandFloor);
-        float coast = Coast(x, z, edge);
+        float inland = Inland(x, z, edge);
+        float beach = WorldNoise.SmoothStep(BeachStart, BeachEnd, inland);
+        h = h * beach + BeachHeight * (1f - beach);
+        float coast = WorldNoise.SmoothStep(0f, CoastRise, inland);
         return h * coast + SeaBed * (1f - coast);
     }
 
-    /// <summary>0 out at sea, 1 inland; the band between is the shore.</summary>
-    public float Coast(float x, float z, float edgeDistance) =>
-        WorldNoise.SmoothStep(0f, CoastRise, edgeDistance + noise.Fractal(x / 90f, z / 90f, 2) * CoastWarp);
+    /// <summary>0 out at sea, 1 from the top of the beach inland.</summary>
+    public float Coast(float x, float z) => WorldNoise.SmoothStep(0f, BeachEnd, Inland(x, z, EdgeDistance(x, z)));
 
-    public float Coast(float x, float z) => Coast(x, z, EdgeDistance(x, z));
+    /// <summary>Distance from the open sea, bent into bays and headlands.</summary>
+    private float Inland(float x, float z, float edgeDistance)
+    {
+        float warp = Math.Clamp(noise.Fractal(x / 260f + 7f, z / 260f - 3f, 3) * 0.75f + noise.Sample(x / 70f, z / 70f) * 0.25f, -1f, 1f);
+        return edgeDistance + warp * CoastWarp;
+    }
 
     /// <summary>Distance inland from the nearest stretch of open sea.</summary>
     public static float EdgeDistance(float x, float z)
@@ -161,8 +174,12 @@ public sealed class TerrainShape
     }
 
     /// <summary>How much each zone's look and shape counts at a point (meadow, forest, mountains, dark woods); sums to 1.</summary>
-    public static Vector4 ZoneWeights(float x, float z)
+    public Vector4 ZoneWeights(float x, float z)
     {
+        // A gentle wobble keeps the seams between zones from running ruler-straight.
+        float wx = x + noise.Sample(x / 140f + 50f, z / 140f) * ZoneWarp;
+        z += noise.Sample(x / 140f, z / 140f + 50f) * ZoneWarp;
+        x = wx;
         float north = WorldNoise.SmoothStep(WorldZones.NorthSouthSplitZ - ZoneBlend, WorldZones.NorthSouthSplitZ + ZoneBlend, z);
         float southEast = WorldNoise.SmoothStep(WorldZones.SouthSplitX - ZoneBlend, WorldZones.SouthSplitX + ZoneBlend, x);
         float northEast = WorldNoise.SmoothStep(WorldZones.NorthSplitX - ZoneBlend, WorldZones.NorthSplitX + ZoneBlend, x);
@@ -213,7 +230,7 @@ public sealed class TerrainShape
     private float MountainHeight(float x, float z, float edge)
     {
         float inner = MathF.Min(z - WorldZones.NorthSouthSplitZ, WorldZones.NorthSplitX - x);
-        float amplitude = 125f * WorldNoise.SmoothStep(-10f, 120f, inner) * WorldNoise.SmoothStep(10f, 140f, edge);
+        float amplitude = 125f * WorldNoise.SmoothStep(-20f, 80f, inner) * WorldNoise.SmoothStep(-20f, 90f, edge);
         float ridges = noise.Ridged(x / 150f + 3f, z / 150f - 7f, 5);
         return 12f + amplitude * MathF.Pow(ridges, 1.4f) + 3f * noise.Fractal(x / 25f, z / 25f, 2);
     }

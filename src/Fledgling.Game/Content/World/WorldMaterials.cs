@@ -18,7 +18,7 @@ public sealed class WorldMaterials
         Foliage = new Material("Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
         SnowyFoliage = new Material("Snowy Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
         Props = new Material("Props");
-        Ice = new Material("Ice") { Color = new Color(0.85f, 0.93f, 1f, 0.88f), Transparent = true };
+        Ice = new Material("Ice") { Color = new Color(0.78f, 0.9f, 0.98f, 0.9f), Transparent = true };
         Tar = new Material("Tar") { Color = new Color(0.09f, 0.08f, 0.08f) };
         Flowers = new Material("Flowers") { Shader = ShaderKind.Foliage, DoubleSided = true };
     }

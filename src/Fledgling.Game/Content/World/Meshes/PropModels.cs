@@ -21,7 +21,6 @@ public sealed class PropModels
     private static readonly Color Wood = new(0.5f, 0.36f, 0.22f);
     private static readonly Color SiloMetal = new(0.7f, 0.72f, 0.75f);
     private static readonly Color BushGreen = new(0.25f, 0.5f, 0.2f);
-    private static readonly Color IceBlue = new(0.78f, 0.9f, 0.98f);
     private static readonly Color[] Petals =
     [
         new(0.95f, 0.85f, 0.2f), new(0.9f, 0.3f, 0.35f), new(0.95f, 0.95f, 0.95f), new(0.6f, 0.4f, 0.85f), new(0.95f, 0.55f, 0.2f),
@@ -44,7 +43,7 @@ public sealed class PropModels
         Cottage = BuildCottage(rng);
         Fence = BuildFence(rng);
         NestMarker = BuildNestMarker(rng);
-        IceSheet = Disc("Ice Sheet", 1f, 20, IceBlue);
+        FlatDisc = Disc("Flat Disc", 1f, 20, Color.White);
         CliffSlab = Rock("Cliff Slab", DarkStone, rng);
     }
 
@@ -61,8 +60,8 @@ public sealed class PropModels
     /// <summary>One span of posts and rails along +x, <see cref="FenceLength"/> long.</summary>
     public Mesh Fence { get; }
     public Mesh NestMarker { get; }
-    /// <summary>A flat unit disc facing up, scaled to each ice sheet.</summary>
-    public Mesh IceSheet { get; }
+    /// <summary>A flat white unit disc facing up, scaled and tinted by its material (ice sheets, tar pools).</summary>
+    public Mesh FlatDisc { get; }
     /// <summary>A unit rock stretched along cliff faces.</summary>
     public Mesh CliffSlab { get; }
 
