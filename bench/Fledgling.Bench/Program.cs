@@ -1,1 +1,15 @@
-return 0;
+using Fledgling.Bench;
+
+// Runs one benchmark by name: dotnet run -c Release --project bench/Fledgling.Bench -- physics
+// To add one, give it a static Run(string[] args) returning an exit code and add a line to the table.
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["physics"] = PhysicsBench.Run,
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))
+{
+    Console.Error.WriteLine($"usage: Fledgling.Bench <name> [options]; names: {string.Join(", ", benchmarks.Keys)}");
+    return 2;
+}
+return run(args[1..]);
