@@ -29,8 +29,36 @@ public static class FarmBuilder
         Vector2 cottage2 = lane[1] + new Vector2(-14f, -26f);
         Building(scene, grid, "Cottage", farm.Transform, props.Cottage, materials.Props, cottage2, 40f, new Vector3(7f, 5.6f, 6f), placement, 7f);
 
+        BuildBridge(scene, shape, grid, materials, props, placement, lane, farm.Transform);
         GameObject fences = SceneParts.Group(scene, "Fences", farm.Transform);
         foreach (FieldPatch field in shape.Fields) FenceAround(scene, grid, field, props, materials, fences.Transform);
+    }
+
+    /// <summary>Where the lane meets the river a plank bridge carries it over; its deck is walkable ground.</summary>
+    private static void BuildBridge(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props, PlacementMap placement, Vector2[] lane, Transform parent)
+    {
+        Vector2 crossing = lane[0], direction = Vector2.UnitX;
+        float best = float.MaxValue;
+        for (int i = 0; i + 1 < lane.Length; i++)
+        {
+            for (float t = 0f; t <= 1f; t += 0.01f)
+            {
+                Vector2 p = Vector2.Lerp(lane[i], lane[i + 1], t);
+                float d = shape.RiverDistance(p.X, p.Y);
+                if (d >= best) continue;
+                best = d;
+                crossing = p;
+                direction = Vector2.Normalize(lane[i + 1] - lane[i]);
+            }
+        }
+        float half = PropModels.BridgeLength / 2f;
+        Vector2 a = crossing - direction * half, b = crossing + direction * half;
+        float deck = MathF.Max(grid.Sample(a.X, a.Y), grid.Sample(b.X, b.Y)) + 0.25f;
+        float yaw = Mathf.Atan2Deg(direction.X, direction.Y) - 90f;
+        GameObject bridge = SceneParts.Tagged(scene, "Bridge", parent, WorldTags.Ground, WorldLayers.Ground, new Vector3(crossing.X, deck, crossing.Y), SceneParts.Yaw(yaw));
+        SceneParts.BoxBelow(bridge, PropModels.BridgeLength, 0.3f, 4f, trigger: false);
+        SceneParts.StaticMesh(scene, "Bridge Model", bridge.Transform, props.Bridge, materials.Props, Vector3.Zero, Quaternion.Identity);
+        placement.Occupy(crossing.X, crossing.Y, half);
     }
 
     /// <summary>A building sunk slightly into the slope with one box collider; a zero size leaves the collider to the caller.</summary>

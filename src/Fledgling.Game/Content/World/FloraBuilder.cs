@@ -17,7 +17,8 @@ public static class FloraBuilder
     private const float RockCell = 13f;
     /// <summary>About one tree in this many offers perches.</summary>
     private const int LandableEvery = 16;
-    private const float TreeLine = 64f;
+    private const float TreeLine = 72f;
+    private const float SnowyTrees = 42f;
 
     public static void Build(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props,
         TreePlanter planter, PlacementMap placement, Rng rng, Transform parent)
@@ -75,11 +76,11 @@ public static class FloraBuilder
                 return roll < 0.12f + 0.5f * WorldNoise.SmoothStep(-0.25f, 0.2f, clump);
             case WorldZones.Mountains:
                 if (h > TreeLine) return false;
-                kind = h > 36f ? TreeKind.SnowyPine : TreeKind.Pine;
+                kind = h > SnowyTrees ? TreeKind.SnowyPine : TreeKind.Pine;
                 return roll < 0.05f + 0.3f * WorldNoise.SmoothStep(-0.1f, 0.3f, clump);
             default:
-                kind = roll < 0.18f ? TreeKind.DeadSnag : TreeKind.DarkPine;
-                return roll < 0.1f + 0.35f * WorldNoise.SmoothStep(-0.3f, 0.2f, clump);
+                kind = roll < 0.22f ? TreeKind.DeadSnag : TreeKind.DarkPine;
+                return roll < 0.2f + 0.45f * WorldNoise.SmoothStep(-0.3f, 0.2f, clump);
         }
     }
 

@@ -63,17 +63,31 @@ public static class HazardBuilder
     private static void BuildIcePatches(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props, PlacementMap placement, Rng rng, Transform parent)
     {
         int made = 0;
-        for (int tries = 0; made < 12 && tries < 4000; tries++)
+        for (int tries = 0; made < 12 && tries < 8000; tries++)
         {
             float x = rng.Range(TerrainShape.MinX + 60f, WorldZones.NorthSplitX - 30f);
             float z = rng.Range(WorldZones.NorthSouthSplitZ + 40f, TerrainShape.MaxZ - 60f);
             float h = grid.Sample(x, z);
             Vector3 normal = grid.Normal(x, z, 4f);
             float size = rng.Range(7f, 12f);
-            if (h < 50f || normal.Y < 0.93f || shape.IsInFeature(x, z, size) || !placement.TryOccupy(x, z, size * 0.6f)) continue;
+            if (h < 50f || normal.Y < 0.93f || shape.IsInFeature(x, z, size) || !LiesFlat(grid, x, z, h, normal, size * 0.55f)) continue;
+            if (!placement.TryOccupy(x, z, size * 0.6f)) continue;
             IceSheet(scene, "Ice Patch", parent, new Vector3(x, h + 0.06f, z), normal, size, size * 0.55f, materials, props);
             made++;
         }
+    }
+
+    /// <summary>Whether the ground round a disc stays within a hand's breadth of the disc's plane, so no sheet floats over a crest.</summary>
+    private static bool LiesFlat(TerrainGrid grid, float x, float z, float h, Vector3 normal, float radius)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12f;
+            float px = x + MathF.Sin(a) * radius, pz = z + MathF.Cos(a) * radius;
+            float plane = h - (normal.X * (px - x) + normal.Z * (pz - z)) / normal.Y;
+            if (MathF.Abs(grid.Sample(px, pz) - plane) > 0.25f) return false;
+        }
+        return true;
     }
 
     private static void IceSheet(Scene scene, string name, Transform parent, Vector3 top, Vector3 up, float boxSize, float discRadius, WorldMaterials materials, PropModels props)

@@ -6,13 +6,13 @@ namespace Fledgling.Game.Content.World;
 /// <summary>The ground's colour at a point: grass, fields and paths, sand by the water, rock on steep faces, snow high up.</summary>
 public static class TerrainPalette
 {
-    private static readonly Color MeadowGrass = new(0.45f, 0.66f, 0.27f);
-    private static readonly Color MeadowGrassLight = new(0.58f, 0.72f, 0.32f);
+    private static readonly Color MeadowGrass = new(0.42f, 0.61f, 0.26f);
+    private static readonly Color MeadowGrassLight = new(0.53f, 0.65f, 0.3f);
     private static readonly Color ForestGrass = new(0.27f, 0.47f, 0.19f);
     private static readonly Color ForestFloor = new(0.36f, 0.36f, 0.2f);
     private static readonly Color AlpineGrass = new(0.42f, 0.52f, 0.3f);
-    private static readonly Color DarkSoil = new(0.2f, 0.18f, 0.14f);
-    private static readonly Color DarkMoss = new(0.17f, 0.25f, 0.14f);
+    private static readonly Color DarkSoil = new(0.17f, 0.15f, 0.12f);
+    private static readonly Color DarkMoss = new(0.13f, 0.2f, 0.12f);
     private static readonly Color Rock = new(0.5f, 0.49f, 0.47f);
     private static readonly Color DarkRock = new(0.28f, 0.27f, 0.28f);
     private static readonly Color Snow = new(0.93f, 0.95f, 0.99f);
@@ -39,11 +39,14 @@ public static class TerrainPalette
         Color c = Blank;
         if (w.X > 0f) c = Add(c, Meadow(shape, x, z, patches), w.X);
         if (w.Y > 0f) c = Add(c, Color.Lerp(ForestGrass, ForestFloor, WorldNoise.SmoothStep(0.1f, 0.45f, patches)), w.Y);
-        if (w.Z > 0f) c = Add(c, Mountain(height, normal.Y, detail), w.Z);
+        if (w.Z > 0f) c = Add(c, Mountain(height, detail), w.Z);
         if (w.W > 0f) c = Add(c, Color.Lerp(DarkMoss, DarkSoil, WorldNoise.SmoothStep(-0.2f, 0.3f, patches)), w.W);
 
         Color rock = Color.Lerp(Rock, DarkRock, w.W);
         c = Color.Lerp(c, rock, steep);
+        // Snow clings to all but the sheerest faces.
+        float snow = WorldNoise.SmoothStep(60f, 70f, height + detail * 10f) * WorldNoise.SmoothStep(0.42f, 0.62f, normal.Y);
+        c = Color.Lerp(c, Snow, snow * w.Z);
 
         // Sand at the shore, darkening into wet sand and silt below the water line.
         float shore = 1f - WorldNoise.SmoothStep(1.6f, 2.6f, height + detail * 0.4f);
@@ -81,10 +84,6 @@ public static class TerrainPalette
         return Color.Lerp(Dirt, c, WorldNoise.SmoothStep(1.6f, 3.2f, path));
     }
 
-    private static Color Mountain(float height, float up, float detail)
-    {
-        Color c = Color.Lerp(AlpineGrass, Rock, WorldNoise.SmoothStep(28f, 45f, height + detail * 6f));
-        float snow = WorldNoise.SmoothStep(52f, 62f, height + detail * 8f) * WorldNoise.SmoothStep(0.55f, 0.75f, up);
-        return Color.Lerp(c, Snow, snow);
-    }
+    private static Color Mountain(float height, float detail) =>
+        Color.Lerp(AlpineGrass, Rock, WorldNoise.SmoothStep(30f, 46f, height + detail * 6f));
 }

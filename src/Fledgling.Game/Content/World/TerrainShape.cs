@@ -23,11 +23,16 @@ public sealed class TerrainShape
     private const float BeachStart = 35f, BeachEnd = 90f;
     private const float BeachHeight = 2.2f;
     /// <summary>Bays and headlands push the coast in or out by up to this much.</summary>
-    private const float CoastWarp = 42f;
+    private const float CoastWarp = 55f;
+    /// <summary>How much the island's corners are rounded off.</summary>
+    private const float CornerRounding = 30f;
+    /// <summary>The river that divides the meadow from the forest runs south to the sea from a pond near this z.</summary>
+    public const float RiverX = 400f, RiverSourceZ = 215f, RiverHalfWidth = 7f, RiverMeander = 9f;
     private const float ZoneWarp = 18f;
     private const float ChasmFloor = 1f;
 
     private readonly WorldNoise noise;
+    private readonly float riverPhase;
     private readonly List<RoundFeature> lakes = new();
     private readonly List<RoundFeature> tarPits = new();
     private readonly List<FieldPatch> fields = new();
@@ -39,10 +44,12 @@ public sealed class TerrainShape
         noise = new WorldNoise(rng);
         Vector2 Jitter(float x, float z, float by) => new(x + rng.Range(-by, by), z + rng.Range(-by, by));
 
-        Vector2 pond1 = Jitter(-60f, 120f, 12f), pond2 = Jitter(-250f, -60f, 15f), lake = Jitter(560f, 110f, 15f);
+        Vector2 pond1 = Jitter(-60f, 120f, 12f), pond2 = Jitter(-250f, -60f, 15f), lake = Jitter(570f, 110f, 12f);
         lakes.Add(new RoundFeature(pond1.X, pond1.Y, rng.Range(16f, 20f), 0f));
         lakes.Add(new RoundFeature(pond2.X, pond2.Y, rng.Range(18f, 24f), 0f));
-        lakes.Add(new RoundFeature(lake.X, lake.Y, rng.Range(44f, 52f), 0f));
+        lakes.Add(new RoundFeature(lake.X, lake.Y, rng.Range(44f, 50f), 0f));
+        riverPhase = rng.Range(0f, MathF.Tau);
+        lakes.Add(new RoundFeature(RiverCenterX(RiverSourceZ), RiverSourceZ + 6f, rng.Range(14f, 17f), 0f));
 
         Vector2 tarn = Jitter(-190f, 470f, 20f);
         float tarnRadius = rng.Range(26f, 32f);
@@ -88,7 +95,16 @@ public sealed class TerrainShape
     public float ChasmFloorHeight => ChasmFloor;
 
     /// <summary>How far inland from each edge the sea bed may still lie below the water line.</summary>
-    public float SeaReach(float edgeWidth) => edgeWidth + CoastRise + CoastWarp;
+    public float SeaReach(float edgeWidth) => edgeWidth + CoastRise + CoastWarp + CornerRounding * 1.39f;
+
+    /// <summary>The river's centre line at a given z.</summary>
+    public float RiverCenterX(float z) => RiverX + MathF.Sin(z / 45f + riverPhase) * RiverMeander;
+
+    /// <summary>How far a point is from the river's bed, or infinity north of its source.</summary>
+    public float RiverDistance(float x, float z) => z > RiverSourceZ ? float.PositiveInfinity : MathF.Abs(x - RiverCenterX(z));
+
+    /// <summary>Beyond this distance from the centre line the river leaves the land untouched.</summary>
+    public static float RiverReach => RiverHalfWidth * 1.8f;
 
     /// <summary>Width of open sea off an edge before the coast starts to climb; the east coast of the forest is wider, for a beach.</summary>
     public static float SeaWidthWest => 30f;
@@ -99,6 +115,12 @@ public sealed class TerrainShape
     public float Height(float x, float z)
     {
         float h = BaseHeight(x, z);
+        float river = RiverDistance(x, z);
+        if (river < RiverReach)
+        {
+            float bank = WorldNoise.SmoothStep(RiverHalfWidth * 0.5f, RiverReach, river);
+            h = h * bank + (-3f) * (1f - bank);
+        }
         foreach (RoundFeature lake in lakes)
         {
             float dx = x - lake.X, dz = z - lake.Z, reach = lake.Radius * 1.35f;
@@ -159,7 +181,7 @@ public sealed class TerrainShape
     /// <summary>Distance from the open sea, bent into bays and headlands.</summary>
     private float Inland(float x, float z, float edgeDistance)
     {
-        float warp = Math.Clamp(noise.Fractal(x / 260f + 7f, z / 260f - 3f, 3) * 0.75f + noise.Sample(x / 70f, z / 70f) * 0.25f, -1f, 1f);
+        float warp = Math.Clamp(noise.Fractal(x / 320f + 7f, z / 320f - 3f, 3) * 0.8f + noise.Sample(x / 70f, z / 70f) * 0.2f, -1f, 1f);
         return edgeDistance + warp * CoastWarp;
     }
 
@@ -170,7 +192,11 @@ public sealed class TerrainShape
         float east = MaxX - x - SeaWidthEast(z);
         float south = z - MinZ - SeaWidthSouth;
         float north = MaxZ - z - SeaWidthNorth;
-        return MathF.Min(MathF.Min(west, east), MathF.Min(south, north));
+        float nearest = MathF.Min(MathF.Min(west, east), MathF.Min(south, north));
+        // A soft minimum rounds the corners; it never exceeds the hard one.
+        float sum = MathF.Exp((nearest - west) / CornerRounding) + MathF.Exp((nearest - east) / CornerRounding)
+                  + MathF.Exp((nearest - south) / CornerRounding) + MathF.Exp((nearest - north) / CornerRounding);
+        return nearest - CornerRounding * MathF.Log(sum);
     }
 
     /// <summary>How much each zone's look and shape counts at a point (meadow, forest, mountains, dark woods); sums to 1.</summary>
@@ -198,6 +224,7 @@ public sealed class TerrainShape
             if (Vector2.Distance(new Vector2(x, z), new Vector2(pit.X, pit.Z)) < pit.Radius * 1.2f + margin) return true;
         }
         if (Vector2.Distance(new Vector2(x, z), new Vector2(FrozenTarn.X, FrozenTarn.Z)) < FrozenTarn.Radius * 1.1f + margin) return true;
+        if (RiverDistance(x, z) < RiverReach + margin) return true;
         return Chasm.Distance(x, z, out _) < Chasm.HalfWidth * 1.8f + margin;
     }
 
@@ -229,20 +256,21 @@ public sealed class TerrainShape
 
     private float MountainHeight(float x, float z, float edge)
     {
-        float inner = MathF.Min(z - WorldZones.NorthSouthSplitZ, WorldZones.NorthSplitX - x);
-        float amplitude = 125f * WorldNoise.SmoothStep(-20f, 80f, inner) * WorldNoise.SmoothStep(-20f, 90f, edge);
-        float ridges = noise.Ridged(x / 150f + 3f, z / 150f - 7f, 5);
-        return 12f + amplitude * MathF.Pow(ridges, 1.4f) + 3f * noise.Fractal(x / 25f, z / 25f, 2);
+        float inner = MathF.Min(z - WorldZones.NorthSouthSplitZ, WorldZones.NorthSplitX - x) + noise.Sample(x / 90f, z / 90f) * 30f;
+        // A massif that fills the zone, foothills at its rim, ridges and peaks on top.
+        float massif = WorldNoise.SmoothStep(-30f, 130f, inner) * WorldNoise.SmoothStep(-30f, 110f, edge);
+        float ridges = noise.Ridged(x / 210f + 3f, z / 210f - 7f, 4);
+        return 10f + massif * (38f + 85f * MathF.Pow(ridges, 1.7f)) + 3f * noise.Fractal(x / 25f, z / 25f, 2);
     }
 
     private float DarkWoodsHeight(float x, float z)
     {
-        float h = 8f + 16f * (noise.Fractal(x / 170f - 5f, z / 170f + 8f, 4) * 0.5f + 0.5f);
+        float h = 8f + 28f * (noise.Fractal(x / 180f - 5f, z / 180f + 8f, 4) * 0.5f + 0.5f);
         // Terraces give the woods their cliffs: flat shelves with short steep steps between.
-        const float step = 7f;
+        const float step = 8f;
         float t = h / step, floor = MathF.Floor(t);
         float terraced = (floor + WorldNoise.SmoothStep(0.72f, 0.92f, t - floor)) * step;
-        float cliffs = WorldNoise.SmoothStep(0.0f, 0.25f, noise.Fractal(x / 120f + 60f, z / 120f, 2));
+        float cliffs = WorldNoise.SmoothStep(-0.15f, 0.15f, noise.Fractal(x / 130f + 60f, z / 130f, 2));
         return h + (terraced - h) * cliffs + 0.8f * noise.Sample(x / 12f, z / 12f);
     }
 }

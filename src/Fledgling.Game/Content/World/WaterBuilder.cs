@@ -35,6 +35,8 @@ public static class WaterBuilder
         Volume(scene, "Sea East", parent, eastReach, east, south, north);
         Volume(scene, "Sea South", parent, west, east, south, southReach);
         Volume(scene, "Sea North", parent, west, east, northReach, north);
+        float riverReach = TerrainShape.RiverMeander + TerrainShape.RiverReach + 1f;
+        Volume(scene, "River", parent, TerrainShape.RiverX - riverReach, TerrainShape.RiverX + riverReach, TerrainShape.MinZ - 10f, TerrainShape.RiverSourceZ + 1f);
         for (int i = 0; i < shape.Lakes.Count; i++)
         {
             RoundFeature lake = shape.Lakes[i];

@@ -43,6 +43,7 @@ public sealed class PropModels
         Cottage = BuildCottage(rng);
         Fence = BuildFence(rng);
         NestMarker = BuildNestMarker(rng);
+        Bridge = BuildBridge(rng);
         FlatDisc = Disc("Flat Disc", 1f, 20, Color.White);
         CliffSlab = Rock("Cliff Slab", DarkStone, rng);
     }
@@ -60,6 +61,9 @@ public sealed class PropModels
     /// <summary>One span of posts and rails along +x, <see cref="FenceLength"/> long.</summary>
     public Mesh Fence { get; }
     public Mesh NestMarker { get; }
+    /// <summary>A plank bridge along x, <see cref="BridgeLength"/> long and 4 wide, its deck top at y 0.</summary>
+    public Mesh Bridge { get; }
+    public const float BridgeLength = 30f;
     /// <summary>A flat white unit disc facing up, scaled and tinted by its material (ice sheets, tar pools).</summary>
     public Mesh FlatDisc { get; }
     /// <summary>A unit rock stretched along cliff faces.</summary>
@@ -178,6 +182,20 @@ public sealed class PropModels
         b.Box(new Vector3(FenceLength / 2f, 0.45f, 0), new Vector3(FenceLength, 0.1f, 0.06f), Wood);
         b.Box(new Vector3(FenceLength / 2f, 0.95f, 0), new Vector3(FenceLength, 0.1f, 0.06f), Wood);
         return b.ToMesh("Fence");
+    }
+
+    private static Mesh BuildBridge(Rng rng)
+    {
+        var b = new LowPolyBuilder { Rng = rng, ColorJitter = 0.1f };
+        const float half = BridgeLength / 2f;
+        for (float x = -half; x < half; x += 0.8f) b.Box(new Vector3(x + 0.4f, -0.15f, 0), new Vector3(0.75f, 0.3f, 4f), Wood);
+        foreach (float z in new[] { -1.9f, 1.9f })
+        {
+            b.Box(new Vector3(0, 0.9f, z), new Vector3(BridgeLength, 0.12f, 0.12f), Wood * 0.85f);
+            for (float x = -half; x <= half; x += 3f) b.Box(new Vector3(x, 0.45f, z), new Vector3(0.16f, 0.9f, 0.16f), Wood * 0.8f);
+            foreach (float x in new[] { -6f, 6f }) b.Box(new Vector3(x, -2.4f, z), new Vector3(0.4f, 4.5f, 0.4f), Wood * 0.7f);
+        }
+        return b.ToMesh("Bridge");
     }
 
     private static Mesh BuildNestMarker(Rng rng)

@@ -90,7 +90,8 @@ public sealed class TreeModels
             float r = baseRadius * (1f - t * 0.7f);
             float y1 = y0 + (height - bottom) * 0.38f;
             Vector3 tip = new(rng.Range(-0.1f, 0.1f), y1, rng.Range(-0.1f, 0.1f));
-            Color Tier(Vector3 n, Color c) => snowy && n.Y > 0.42f ? SnowWhite : c;
+            // Snow lies on the flatter faces and on a few others at random, so needles still show through.
+            Color Tier(Vector3 n, Color c) => n.Y > 0.58f || rng.Chance(0.25f) ? SnowWhite : c;
             AddCone(leaves, new Vector3(0, y0, 0), tip, r, 8, needles, rng, snowy ? Tier : null);
             if (snowy) leaves.Frustum(new Vector3(0, y0, 0), new Vector3(0, y0 - 0.15f, 0), r * 1.02f, r * 0.6f, 8, SnowWhite);
             tierEdges.Add((y0 + 0.2f, r * 0.8f));
