@@ -62,7 +62,7 @@ public static class FloraBuilder
         if (beach)
         {
             kind = TreeKind.Palm;
-            return zone == WorldZones.Forest && roll < 0.22f;
+            return zone == WorldZones.Forest && roll < 0.35f;
         }
         switch (zone)
         {

@@ -20,7 +20,7 @@ public sealed class TerrainShape
     /// <summary>Distance inland over which the sea bed climbs to the beach.</summary>
     private const float CoastRise = 40f;
     /// <summary>Where the beach ends and the land proper begins, measured inland from the open sea.</summary>
-    private const float BeachStart = 35f, BeachEnd = 90f;
+    private const float BeachStart = 48f, BeachEnd = 100f;
     private const float BeachHeight = 2.2f;
     /// <summary>Bays and headlands push the coast in or out by up to this much.</summary>
     private const float CoastWarp = 55f;

@@ -26,6 +26,10 @@ public static class WaterBuilder
             new Vector3(west, SurfaceHeight, south), Quaternion.Identity);
         MeshRenderer renderer = surface.GetComponent<MeshRenderer>()!;
         renderer.CastShadows = false;
+        // The open sea's floor carries on past the island's ground, so the water never shows where the land stops.
+        GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, SurfaceMesh(east - west, north - south), materials.SeaBed,
+            new Vector3(west, TerrainShape.SeaBed - 0.05f, south), Quaternion.Identity);
+        bed.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         float westReach = TerrainShape.MinX + shape.SeaReach(TerrainShape.SeaWidthWest);
         float eastReach = TerrainShape.MaxX - shape.SeaReach(TerrainShape.SeaWidthEast(TerrainShape.MinZ));
@@ -56,7 +60,7 @@ public static class WaterBuilder
         SceneParts.Box(top, new Vector3(width, SurfaceThickness, length), Vector3.Zero, trigger: true);
     }
 
-    /// <summary>A flat grid rather than one quad, so per-vertex lighting and fog still vary across it.</summary>
+    /// <summary>A flat grid facing up rather than one quad, so per-vertex lighting and fog still vary across it.</summary>
     private static Mesh SurfaceMesh(float width, float length)
     {
         const int side = SurfaceCells + 1;

@@ -14,6 +14,7 @@ public sealed class WorldMaterials
         Ground = new Material("Ground") { Shader = ShaderKind.Terrain, MainTexture = DetailTexture(rng) };
         WaterHigh = new Material("Water High") { Shader = ShaderKind.Water, Transparent = true, DoubleSided = true, Color = new Color(0.18f, 0.42f, 0.58f, 0.72f) };
         WaterLow = new Material("Water Low") { Shader = ShaderKind.Water, Transparent = true, DoubleSided = true, Color = new Color(0.2f, 0.45f, 0.6f, 0.85f) };
+        SeaBed = new Material("Sea Bed") { Color = new Color(0.6f, 0.55f, 0.4f) };
         Bark = new Material("Bark");
         Foliage = new Material("Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
         SnowyFoliage = new Material("Snowy Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
@@ -26,6 +27,7 @@ public sealed class WorldMaterials
     public Material Ground { get; }
     public Material WaterHigh { get; }
     public Material WaterLow { get; }
+    public Material SeaBed { get; }
     public Material Bark { get; }
     /// <summary>Leaves the seasons tint; the snowy set starts white and stays so.</summary>
     public Material Foliage { get; }

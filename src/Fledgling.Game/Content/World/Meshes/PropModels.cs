@@ -45,7 +45,6 @@ public sealed class PropModels
         NestMarker = BuildNestMarker(rng);
         Bridge = BuildBridge(rng);
         FlatDisc = Disc("Flat Disc", 1f, 20, Color.White);
-        CliffSlab = Rock("Cliff Slab", DarkStone, rng);
     }
 
     public Mesh[] Rocks { get; }
@@ -66,8 +65,6 @@ public sealed class PropModels
     public const float BridgeLength = 30f;
     /// <summary>A flat white unit disc facing up, scaled and tinted by its material (ice sheets, tar pools).</summary>
     public Mesh FlatDisc { get; }
-    /// <summary>A unit rock stretched along cliff faces.</summary>
-    public Mesh CliffSlab { get; }
 
     public static Mesh Disc(string name, float radius, int sides, Color color)
     {
@@ -102,15 +99,15 @@ public sealed class PropModels
         var stem = new Color(0.3f, 0.55f, 0.2f);
         for (int i = 0; i < 9; i++)
         {
-            var foot = new Vector3(rng.Range(-1.2f, 1.2f), 0, rng.Range(-1.2f, 1.2f));
-            float h = rng.Range(0.35f, 0.6f);
+            var foot = new Vector3(rng.Range(-1.4f, 1.4f), 0, rng.Range(-1.4f, 1.4f));
+            float h = rng.Range(0.45f, 0.8f);
             Vector3 head = foot + new Vector3(0, h, 0);
             builder.DoubleTriangle(foot + new Vector3(-0.03f, 0, 0), head, foot + new Vector3(0.03f, 0, 0), stem);
             for (int p = 0; p < 4; p++)
             {
                 float a = p * MathF.PI / 2f + rng.Range(0f, 0.4f);
-                var tip = head + new Vector3(MathF.Cos(a) * 0.16f, 0.04f, MathF.Sin(a) * 0.16f);
-                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.06f;
+                var tip = head + new Vector3(MathF.Cos(a) * 0.22f, 0.05f, MathF.Sin(a) * 0.22f);
+                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.09f;
                 builder.DoubleTriangle(head, tip + side, tip - side, petal);
             }
         }

@@ -67,7 +67,7 @@ public sealed class TreeModels
             float r = crownRadius * rng.Range(0.55f, 0.7f);
             leaves.Blob(crown + offset, new Vector3(r, r * 0.85f, r), 0.15f, LeafGreen, rng);
         }
-        var perches = RingPerches(crown + new Vector3(0, crownRadius * 0.75f, 0), crown.Y + crownRadius * 0.35f, crownRadius * 0.85f, rng);
+        var perches = RingPerches(crown + new Vector3(0, crownRadius * 0.75f, 0), crown.Y + crownRadius * 0.3f, crownRadius * 0.95f, rng);
         return new TreeModel(TreeKind.Broadleaf, bark.ToMesh($"Broadleaf Bark {variant}"), leaves.ToMesh($"Broadleaf Leaves {variant}"),
             radius, trunkHeight, crown, crownRadius * 1.3f, perches);
     }
