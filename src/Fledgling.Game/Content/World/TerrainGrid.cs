@@ -50,6 +50,4 @@ public sealed class TerrainGrid
         float dz = Sample(x, z + reach) - Sample(x, z - reach);
         return Vector3.Normalize(new Vector3(-dx, 2f * reach, -dz));
     }
-
-    public Vector3 SurfacePoint(float x, float z) => new(x, Sample(x, z), z);
 }

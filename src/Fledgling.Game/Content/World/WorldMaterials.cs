@@ -25,6 +25,7 @@ public sealed class WorldMaterials
     }
 
     public Material Ground { get; }
+    /// <summary>The quality setting switches the water surface between these two.</summary>
     public Material WaterHigh { get; }
     public Material WaterLow { get; }
     public Material SeaBed { get; }
