@@ -1,10 +1,17 @@
 using Fledgling.Bench;
 
-string name = args.Length > 0 ? args[0] : "";
-switch (name)
+// Runs one benchmark by name: dotnet run -c Release --project bench/Fledgling.Bench -- physics
+// To add one, give it a static Run(string[] args) returning an exit code and add a line to the table.
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
-    case "store": return StoreBench.Run();
-    default:
-        Console.Error.WriteLine($"Unknown benchmark \"{name}\". Benchmarks: store");
-        return 2;
+    ["physics"] = PhysicsBench.Run,
+    ["ui"] = UiBench.Run,
+    ["store"] = _ => StoreBench.Run(),
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))
+{
+    Console.Error.WriteLine($"usage: Fledgling.Bench <name> [options]; names: {string.Join(", ", benchmarks.Keys)}");
+    return 2;
 }
+return run(args[1..]);

@@ -27,7 +27,28 @@ public sealed class Heightfield
     public float this[int x, int z]
     {
         get => Heights[Math.Clamp(z, 0, Resolution - 1) * Resolution + Math.Clamp(x, 0, Resolution - 1)];
-        set => Heights[z * Resolution + x] = value;
+        set
+        {
+            Heights[z * Resolution + x] = value;
+            if (value < MinHeight) MinHeight = value;
+            if (value > MaxHeight) MaxHeight = value;
+        }
+    }
+
+    /// <summary>Lowest and highest sample; kept by the indexer, refreshed by <see cref="RecomputeRange"/> after writing <see cref="Heights"/> directly.</summary>
+    public float MinHeight { get; private set; }
+    public float MaxHeight { get; private set; }
+
+    public void RecomputeRange()
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (float height in Heights)
+        {
+            if (height < min) min = height;
+            if (height > max) max = height;
+        }
+        MinHeight = min;
+        MaxHeight = max;
     }
 
     /// <summary>Height at a local point (x, z measured from the grid's corner), interpolated over the cell's two triangles.</summary>

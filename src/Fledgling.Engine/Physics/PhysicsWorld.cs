@@ -3,14 +3,242 @@ using Fledgling.Engine.Core;
 
 namespace Fledgling.Engine.Physics;
 
-/// <summary>Placeholder surface until the physics world lands.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The scene's rigid bodies, colliders and terrains. Steps once per fixed step after the physics ticks; trigger and
+/// collision calls go out after the step. Queries see colliders as of the last step (or the last
+/// <see cref="SyncTransforms"/>), plus any enabled since.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    private readonly List<Rigidbody> bodies = new(256);
+    private readonly List<Collider> statics = new(4096);
+    private readonly List<Collider> terrainColliders = new(4);
+    private readonly List<Terrain> terrains = new(4);
+    private readonly List<Collider> latched = new(8);
+    private readonly List<Collider> scratch = new(64);
+    private readonly SpatialGrid staticGrid = new();
+    private readonly SpatialGrid movingGrid = new();
+    private readonly int[] collidesWith = new int[Layers.Count];
+    private int nextId = 1;
+    private long stepIndex;
+    private int queryStamp;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        Array.Fill(collidesWith, -1);
+    }
+
     public Scene Scene { get; }
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit) { hit = default; return false; }
-    public bool Linecast(Vector3 from, Vector3 to, LayerMask mask, out RaycastHit hit) { hit = default; return false; }
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) { }
-    internal void Step(float deltaTime) { }
+
+    /// <summary>Position-correction passes per step; more settles stacks better.</summary>
+    public int SolverIterations { get; set; } = 4;
+
+    /// <summary>Active terrains in enabling order.</summary>
+    public IReadOnlyList<Terrain> Terrains => terrains;
+
+    /// <summary>Stops (or restores) contacts and trigger calls between two layers, both ways round.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            collidesWith[layerA] &= ~(1 << layerB);
+            collidesWith[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            collidesWith[layerA] |= 1 << layerB;
+            collidesWith[layerB] |= 1 << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (collidesWith[layerA] & (1 << layerB)) == 0;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
+    }
+
+    private bool LayersMeet(Collider a, Collider b) => (collidesWith[a.GameObject.Layer] & (1 << b.GameObject.Layer)) != 0;
+
+    /// <summary>Re-reads every collider's pose now, so queries see transforms written since the last step.</summary>
+    public void SyncTransforms()
+    {
+        SyncStatics(stepIndex + 1, markActive: false);
+        SyncMoving();
+    }
+
+    // ---- registration, called from component enable and disable ----
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Registered) return;
+        if (collider.Id == 0) collider.Id = nextId++;
+        collider.Registered = true;
+        collider.Generation++;
+        collider.EnabledAtStep = stepIndex;
+        latched.Remove(collider);
+        collider.Sync();
+        if (collider is TerrainCollider)
+        {
+            InsertById(terrainColliders, collider);
+            return;
+        }
+        Attach(collider, FindBody(collider));
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.Registered) return;
+        collider.Registered = false;
+        if (collider is TerrainCollider)
+        {
+            RemoveById(terrainColliders, collider);
+            return;
+        }
+        Detach(collider);
+        // Switched on and off again before any step saw it: it still takes part in the next step's overlap test.
+        if (collider.EnabledAtStep == stepIndex && !collider.IsDestroyed) latched.Add(collider);
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.Registered) return;
+        if (body.Id == 0) body.Id = nextId++;
+        body.Registered = true;
+        InsertById(bodies, body);
+        ReattachBelow(body.Transform);
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (!body.Registered) return;
+        body.Registered = false;
+        RemoveById(bodies, body);
+        scratch.Clear();
+        scratch.AddRange(body.Colliders);
+        foreach (Collider collider in scratch)
+        {
+            Detach(collider);
+            Attach(collider, FindBody(collider));
+        }
+        scratch.Clear();
+    }
+
+    internal void Refresh(Collider collider)
+    {
+        SpatialGrid? grid = collider.Grid;
+        grid?.Remove(collider);
+        collider.Sync();
+        grid?.Insert(collider);
+    }
+
+    internal void AddTerrain(Terrain terrain) => terrains.Add(terrain);
+    internal void RemoveTerrain(Terrain terrain) => terrains.Remove(terrain);
+
+    internal void OnTerrainChanged(Terrain terrain)
+    {
+        foreach (Collider collider in terrainColliders)
+        {
+            if (collider.GameObject == terrain.GameObject) collider.Sync();
+        }
+    }
+
+    private void ReattachBelow(Transform root)
+    {
+        scratch.Clear();
+        root.GameObject.GetComponentsInChildren(scratch);
+        foreach (Collider collider in scratch)
+        {
+            if (!collider.Registered || collider is TerrainCollider) continue;
+            Rigidbody? body = FindBody(collider);
+            if (body == collider.AttachedRigidbody) continue;
+            Detach(collider);
+            Attach(collider, body);
+        }
+        scratch.Clear();
+    }
+
+    private static Rigidbody? FindBody(Collider collider)
+    {
+        for (Transform? t = collider.Transform; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { Registered: true } body) return body;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider collider, Rigidbody? body)
+    {
+        collider.AttachedRigidbody = body;
+        if (body == null)
+        {
+            InsertById(statics, collider);
+            staticGrid.Insert(collider);
+            // Newly placed statics are tested for overlaps at the next step.
+            collider.ShapeChanged = true;
+        }
+        else
+        {
+            InsertById(body.Colliders, collider);
+            movingGrid.Insert(collider);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        collider.Grid?.Remove(collider);
+        if (collider.AttachedRigidbody is { } body) RemoveById(body.Colliders, collider);
+        else RemoveById(statics, collider);
+        collider.AttachedRigidbody = null;
+    }
+
+    private static void InsertById(List<Collider> list, Collider item)
+    {
+        int index = list.Count;
+        while (index > 0 && list[index - 1].Id > item.Id) index--;
+        list.Insert(index, item);
+    }
+
+    private static void RemoveById(List<Collider> list, Collider item)
+    {
+        int index = FindById(list, item.Id);
+        if (index >= 0 && list[index] == item) list.RemoveAt(index);
+        else list.Remove(item);
+    }
+
+    private static int FindById(List<Collider> list, int id)
+    {
+        int lo = 0, hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int midId = list[mid].Id;
+            if (midId == id) return mid;
+            if (midId < id) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
+    private static void InsertById(List<Rigidbody> list, Rigidbody item)
+    {
+        int index = list.Count;
+        while (index > 0 && list[index - 1].Id > item.Id) index--;
+        list.Insert(index, item);
+    }
+
+    private static void RemoveById(List<Rigidbody> list, Rigidbody item) => list.Remove(item);
 }

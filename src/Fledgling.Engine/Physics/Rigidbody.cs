@@ -3,17 +3,123 @@ using Fledgling.Engine.Core;
 
 namespace Fledgling.Engine.Physics;
 
-/// <summary>Placeholder surface until the physics world lands.</summary>
+/// <summary>
+/// Moves its object under gravity, forces and contacts. The body's pose is its transform, so code may teleport it
+/// between steps. Kinematic bodies are moved only by code but still push dynamic bodies and meet triggers.
+/// </summary>
 public sealed class Rigidbody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public float Drag { get; set; }
-    public float AngularDrag { get; set; } = 0.05f;
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    internal Vector3 velocity;
+    internal Vector3 angularVelocity;
+    /// <summary>Acceleration from Force and Acceleration calls since the last step.</summary>
+    internal Vector3 PendingAcceleration;
+    internal Vector3 PendingPush;
+    internal List<Collider> Colliders = new(2);
+    internal bool Registered;
+    internal int Id;
+
+    /// <summary>Kilograms, at least a millionth so impulses stay finite.</summary>
+    public float Mass
+    {
+        get => mass;
+        set => mass = float.IsFinite(value) ? MathF.Max(value, 1e-6f) : 1f;
+    }
+
+    /// <summary>Linear drag: each step velocity is divided by (1 + drag × step).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = float.IsFinite(value) ? MathF.Max(value, 0f) : 0f;
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = float.IsFinite(value) ? MathF.Max(value, 0f) : 0.05f;
+    }
+
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>Switching this zeroes nothing; callers clear velocity themselves where they mean to.</summary>
     public bool IsKinematic { get; set; }
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
+
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
+
+    /// <summary>Radians per second about the world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set => angularVelocity = value;
+    }
+
     public RigidbodyConstraints Constraints { get; set; }
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>Force and Acceleration act once over the next step; Impulse and VelocityChange change <see cref="Velocity"/> at once.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAcceleration += force / mass; break;
+            case ForceMode.Acceleration: PendingAcceleration += force; break;
+            case ForceMode.Impulse: velocity += force / mass; break;
+            default: velocity += force; break;
+        }
+    }
+
+    /// <summary>A force along the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
+
+    internal bool IsDynamic => !IsKinematic;
+    internal float InverseMass => IsKinematic ? 0f : 1f / mass;
+
+    /// <summary>Zeroes the parts of a vector along frozen position axes.</summary>
+    internal Vector3 FreezePosition(Vector3 v)
+    {
+        RigidbodyConstraints c = Constraints;
+        if ((c & RigidbodyConstraints.FreezePosition) == 0) return v;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        return v;
+    }
+
+    internal Vector3 FreezeRotation(Vector3 w)
+    {
+        RigidbodyConstraints c = Constraints;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+        return w;
+    }
+
+    protected internal override void OnEnable() => Scene.Physics.Register(this);
+    protected internal override void OnDisable() => Scene.Physics.Unregister(this);
+
+    internal override void OnClonedInternal()
+    {
+        Colliders = new List<Collider>(2);
+        Registered = false;
+        Id = 0;
+        PendingAcceleration = Vector3.Zero;
+        PendingPush = Vector3.Zero;
+    }
 }

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
+using Fledgling.Engine.Physics;
+
+namespace Fledgling.Bench;
+
+/// <summary>
+/// One physics step of a world about the size of the game's: 300 walkers (capsules and spheres) on a 1000 × 1000
+/// heightfield, 3,000 static boxes and trunks and 300 static trigger volumes. Reports the mean step time and the
+/// bytes allocated per step once warm.
+/// </summary>
+internal static class PhysicsBench
+{
+    private const int Walkers = 300, Statics = 3000, Triggers = 300;
+    private const float Size = 1000f, Step = 0.02f;
+
+    public static int Run(string[] args)
+    {
+        int steps = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 2000;
+        var walkers = new List<Rigidbody>(Walkers);
+        var host = new HeadlessHost(scene => Build(scene, walkers), frameDelta: Step);
+        PhysicsWorld world = host.Scene.Physics;
+        Rng random = host.Runtime.Random;
+        var headings = new Vector3[Walkers];
+        for (int i = 0; i < Walkers; i++) headings[i] = Heading(random);
+
+        for (int i = 0; i < 200; i++) StepOnce(world, walkers, headings, random, i);
+
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long ticks = 0, worst = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            StepOnce(world, walkers, headings, random, i);
+            long took = Stopwatch.GetTimestamp() - start;
+            ticks += took;
+            worst = Math.Max(worst, took);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        int sunk = 0;
+        foreach (Rigidbody walker in walkers)
+        {
+            Vector3 p = walker.Transform.Position;
+            if (p.Y < world.Terrains[0].SampleHeight(p) - 0.05f) sunk++;
+        }
+
+        double meanMs = ticks * 1000.0 / Stopwatch.Frequency / steps;
+        double worstMs = worst * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"physics: {Walkers} walkers, {Statics} static colliders, {Triggers} triggers, {steps} steps");
+        Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step, {sunk} walkers under the ground");
+        return 0;
+    }
+
+    /// <summary>Steers like creature logic would (new heading now and then, speed set each step), then steps.</summary>
+    private static void StepOnce(PhysicsWorld world, List<Rigidbody> walkers, Vector3[] headings, Rng random, int step)
+    {
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            Rigidbody body = walkers[i];
+            if ((step + i) % 150 == 0) headings[i] = Heading(random);
+            Vector3 p = body.Transform.Position;
+            // Turn back at the edges so everyone stays on the ground.
+            if (p.X < 20f || p.X > Size - 20f || p.Z < 20f || p.Z > Size - 20f) headings[i] = Vector3.Normalize(new Vector3(Size / 2f - p.X, 0f, Size / 2f - p.Z)) * 4f;
+            body.Velocity = new Vector3(headings[i].X, body.Velocity.Y, headings[i].Z);
+        }
+        world.Step(Step);
+    }
+
+    private static Vector3 Heading(Rng random)
+    {
+        float angle = random.Range(0f, MathF.Tau);
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * random.Range(2f, 6f);
+    }
+
+    private static void Build(Scene scene, List<Rigidbody> walkers)
+    {
+        Rng random = scene.Runtime.Random;
+        GameObject ground = scene.CreateObject("Ground");
+        var field = new Heightfield(501, Size / 500f);
+        for (int z = 0; z < field.Resolution; z++)
+        {
+            for (int x = 0; x < field.Resolution; x++) field[x, z] = 12f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f) + 3f * MathF.Sin((x + z) * 0.09f);
+        }
+        Terrain terrain = ground.AddComponent<Terrain>();
+        terrain.Heightfield = field;
+        ground.AddComponent<TerrainCollider>();
+
+        for (int i = 0; i < Statics; i++)
+        {
+            Vector3 at = OnGround(terrain, random);
+            GameObject prop = scene.CreateObject(i % 2 == 0 ? "rock" : "tree");
+            prop.Transform.Position = at;
+            if (i % 2 == 0)
+            {
+                prop.Transform.EulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
+                BoxCollider box = prop.AddComponent<BoxCollider>();
+                box.Size = new Vector3(random.Range(1f, 4f), random.Range(1f, 3f), random.Range(1f, 4f));
+            }
+            else
+            {
+                CapsuleCollider trunk = prop.AddComponent<CapsuleCollider>();
+                trunk.Radius = random.Range(0.3f, 0.8f);
+                trunk.Height = random.Range(6f, 14f);
+                trunk.Center = new Vector3(0f, trunk.Height / 2f, 0f);
+            }
+        }
+
+        for (int i = 0; i < Triggers; i++)
+        {
+            GameObject zone = scene.CreateObject("zone");
+            zone.Transform.Position = OnGround(terrain, random);
+            SphereCollider sphere = zone.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = random.Range(3f, 8f);
+        }
+
+        for (int i = 0; i < Walkers; i++)
+        {
+            GameObject walker = scene.CreateObject("walker");
+            walker.Transform.Position = OnGround(terrain, random) + new Vector3(0f, 0.5f, 0f);
+            if (i % 2 == 0)
+            {
+                CapsuleCollider body = walker.AddComponent<CapsuleCollider>();
+                body.Radius = 0.4f;
+                body.Height = 1.6f;
+                body.Center = new Vector3(0f, 0.8f, 0f);
+            }
+            else
+            {
+                walker.AddComponent<SphereCollider>().Center = new Vector3(0f, 0.5f, 0f);
+            }
+            Rigidbody rigidbody = walker.AddComponent<Rigidbody>();
+            rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+            walkers.Add(rigidbody);
+        }
+    }
+
+    private static Vector3 OnGround(Terrain terrain, Rng random)
+    {
+        var at = new Vector3(random.Range(10f, Size - 10f), 0f, random.Range(10f, Size - 10f));
+        at.Y = terrain.SampleHeight(at);
+        return at;
+    }
+}

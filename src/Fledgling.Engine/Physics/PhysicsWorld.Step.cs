@@ -1,0 +1,293 @@
+using System.Numerics;
+using Fledgling.Engine.Core;
+
+namespace Fledgling.Engine.Physics;
+
+// One fixed step: pick up moved statics, integrate bodies, push dynamic bodies out of what they overlap, then work
+// out trigger and contact changes and tell the behaviours.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Contacts closer than this count as touching, so a body resting or sliding keeps one contact.</summary>
+    private const float ContactSkin = 0.01f;
+
+    private readonly List<Collider> changedStatics = new(64);
+    private readonly List<Collider> candidates = new(1024);
+
+    internal void Step(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return;
+        long step = ++stepIndex;
+        SyncStatics(step, markActive: true);
+        Integrate(deltaTime);
+        SyncMoving();
+        foreach (Rigidbody body in bodies)
+        {
+            foreach (Collider collider in body.Colliders) collider.ActiveStep = step;
+        }
+        foreach (Collider collider in latched) collider.ActiveStep = step;
+        ResolveContacts();
+        UpdateTriggers(step);
+        UpdateContacts();
+        latched.Clear();
+        changedStatics.Clear();
+        DeliverTriggerEvents();
+        DeliverCollisionEvents();
+    }
+
+    /// <summary>Statics are only re-gridded when their pose or shape changed since they were last seen.</summary>
+    private void SyncStatics(long step, bool markActive)
+    {
+        scratch.Clear();
+        for (int i = 0; i < statics.Count; i++)
+        {
+            Collider collider = statics[i];
+            if (!collider.ShapeChanged && collider.Transform.LocalToWorldMatrix == collider.SyncedPose) continue;
+            staticGrid.Remove(collider);
+            collider.Sync();
+            staticGrid.Insert(collider);
+            if (markActive)
+            {
+                collider.ActiveStep = step;
+                changedStatics.Add(collider);
+            }
+            else
+            {
+                // Still owed an overlap test at the next step.
+                collider.ShapeChanged = true;
+            }
+            if (FindBody(collider) != null) scratch.Add(collider);
+        }
+        // A static moved under a body (reparented) now rides with it.
+        foreach (Collider collider in scratch)
+        {
+            Detach(collider);
+            Attach(collider, FindBody(collider));
+        }
+        scratch.Clear();
+        for (int i = 0; i < terrainColliders.Count; i++)
+        {
+            Collider terrain = terrainColliders[i];
+            if (terrain.Transform.LocalToWorldMatrix != terrain.SyncedPose) terrain.Sync();
+        }
+    }
+
+    private void Integrate(float dt)
+    {
+        Vector3 gravity = Gravity;
+        foreach (Rigidbody body in bodies)
+        {
+            body.PendingPush = Vector3.Zero;
+            if (body.IsKinematic)
+            {
+                body.PendingAcceleration = Vector3.Zero;
+                continue;
+            }
+            Vector3 v = body.velocity;
+            if (body.UseGravity) v += gravity * dt;
+            v += body.PendingAcceleration * dt;
+            body.PendingAcceleration = Vector3.Zero;
+            if (body.Drag > 0f) v /= 1f + body.Drag * dt;
+            v = body.FreezePosition(v);
+            body.velocity = v;
+            Transform transform = body.Transform;
+            if (v != Vector3.Zero) transform.Position += v * dt;
+
+            Vector3 w = body.angularVelocity;
+            if (body.AngularDrag > 0f) w /= 1f + body.AngularDrag * dt;
+            w = body.FreezeRotation(w);
+            body.angularVelocity = w;
+            float angle = w.Length() * dt;
+            if (angle > 1e-9f) transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * transform.Rotation);
+        }
+    }
+
+    /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
+    private void SyncMoving()
+    {
+        movingGrid.Clear();
+        foreach (Rigidbody body in bodies)
+        {
+            foreach (Collider collider in body.Colliders)
+            {
+                collider.Sync();
+                movingGrid.Insert(collider);
+            }
+        }
+    }
+
+    private void ResolveContacts()
+    {
+        GatherCandidates();
+        int iterations = Math.Max(1, SolverIterations);
+        for (int pass = 0; pass < iterations; pass++)
+        {
+            bool pushed = false;
+            foreach (Rigidbody body in bodies)
+            {
+                if (body.IsKinematic) continue;
+                List<Collider> own = body.Colliders;
+                for (int c = 0; c < own.Count; c++)
+                {
+                    Collider collider = own[c];
+                    if (collider.IsTrigger) continue;
+                    for (int k = 0; k < collider.CandidateCount; k++)
+                    {
+                        pushed |= SolveAgainst(body, collider, candidates[collider.CandidateStart + k]);
+                    }
+                    for (int t = 0; t < terrainColliders.Count; t++)
+                    {
+                        pushed |= SolveAgainstTerrain(body, collider, terrainColliders[t]);
+                    }
+                }
+            }
+            if (!pushed) break;
+        }
+        foreach (Rigidbody body in bodies)
+        {
+            if (body.PendingPush != Vector3.Zero) body.Transform.Position += body.PendingPush;
+            body.velocity = body.FreezePosition(body.velocity);
+        }
+    }
+
+    /// <summary>One broad-phase query per solid dynamic collider per step; the margin covers the pushes of the passes.</summary>
+    private void GatherCandidates()
+    {
+        candidates.Clear();
+        foreach (Rigidbody body in bodies)
+        {
+            if (body.IsKinematic) continue;
+            foreach (Collider collider in body.Colliders)
+            {
+                collider.CandidateStart = candidates.Count;
+                collider.CandidateCount = 0;
+                if (collider.IsTrigger) continue;
+                Bounds area = collider.CachedBounds.Expanded(0.25f);
+                int stamp = ++queryStamp;
+                collider.QueryStamp = stamp;
+                staticGrid.Query(area, stamp, candidates);
+                movingGrid.Query(area, stamp, candidates);
+                for (int i = candidates.Count - 1; i >= collider.CandidateStart; i--)
+                {
+                    Collider other = candidates[i];
+                    // Keep solid colliders of other bodies (each dynamic pair once, from the lower id) and layers that meet.
+                    Rigidbody? otherBody = other.AttachedRigidbody;
+                    bool keep = !other.IsTrigger && otherBody != body && LayersMeet(collider, other)
+                        && (otherBody == null || otherBody.IsKinematic || otherBody.Id > body.Id);
+                    if (!keep) candidates.RemoveAt(i);
+                }
+                collider.CandidateCount = candidates.Count - collider.CandidateStart;
+                SortById(candidates, collider.CandidateStart, collider.CandidateCount);
+            }
+        }
+    }
+
+    private static void SortById(List<Collider> list, int start, int count)
+    {
+        for (int i = start + 1; i < start + count; i++)
+        {
+            Collider item = list[i];
+            int j = i - 1;
+            while (j >= start && list[j].Id > item.Id)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private bool SolveAgainst(Rigidbody body, Collider collider, Collider other)
+    {
+        if (!collider.CachedBounds.Expanded(ContactSkin).Intersects(other.CachedBounds)) return false;
+        if (!ShapeMath.Penetration(collider.Shape.Inflated(ContactSkin), other.Shape, out Vector3 normal, out float depth, out Vector3 point)) return false;
+        Rigidbody? otherBody = other.AttachedRigidbody;
+        if (otherBody != null && otherBody.IsKinematic) otherBody = null;
+        RecordContact(collider, other, body.velocity - (otherBody?.velocity ?? Vector3.Zero), point, normal);
+        depth -= ContactSkin;
+        if (depth <= 0f) return false;
+        Apply(body, otherBody, collider, other, normal, normal * depth);
+        return true;
+    }
+
+    private bool SolveAgainstTerrain(Rigidbody body, Collider collider, Collider terrainCollider)
+    {
+        if (!LayersMeet(collider, terrainCollider)) return false;
+        Terrain? terrain = ((TerrainCollider)terrainCollider).Terrain;
+        if (terrain == null || !collider.CachedBounds.Intersects(terrainCollider.CachedBounds.Expanded(ContactSkin))) return false;
+        Heightfield field = terrain.Heightfield;
+        Vector3 origin = terrainCollider.Transform.Position;
+        float deepest = float.NegativeInfinity;
+        Vector3 normal = Vector3.UnitY, point = Vector3.Zero;
+        ref readonly WorldShape shape = ref collider.Shape;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) != 0 ? 1f : -1f, (corner & 2) != 0 ? 1f : -1f, (corner & 4) != 0 ? 1f : -1f) * shape.HalfExtents;
+                ProbeGround(field, origin, shape.A + Vector3.Transform(local, shape.Rotation), 0f, ref deepest, ref normal, ref point);
+            }
+        }
+        else
+        {
+            ProbeGround(field, origin, shape.A, shape.Radius, ref deepest, ref normal, ref point);
+            if (shape.Kind == ShapeKind.Capsule) ProbeGround(field, origin, shape.B, shape.Radius, ref deepest, ref normal, ref point);
+        }
+        if (deepest <= -ContactSkin) return false;
+        RecordContact(collider, terrainCollider, body.velocity, point, normal);
+        if (deepest <= 0f) return false;
+        // On walkable ground push straight up, so a body at rest on a slope does not creep downhill.
+        Vector3 push = normal.Y > 0.5f ? new Vector3(0f, deepest / normal.Y, 0f) : normal * deepest;
+        Apply(body, null, collider, terrainCollider, normal, push);
+        return true;
+    }
+
+    /// <summary>How deep a sphere at <paramref name="center"/> sits in the ground, measured across the local slope.</summary>
+    private static void ProbeGround(Heightfield field, Vector3 origin, Vector3 center, float radius, ref float deepest, ref Vector3 normal, ref Vector3 point)
+    {
+        float x = center.X - origin.X, z = center.Z - origin.Z, size = field.Size;
+        if (x < 0f || z < 0f || x > size || z > size) return;
+        float ground = origin.Y + field.SampleLocal(x, z);
+        Vector3 n = field.NormalLocal(x, z);
+        float depth = radius - (center.Y - ground) * n.Y;
+        if (depth <= deepest) return;
+        deepest = depth;
+        normal = n;
+        point = new Vector3(center.X, ground, center.Z);
+    }
+
+    /// <summary>Separates a dynamic body from another collider and removes the closing speed, with friction on the slide.</summary>
+    private static void Apply(Rigidbody body, Rigidbody? otherBody, Collider collider, Collider other, Vector3 normal, Vector3 push)
+    {
+        float inverseA = 1f / body.Mass;
+        float inverseB = otherBody != null ? 1f / otherBody.Mass : 0f;
+        float share = inverseA / (inverseA + inverseB);
+        MoveBody(body, push * share);
+        if (otherBody != null) MoveBody(otherBody, -push * (1f - share));
+
+        Vector3 relative = body.velocity - (otherBody?.velocity ?? Vector3.Zero);
+        float closing = Vector3.Dot(relative, normal);
+        if (closing >= 0f) return;
+        float impulse = -closing / (inverseA + inverseB);
+        body.velocity += normal * (impulse * inverseA);
+        if (otherBody != null) otherBody.velocity -= normal * (impulse * inverseB);
+
+        relative = body.velocity - (otherBody?.velocity ?? Vector3.Zero);
+        Vector3 slide = relative - normal * Vector3.Dot(relative, normal);
+        float slideSpeed = slide.Length();
+        if (slideSpeed < 1e-6f) return;
+        float friction = (collider.Friction + other.Friction) * 0.5f;
+        float brake = MathF.Min(slideSpeed / (inverseA + inverseB), friction * impulse);
+        Vector3 direction = slide / slideSpeed;
+        body.velocity -= direction * (brake * inverseA);
+        if (otherBody != null) otherBody.velocity += direction * (brake * inverseB);
+    }
+
+    private static void MoveBody(Rigidbody body, Vector3 offset)
+    {
+        offset = body.FreezePosition(offset);
+        if (offset == Vector3.Zero) return;
+        body.PendingPush += offset;
+        List<Collider> own = body.Colliders;
+        for (int i = 0; i < own.Count; i++) own[i].Translate(offset);
+    }
+}
