@@ -1,5 +1,6 @@
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Fledgling.Engine.Tests.Storage;
 
@@ -104,5 +105,33 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
+    }
+
+    [Fact]
+    public void Writes_refused_by_a_locked_file_stay_in_memory_and_are_saved_once_writing_works_again()
+    {
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetInt("before", 1);
+            store.RetryDelay = TimeSpan.Zero;
+            using (var other = new SqliteConnection($"Data Source={store.FilePath};Pooling=False"))
+            {
+                other.Open();
+                using SqliteCommand lockWrites = other.CreateCommand();
+                lockWrites.CommandText = "BEGIN IMMEDIATE;";
+                lockWrites.ExecuteNonQuery();
+
+                store.SetInt("during", 2);
+                store.DeleteKey("before");
+                Assert.True(store.HasUnsavedChanges);
+                Assert.Equal(2, store.GetInt("during"));
+                Assert.False(store.HasKey("before"));
+                Assert.True(log.Contains("Could not save"));
+            }
+            store.SetString("after", "x");
+            Assert.False(store.HasUnsavedChanges);
+        }
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal((2, "x", false), (reopened.GetInt("during"), reopened.GetString("after"), reopened.HasKey("before")));
     }
 }
