@@ -26,7 +26,7 @@ internal static class PhysicsBench
         var headings = new Vector3[Walkers];
         for (int i = 0; i < Walkers; i++) headings[i] = Heading(random);
 
-        for (int i = 0; i < 200; i++) StepOnce(world, walkers, headings, random, i);
+        for (int i = 0; i < 1000; i++) StepOnce(world, walkers, headings, random, i);
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long ticks = 0, worst = 0;
@@ -49,9 +49,44 @@ internal static class PhysicsBench
 
         double meanMs = ticks * 1000.0 / Stopwatch.Frequency / steps;
         double worstMs = worst * 1000.0 / Stopwatch.Frequency;
+        (double rayUs, double sweepUs, double overlapUs, long queryBytes) = TimeQueries(world, walkers, random);
+
         Console.WriteLine($"physics: {Walkers} walkers, {Statics} static colliders, {Triggers} triggers, {steps} steps");
         Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step, {sunk} walkers under the ground");
+        Console.WriteLine($"  ray {rayUs:F2} µs (down 300 / ahead 5), sphere cast {sweepUs:F2} µs, overlap sphere {overlapUs:F2} µs, allocated {queryBytes} bytes in all queries");
         return 0;
+    }
+
+    /// <summary>The kinds of query creature and player logic make each frame, timed per call once warm.</summary>
+    private static (double Ray, double Sweep, double Overlap, long Bytes) TimeQueries(PhysicsWorld world, List<Rigidbody> walkers, Rng random)
+    {
+        const int rounds = 20;
+        var spots = new Vector3[1000];
+        for (int i = 0; i < spots.Length; i++) spots[i] = new Vector3(random.Range(0f, Size), 200f, random.Range(0f, Size));
+        var near = new List<Collider>(64);
+        int hits = 0;
+        long bytesBefore = 0, rayTicks = 0, sweepTicks = 0, overlapTicks = 0;
+        for (int round = -1; round < rounds; round++)
+        {
+            // The first round only warms up.
+            if (round == 0) bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            foreach (Vector3 spot in spots) hits += world.Raycast(spot, -Vector3.UnitY, 300f, LayerMask.Everything, out _) ? 1 : 0;
+            foreach (Rigidbody walker in walkers) hits += world.Raycast(walker.Transform.Position + Vector3.UnitY, walker.Transform.Forward, 5f, LayerMask.Everything, out _) ? 1 : 0;
+            long rays = Stopwatch.GetTimestamp();
+            foreach (Rigidbody walker in walkers) hits += world.SphereCast(walker.Transform.Position + Vector3.UnitY, 0.5f, walker.Velocity, 5f, LayerMask.Everything, out _) ? 1 : 0;
+            long sweeps = Stopwatch.GetTimestamp();
+            foreach (Rigidbody walker in walkers) hits += world.OverlapSphere(walker.Transform.Position, 6f, LayerMask.Everything, near);
+            long overlaps = Stopwatch.GetTimestamp();
+            if (round < 0) continue;
+            rayTicks += rays - start;
+            sweepTicks += sweeps - rays;
+            overlapTicks += overlaps - sweeps;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double perTick = 1e6 / Stopwatch.Frequency / rounds;
+        GC.KeepAlive(hits);
+        return (rayTicks * perTick / (spots.Length + walkers.Count), sweepTicks * perTick / walkers.Count, overlapTicks * perTick / walkers.Count, bytes);
     }
 
     /// <summary>Steers like creature logic would (new heading now and then, speed set each step), then steps.</summary>

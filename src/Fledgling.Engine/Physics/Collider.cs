@@ -7,7 +7,7 @@ namespace Fledgling.Engine.Physics;
 /// A shape on an object that bodies collide with, or, as a trigger, that reports what enters and leaves it.
 /// It belongs to the rigid body on its own object or the nearest parent; without one it is static.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsItem
 {
     private bool isTrigger;
     private float friction = 0.6f;
@@ -46,6 +46,8 @@ public abstract class Collider : Component
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal Matrix4x4 SyncedPose;
+    /// <summary>Top of the hierarchy when last synced; a static put under a body is noticed even if it did not move.</summary>
+    internal Transform? SyncedRoot;
     internal bool Registered;
     internal bool ShapeChanged;
     /// <summary>Bumped on every enable, so a disable and re-enable between two steps still reads as leaving and entering again.</summary>
@@ -63,6 +65,7 @@ public abstract class Collider : Component
     internal void Sync()
     {
         SyncedPose = Transform.LocalToWorldMatrix;
+        SyncedRoot = Transform.Root;
         Shape = BuildShape();
         CachedBounds = Shape.ComputeBounds();
         ShapeChanged = false;
@@ -88,6 +91,7 @@ public abstract class Collider : Component
     {
         Id = 0;
         AttachedRigidbody = null;
+        SyncedRoot = null;
         Registered = false;
         Grid = null;
         Generation = 0;

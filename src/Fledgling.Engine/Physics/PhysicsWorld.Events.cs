@@ -31,7 +31,10 @@ public sealed partial class PhysicsWorld
             foreach (Collider collider in body.Colliders) TestOverlaps(collider, step);
         }
         foreach (Collider collider in changedStatics) TestOverlaps(collider, step);
-        foreach (Collider collider in latched) TestOverlaps(collider, step);
+        foreach (Collider collider in latched)
+        {
+            if (!collider.IsDestroyed) TestOverlaps(collider, step);
+        }
 
         // Pairs where neither side moved or changed keep their state without a test.
         foreach (KeyValuePair<ulong, ColliderPair> entry in overlaps)
@@ -58,7 +61,8 @@ public sealed partial class PhysicsWorld
             if (!collider.IsTrigger && !other.IsTrigger) continue;
             // An active partner with a lower id tests this pair itself (latched colliders are in no grid, so they always test).
             if (other.ActiveStep == step && other.Id < collider.Id && collider.Registered) continue;
-            if (other.AttachedRigidbody != null && other.AttachedRigidbody == collider.AttachedRigidbody) continue;
+            // Parts of one body, or of one object, never report each other.
+            if (other.GameObject == collider.GameObject || other.AttachedRigidbody != null && other.AttachedRigidbody == collider.AttachedRigidbody) continue;
             if (!LayersMeet(collider, other)) continue;
             if (!ShapeMath.Penetration(collider.Shape, other.Shape, out _, out _, out _)) continue;
             ColliderPair pair = ColliderPair.Of(collider, other, Vector3.Zero, Vector3.Zero, Vector3.Zero);

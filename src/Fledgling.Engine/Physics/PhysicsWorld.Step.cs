@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Contacts closer than this count as touching, so a body resting or sliding keeps one contact.</summary>
     private const float ContactSkin = 0.01f;
+    private const int MaxSubsteps = 8;
 
     private readonly List<Collider> changedStatics = new(64);
     private readonly List<Collider> candidates = new(1024);
@@ -20,12 +21,13 @@ public sealed partial class PhysicsWorld
         SyncStatics(step, markActive: true);
         Integrate(deltaTime);
         SyncMoving();
+        PlanSubsteps(deltaTime);
         foreach (Rigidbody body in bodies)
         {
             foreach (Collider collider in body.Colliders) collider.ActiveStep = step;
         }
         foreach (Collider collider in latched) collider.ActiveStep = step;
-        ResolveContacts();
+        ResolveContacts(deltaTime);
         UpdateTriggers(step);
         UpdateContacts();
         latched.Clear();
@@ -41,7 +43,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < statics.Count; i++)
         {
             Collider collider = statics[i];
-            if (!collider.ShapeChanged && collider.Transform.LocalToWorldMatrix == collider.SyncedPose) continue;
+            Transform transform = collider.Transform;
+            if (!collider.ShapeChanged && transform.LocalToWorldMatrix == collider.SyncedPose && transform.Root == collider.SyncedRoot) continue;
             staticGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
@@ -83,6 +86,11 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Vector3 v = body.velocity;
+            if (!IsFinite(v) || !IsFinite(body.angularVelocity) || !IsFinite(body.PendingAcceleration))
+            {
+                Scene.Runtime.Log.Warning($"{body} was given a non-finite velocity or force; it is stopped instead.");
+                v = body.angularVelocity = body.PendingAcceleration = Vector3.Zero;
+            }
             if (body.UseGravity) v += gravity * dt;
             v += body.PendingAcceleration * dt;
             body.PendingAcceleration = Vector3.Zero;
@@ -101,45 +109,78 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
     private void SyncMoving()
     {
         movingGrid.Clear();
+        scratch.Clear();
         foreach (Rigidbody body in bodies)
         {
             foreach (Collider collider in body.Colliders)
             {
+                // Taken out from under its body (dropped, handed over): find its new owner below.
+                if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
                 collider.Sync();
                 movingGrid.Insert(collider);
             }
         }
+        foreach (Collider collider in scratch)
+        {
+            Detach(collider);
+            Attach(collider, FindBody(collider));
+        }
+        scratch.Clear();
     }
 
-    private void ResolveContacts()
+    /// <summary>
+    /// A body that would travel further in one step than its thinnest collider is thick is taken back to where the
+    /// step began and walked forward in pieces, with contacts solved after each, so it cannot jump through a trunk.
+    /// </summary>
+    private void PlanSubsteps(float dt)
     {
-        GatherCandidates();
+        foreach (Rigidbody body in bodies)
+        {
+            body.Substeps = 1;
+            if (body.IsKinematic) continue;
+            float thinnest = float.MaxValue;
+            foreach (Collider collider in body.Colliders)
+            {
+                if (collider.IsTrigger) continue;
+                ref readonly WorldShape shape = ref collider.Shape;
+                float thickness = shape.Kind == ShapeKind.Box ? MathF.Min(shape.HalfExtents.X, MathF.Min(shape.HalfExtents.Y, shape.HalfExtents.Z)) : shape.Radius;
+                thinnest = MathF.Min(thinnest, thickness);
+            }
+            float travel = body.velocity.Length() * dt;
+            if (thinnest == float.MaxValue || travel <= thinnest) continue;
+            body.Substeps = Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / MathF.Max(thinnest, 0.01f)));
+            Vector3 back = -body.velocity * dt;
+            body.PendingPush += back;
+            foreach (Collider collider in body.Colliders) collider.Translate(back);
+        }
+    }
+
+    private void ResolveContacts(float dt)
+    {
+        GatherCandidates(dt);
         int iterations = Math.Max(1, SolverIterations);
+        foreach (Rigidbody body in bodies)
+        {
+            if (body.Substeps <= 1) continue;
+            for (int piece = 0; piece < body.Substeps; piece++)
+            {
+                MoveBody(body, body.velocity * (dt / body.Substeps));
+                for (int pass = 0; pass < iterations; pass++)
+                {
+                    if (!SolveBody(body)) break;
+                }
+            }
+        }
         for (int pass = 0; pass < iterations; pass++)
         {
             bool pushed = false;
-            foreach (Rigidbody body in bodies)
-            {
-                if (body.IsKinematic) continue;
-                List<Collider> own = body.Colliders;
-                for (int c = 0; c < own.Count; c++)
-                {
-                    Collider collider = own[c];
-                    if (collider.IsTrigger) continue;
-                    for (int k = 0; k < collider.CandidateCount; k++)
-                    {
-                        pushed |= SolveAgainst(body, collider, candidates[collider.CandidateStart + k]);
-                    }
-                    for (int t = 0; t < terrainColliders.Count; t++)
-                    {
-                        pushed |= SolveAgainstTerrain(body, collider, terrainColliders[t]);
-                    }
-                }
-            }
+            foreach (Rigidbody body in bodies) pushed |= SolveBody(body);
             if (!pushed) break;
         }
         foreach (Rigidbody body in bodies)
@@ -149,8 +190,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>One broad-phase query per solid dynamic collider per step; the margin covers the pushes of the passes.</summary>
-    private void GatherCandidates()
+    /// <summary>One pass of contacts for one body; true when it had to be pushed.</summary>
+    private bool SolveBody(Rigidbody body)
+    {
+        if (body.IsKinematic) return false;
+        bool pushed = false;
+        List<Collider> own = body.Colliders;
+        for (int c = 0; c < own.Count; c++)
+        {
+            Collider collider = own[c];
+            if (collider.IsTrigger) continue;
+            for (int k = 0; k < collider.CandidateCount; k++) pushed |= SolveAgainst(body, collider, candidates[collider.CandidateStart + k]);
+            for (int t = 0; t < terrainColliders.Count; t++) pushed |= SolveAgainstTerrain(body, collider, terrainColliders[t]);
+        }
+        return pushed;
+    }
+
+    /// <summary>
+    /// One broad-phase query per solid dynamic collider per step, over the whole way it may travel; the margin
+    /// covers the pushes of the passes.
+    /// </summary>
+    private void GatherCandidates(float dt)
     {
         candidates.Clear();
         foreach (Rigidbody body in bodies)
@@ -162,6 +222,7 @@ public sealed partial class PhysicsWorld
                 collider.CandidateCount = 0;
                 if (collider.IsTrigger) continue;
                 Bounds area = collider.CachedBounds.Expanded(0.25f);
+                if (body.Substeps > 1) area = Bounds.Union(area, area.Translated(body.velocity * dt));
                 int stamp = ++queryStamp;
                 collider.QueryStamp = stamp;
                 staticGrid.Query(area, stamp, candidates);
@@ -213,7 +274,10 @@ public sealed partial class PhysicsWorld
     {
         if (!LayersMeet(collider, terrainCollider)) return false;
         Terrain? terrain = ((TerrainCollider)terrainCollider).Terrain;
-        if (terrain == null || !collider.CachedBounds.Intersects(terrainCollider.CachedBounds.Expanded(ContactSkin))) return false;
+        if (terrain == null) return false;
+        // Anything under the top of the ground's range is tested, however deep: a body below the surface is lifted back onto it.
+        Bounds own = collider.CachedBounds, ground = terrainCollider.CachedBounds;
+        if (own.Min.Y > ground.Max.Y + ContactSkin || own.Max.X < ground.Min.X || own.Min.X > ground.Max.X || own.Max.Z < ground.Min.Z || own.Min.Z > ground.Max.Z) return false;
         Heightfield field = terrain.Heightfield;
         Vector3 origin = terrainCollider.Transform.Position;
         float deepest = float.NegativeInfinity;

@@ -205,40 +205,27 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidbody = null;
     }
 
-    private static void InsertById(List<Collider> list, Collider item)
+    private static void InsertById<T>(List<T> list, T item) where T : class, IPhysicsItem
     {
         int index = list.Count;
         while (index > 0 && list[index - 1].Id > item.Id) index--;
         list.Insert(index, item);
     }
 
-    private static void RemoveById(List<Collider> list, Collider item)
-    {
-        int index = FindById(list, item.Id);
-        if (index >= 0 && list[index] == item) list.RemoveAt(index);
-        else list.Remove(item);
-    }
-
-    private static int FindById(List<Collider> list, int id)
+    private static void RemoveById<T>(List<T> list, T item) where T : class, IPhysicsItem
     {
         int lo = 0, hi = list.Count - 1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
             int midId = list[mid].Id;
-            if (midId == id) return mid;
-            if (midId < id) lo = mid + 1;
+            if (midId == item.Id)
+            {
+                list.RemoveAt(mid);
+                return;
+            }
+            if (midId < item.Id) lo = mid + 1;
             else hi = mid - 1;
         }
-        return -1;
     }
-
-    private static void InsertById(List<Rigidbody> list, Rigidbody item)
-    {
-        int index = list.Count;
-        while (index > 0 && list[index - 1].Id > item.Id) index--;
-        list.Insert(index, item);
-    }
-
-    private static void RemoveById(List<Rigidbody> list, Rigidbody item) => list.Remove(item);
 }

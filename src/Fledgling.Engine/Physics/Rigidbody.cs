@@ -7,7 +7,7 @@ namespace Fledgling.Engine.Physics;
 /// Moves its object under gravity, forces and contacts. The body's pose is its transform, so code may teleport it
 /// between steps. Kinematic bodies are moved only by code but still push dynamic bodies and meet triggers.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IPhysicsItem
 {
     private float mass = 1f;
     private float drag;
@@ -17,9 +17,12 @@ public sealed class Rigidbody : Component
     /// <summary>Acceleration from Force and Acceleration calls since the last step.</summary>
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingPush;
+    /// <summary>Pieces this step's travel is cut into, so a fast body meets thin things on its way (1 = all at once).</summary>
+    internal int Substeps = 1;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
-    internal int Id;
+    /// <summary>Stable number in enabling order (shared with colliders); bodies are stepped in this order.</summary>
+    public int Id { get; internal set; }
 
     /// <summary>Kilograms, at least a millionth so impulses stay finite.</summary>
     public float Mass
@@ -121,5 +124,6 @@ public sealed class Rigidbody : Component
         Id = 0;
         PendingAcceleration = Vector3.Zero;
         PendingPush = Vector3.Zero;
+        Substeps = 1;
     }
 }

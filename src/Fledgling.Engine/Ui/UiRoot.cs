@@ -1,16 +1,224 @@
+using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 
 namespace Fledgling.Engine.Ui;
 
-/// <summary>Placeholder surface until the widget toolkit lands.</summary>
-public sealed class UiRoot
+/// <summary>
+/// The top of the HUD tree, one per scene. It spans the window at 720 virtual units high (so a wider window is
+/// wider in units), turns this frame's touches into presses, drags and releases before physics, and after the
+/// world's late ticks places followers, ages floating text and lays the tree out for the shell to draw.
+/// </summary>
+public sealed class UiRoot : Widget
 {
-    internal UiRoot(Scene scene) => Scene = scene;
+    public const float ReferenceHeight = 720f;
+
+    private readonly List<Widget> drawOrder = new(256);
+    private readonly List<Capture> captures = new(4);
+    private bool layoutDirty = true;
+    private bool layoutFrozen;
+    private float scale = 1f;
+    private bool axisHoldsKnob;
+    private int laidOutWidth = -1, laidOutHeight = -1;
+
+    private struct Capture
+    {
+        public int FingerId;
+        public Widget? Handler;
+        public bool Seen;
+    }
+
+    internal UiRoot(Scene scene)
+    {
+        Scene = scene;
+        Name = "UiRoot";
+        Pivot = Vector2.Zero;
+    }
+
     public Scene Scene { get; }
-    /// <summary>The joystick the keyboard, gamepad and scenarios push.</summary>
+
+    /// <summary>The joystick the keyboard, gamepad and scenarios push; <see cref="InputState.MoveAxis"/> holds its knob.</summary>
     public Joystick? MovementJoystick { get; set; }
-    public Button? FindButton(string handler) => null;
-    internal void ProcessInput(InputState input) { }
-    internal void LateUpdate(float unscaledDelta) { }
+
+    /// <summary>Named regions of the texture the game draws its icons into at start-up.</summary>
+    public SpriteAtlas? Atlas { get; set; }
+
+    /// <summary>Looks a sprite name up in the atlas; a name it lacks is warned about once and the shell draws a placeholder.</summary>
+    public bool TryGetSprite(string? name, out SpriteRegion region)
+    {
+        region = default;
+        if (Atlas == null || string.IsNullOrEmpty(name)) return false;
+        return Atlas.TryGet(name, Scene.Runtime.Log, out region);
+    }
+
+    /// <summary>Pixels per virtual unit (window height / 720).</summary>
+    public float Scale
+    {
+        get { EnsureLayout(); return scale; }
+    }
+
+    /// <summary>
+    /// Widgets that draw this frame, back to front: active, enabled, not hidden by a follower. The shell draws
+    /// exactly these, by kind: <see cref="Panel"/> (and so buttons and followers), <see cref="Label"/>,
+    /// <see cref="Sprite"/>, <see cref="Slider"/>, <see cref="FloatingText"/>'s entries, and a plain ring and knob
+    /// for a <see cref="Joystick"/> without base and knob widgets of its own. Grids and the root draw nothing.
+    /// </summary>
+    public IReadOnlyList<Widget> DrawOrder
+    {
+        get { EnsureLayout(); return drawOrder; }
+    }
+
+    /// <summary>The first button bound to <paramref name="handler"/> (click, press or release), shown or not.</summary>
+    public Button? FindButton(string handler) => FindButton(this, handler);
+
+    private static Button? FindButton(Widget widget, string handler)
+    {
+        if (widget is Button button && button.IsBoundTo(handler)) return button;
+        for (int i = 0; i < widget.ChildCount; i++)
+        {
+            Button? found = FindButton(widget.GetChild(i), handler);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>True when a touch at this pixel would land on a widget that takes touches.</summary>
+    public bool IsPointerOverWidget(Vector2 pixel) => HitTest(pixel) != null;
+
+    /// <summary>The topmost shown widget taking touches under the pixel.</summary>
+    public Widget? HitTest(Vector2 pixel)
+    {
+        EnsureLayout();
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            Widget widget = drawOrder[i];
+            if (widget.RaycastTarget && widget.ContainsScreenPoint(pixel)) return widget;
+        }
+        return null;
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        for (int i = 0; i < captures.Count; i++)
+        {
+            Capture c = captures[i];
+            c.Seen = false;
+            captures[i] = c;
+        }
+
+        IReadOnlyList<Touch> touches = input.Touches;
+        for (int t = 0; t < touches.Count; t++)
+        {
+            Touch touch = touches[t];
+            int slot = FindCapture(touch.FingerId);
+            if (slot < 0)
+            {
+                if (touch.Phase != TouchPhase.Began) continue;
+                Widget? hit = HitTest(touch.Position);
+                if (hit == null) continue;
+                Widget? handler = hit;
+                while (handler != null && !handler.HandlesPointer) handler = handler.Parent;
+                captures.Add(new Capture { FingerId = touch.FingerId, Handler = handler, Seen = true });
+                input.MarkTouchOverWidget(t);
+                handler?.PointerDown(touch.Position);
+                continue;
+            }
+
+            input.MarkTouchOverWidget(t);
+            Capture capture = captures[slot];
+            capture.Seen = true;
+            // A widget hidden or destroyed under the finger lets go, but the finger stays spent until it lifts.
+            if (capture.Handler != null && (capture.Handler.IsDestroyed || !capture.Handler.ActiveInHierarchy))
+            {
+                capture.Handler.PointerUp(touch.Position, canceled: true);
+                capture.Handler = null;
+            }
+            captures[slot] = capture;
+            switch (touch.Phase)
+            {
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    captures.RemoveAt(slot);
+                    capture.Handler?.PointerUp(touch.Position, touch.Phase == TouchPhase.Canceled);
+                    break;
+                case TouchPhase.Moved:
+                    capture.Handler?.PointerDrag(touch.Position);
+                    break;
+            }
+        }
+
+        // A finger the host stopped reporting without an end is treated as cancelled.
+        for (int i = captures.Count - 1; i >= 0; i--)
+        {
+            if (captures[i].Seen) continue;
+            Widget? handler = captures[i].Handler;
+            captures.RemoveAt(i);
+            handler?.PointerUp(Vector2.Zero, canceled: true);
+        }
+
+        PushStick(input.MoveAxis);
+    }
+
+    // Keys or a gamepad stick push the knob to the rim; letting go releases it, but only a hold they started.
+    private void PushStick(Vector2 axis)
+    {
+        Joystick? stick = MovementJoystick;
+        if (stick == null) return;
+        if (axis.LengthSquared() > 1e-6f)
+        {
+            Vector2 clamped = axis.LengthSquared() > 1f ? Vector2.Normalize(axis) : axis;
+            stick.HoldKnob(clamped * Joystick.Radius);
+            axisHoldsKnob = true;
+        }
+        else if (axisHoldsKnob)
+        {
+            stick.ReleaseKnob();
+            axisHoldsKnob = false;
+        }
+    }
+
+    private int FindCapture(int fingerId)
+    {
+        for (int i = 0; i < captures.Count; i++)
+        {
+            if (captures[i].FingerId == fingerId) return i;
+        }
+        return -1;
+    }
+
+    internal void LateUpdate(float unscaledDelta)
+    {
+        EnsureLayout();
+        // Followers and the like read the frame laid out here; laying out again after each one moved would be quadratic.
+        layoutFrozen = true;
+        try
+        {
+            LateTickTree(unscaledDelta);
+        }
+        finally
+        {
+            layoutFrozen = false;
+        }
+        EnsureLayout();
+    }
+
+    internal void MarkLayoutDirty() => layoutDirty = true;
+
+    internal void EnsureLayout()
+    {
+        int width = Scene.Runtime.ScreenWidth, height = Scene.Runtime.ScreenHeight;
+        if (layoutFrozen || !layoutDirty && width == laidOutWidth && height == laidOutHeight) return;
+        layoutDirty = false;
+        laidOutWidth = width;
+        laidOutHeight = height;
+        if (width <= 0 || height <= 0)
+        {
+            width = 1280;
+            height = 720;
+        }
+        scale = height / ReferenceHeight;
+        SetRootFrame(new Vector2(width / scale, ReferenceHeight), scale, height);
+        drawOrder.Clear();
+        Layout(null, ActiveSelf, drawOrder);
+    }
 }

@@ -154,6 +154,25 @@ public class ContactTests
         }
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    [InlineData(80f)]
+    public void A_fast_flier_stops_at_a_thin_trunk_instead_of_passing_through(float speed)
+    {
+        Rigidbody? bird = null;
+        var host = new HeadlessHost(scene =>
+        {
+            PhysicsFixture.Shape<CapsuleCollider>(scene, "trunk", new Vector3(10f, 0f, 0f), c => { c.Radius = 0.25f; c.Height = 20f; });
+            bird = PhysicsFixture.Body<SphereCollider>(scene, "bird", Vector3.Zero, s => s.Radius = 0.2f);
+            bird.UseGravity = false;
+            bird.Velocity = new Vector3(speed, 0f, 0f);
+        }, frameDelta: PhysicsFixture.Step);
+        host.RunSeconds(1f);
+        Assert.InRange(bird!.Transform.Position.X, 9.5f, 9.56f);
+        Assert.Equal(0f, bird.Velocity.X, 3);
+    }
+
     [Fact]
     public void Two_bodies_meeting_head_on_share_the_push_by_mass()
     {

@@ -1,0 +1,3 @@
+namespace Fledgling.Engine.Audio;
+
+public enum AudioSourceEventKind { Played, Stopped, Paused, Resumed, Ended }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Rendering;
+
+namespace Fledgling.Engine.Sky;
+
+// What the shell draws, evaluated from the time of day, the colour sets and the weather.
+public sealed partial class SkySystem
+{
+    /// <summary>How far the sun's path leans south of overhead, so noon shadows are not straight down.</summary>
+    private const float SunPathTiltDegrees = 30f;
+    private static readonly Color MoonlightColor = new(0.62f, 0.7f, 1f);
+    private static readonly Color LowSunColor = new(1f, 0.62f, 0.38f);
+    private static readonly Color HighSunColor = new(1f, 0.96f, 0.88f);
+    private static readonly Color FlashColor = new(0.9f, 0.93f, 1f);
+
+    public SkyColorSet DayColors { get; set; } = SkyPalette.Day();
+    public SkyColorSet NightColors { get; set; } = SkyPalette.Night();
+
+    public Color SkyTopColor { get; private set; }
+    public Color SkyHorizonColor { get; private set; }
+    public Color CloudColor { get; private set; }
+    /// <summary>0 clear sky … 1 overcast.</summary>
+    public float CloudCover { get; private set; }
+    public Color FogColor { get; private set; }
+    /// <summary>Multiple of the usual fog thickness the weather asks for.</summary>
+    public float FogDensity { get; private set; } = 1f;
+    public Color AmbientColor { get; private set; }
+    /// <summary>Direction sunlight travels (from the sun towards the ground when it is up).</summary>
+    public Vector3 SunDirection { get; private set; }
+    /// <summary>Direction moonlight travels.</summary>
+    public Vector3 MoonDirection { get; private set; }
+    public float SunIntensity { get; private set; }
+    public float MoonIntensity { get; private set; }
+    /// <summary>0 in daylight or under cloud … 1 on a clear night.</summary>
+    public float StarVisibility { get; private set; }
+    /// <summary>0 at night … 1 by day, easing through dawn and dusk.</summary>
+    public float Daylight { get; private set; }
+
+    /// <summary>Re-evaluates sun, moon, stars and the sky and cloud colours now (after replacing gradients).</summary>
+    public void RefreshCelestials()
+    {
+        EvaluateCelestials();
+        ApplyLight();
+    }
+
+    public void RefreshAmbient()
+    {
+        EvaluateAmbient();
+        ApplyRenderColors();
+    }
+
+    public void RefreshFog()
+    {
+        EvaluateFog();
+        ApplyRenderColors();
+    }
+
+    private void Evaluate()
+    {
+        EvaluateCelestials();
+        EvaluateAmbient();
+        EvaluateFog();
+        ApplyRenderColors();
+        ApplyLight();
+    }
+
+    private float DayProgress => Mathf.Clamp01((timeOfDay - SunriseHour) / (SunsetHour - SunriseHour));
+    private float NightProgress => Mathf.Clamp01(Wrap(timeOfDay - SunsetHour) / (24f - (SunsetHour - SunriseHour)));
+
+    /// <summary>Day and night sets cross-fade over the hour either side of sunrise and sunset.</summary>
+    private float DayWeight()
+    {
+        if (timeOfDay < 12f) return Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(SunriseHour - 1f, SunriseHour + 1f, timeOfDay));
+        return 1f - Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(SunsetHour - 1f, SunsetHour + 1f, timeOfDay));
+    }
+
+    private Color Blend(Gradient day, Gradient night) => Color.Lerp(night.Evaluate(NightProgress), day.Evaluate(DayProgress), Daylight);
+
+    private void EvaluateCelestials()
+    {
+        Daylight = DayWeight();
+        CloudCover = weather.Cover;
+
+        float angle = (timeOfDay - SunriseHour) / (SunsetHour - SunriseHour) * MathF.PI;
+        float tilt = SunPathTiltDegrees * Mathf.Deg2Rad;
+        var towardSun = new Vector3(MathF.Cos(angle), MathF.Sin(angle) * MathF.Cos(tilt), -MathF.Sin(angle) * MathF.Sin(tilt));
+        SunDirection = -towardSun;
+        MoonDirection = towardSun;
+        float sunHeight = towardSun.Y;
+        // Both lights reach a little below the horizon, so twilight never goes black while the sun hands over to the moon.
+        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * weather.SunScale;
+        MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
+        StarVisibility = (1f - Daylight) * Mathf.Clamp01(1f - CloudCover * 0.9f);
+
+        Color sky = Blend(DayColors.Sky, NightColors.Sky);
+        // Cloud and storms grey the sky out; a flash lights it up.
+        sky = Color.Lerp(sky, Grey(sky), CloudCover * 0.6f) * (1f - weather.SkyDarken);
+        SkyTopColor = Flash(sky.WithAlpha(1f), 0.6f);
+        Color fogNow = WeatheredFog();
+        SkyHorizonColor = Flash(Color.Lerp(sky, fogNow, 0.6f).WithAlpha(1f), 0.6f);
+
+        Color cloud = Blend(DayColors.Cloud, NightColors.Cloud);
+        CloudColor = Flash(Color.Lerp(cloud, cloud * weather.CloudTint, weather.CloudTintAmount).WithAlpha(1f), 0.5f);
+    }
+
+    private void EvaluateAmbient()
+    {
+        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * weather.AmbientScale;
+        AmbientColor = Flash(ambient.WithAlpha(1f), 0.4f);
+    }
+
+    private void EvaluateFog()
+    {
+        FogColor = Flash(WeatheredFog(), 0.3f);
+        FogDensity = weather.FogDensity;
+    }
+
+    private Color WeatheredFog()
+    {
+        Color fog = Blend(DayColors.Fog, NightColors.Fog);
+        // The weather's tint keeps the brightness of the hour, so a foggy night stays dark.
+        float brightness = MathF.Max(fog.R, MathF.Max(fog.G, fog.B));
+        return Color.Lerp(fog, weather.FogTint * brightness, weather.FogTintAmount).WithAlpha(1f);
+    }
+
+    private Color Flash(Color color, float strength) =>
+        LightningFlash > 0f ? Color.Lerp(color, FlashColor, LightningFlash * strength) : color;
+
+    private static Color Grey(Color c)
+    {
+        float y = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+        return new Color(y, y, y, c.A);
+    }
+
+    private void ApplyRenderColors()
+    {
+        if (!DrivesRenderSettings) return;
+        Scene.Render.FogColor = FogColor;
+        Scene.Render.AmbientColor = AmbientColor;
+    }
+
+    private void ApplyLight()
+    {
+        if (!DrivesRenderSettings || Scene.Drawables.Lights.Count == 0) return;
+        Light light = Scene.Drawables.Lights[0];
+        bool sunUp = SunIntensity >= MoonIntensity;
+        Vector3 direction = sunUp ? SunDirection : MoonDirection;
+        // Keep the light a little above the horizon so shadows never stretch to infinity at dawn.
+        if (direction.Y > -0.15f) direction = Vector3.Normalize(direction with { Y = -0.15f });
+        light.Transform.Rotation = Rotation.LookRotation(direction);
+        float sunHeight = MathF.Max(0f, -SunDirection.Y);
+        Color color = sunUp ? Color.Lerp(LowSunColor, HighSunColor, Mathf.Clamp01(sunHeight * 2.5f)) : MoonlightColor;
+        light.Color = Color.Lerp(color, FlashColor, LightningFlash);
+        light.Intensity = (sunUp ? SunIntensity : MoonIntensity) + LightningFlash * 0.8f;
+    }
+}

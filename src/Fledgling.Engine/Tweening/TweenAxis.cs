@@ -1,0 +1,3 @@
+namespace Fledgling.Engine.Tweening;
+
+public enum TweenAxis { X, Y, Z }

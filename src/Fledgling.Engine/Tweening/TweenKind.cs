@@ -1,0 +1,14 @@
+namespace Fledgling.Engine.Tweening;
+
+internal enum TweenKind
+{
+    Move,
+    MoveLocal,
+    MoveBezier,
+    MovePath,
+    MoveAxis,
+    RotateTo,
+    RotateAround,
+    ScaleTo,
+    Value,
+}

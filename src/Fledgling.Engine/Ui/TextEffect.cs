@@ -1,0 +1,3 @@
+namespace Fledgling.Engine.Ui;
+
+public enum TextEffect { None, Shadow, Outline }
