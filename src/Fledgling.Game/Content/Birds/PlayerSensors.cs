@@ -24,7 +24,7 @@ internal static class PlayerSensors
 
         player.rayPosition = scene.CreateObject("Ground Ray", body.Transform).Transform;
         player.rayPosition.LocalPosition = new Vector3(0f, 0.25f, 0f);
-        player.rayLength = 0.45f;
+        player.rayLength = 0.8f;
         player.groundLayers = WorldLayers.groundLayers;
 
         AddSwimSensor(player, player.swimCollider);
