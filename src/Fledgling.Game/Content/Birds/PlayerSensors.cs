@@ -20,6 +20,8 @@ internal static class PlayerSensors
     {
         GameObject body = player.GameObject;
         body.Layer = WorldLayers.Player;
+        // The bird sets its own walking speed every step; its feet add no grip of their own, so ice stays slippery.
+        player.bodyCollider.Friction = 0f;
         AddHolders(scene, player, modelHolder);
 
         player.rayPosition = scene.CreateObject("Ground Ray", body.Transform).Transform;
