@@ -35,8 +35,8 @@ internal static class PlayerSensors
         Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
         Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
         Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
-        Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, 0.05f, 0.3f), 0.15f, active: true);
-        Detector(scene, player, ContactTags.DigCollider, Vector3.Zero, 0.25f, active: true);
+        Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, -0.05f, 0.3f), 0.2f, active: true);
+        Detector(scene, player, ContactTags.DigCollider, new Vector3(0f, -0.05f, 0f), 0.25f, active: true);
         Detector(scene, player, ContactTags.MateDetector, new Vector3(0f, 0.3f, 0f), 1.2f, active: true);
 
         AddEffects(scene, player);
