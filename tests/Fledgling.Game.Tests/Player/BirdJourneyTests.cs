@@ -7,6 +7,7 @@ using Xunit;
 namespace Fledgling.Game.Tests.Player;
 
 /// <summary>Whole outings in the real world, driven through the stick and the HUD's handlers.</summary>
+[Collection(BirdWorld.Collection)]
 public sealed class BirdJourneyTests
 {
     private const int Sparrow = 0, Puffin = 11;

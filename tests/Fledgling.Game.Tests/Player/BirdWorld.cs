@@ -21,6 +21,9 @@ namespace Fledgling.Game.Tests.Player;
 /// </summary>
 internal sealed class BirdWorld
 {
+    /// <summary>Each world publishes its session through the one static instance, so these tests take turns.</summary>
+    public const string Collection = "Bird worlds";
+
     /// <summary>The pond's water starts past this line; its bed lies 3 below the field.</summary>
     public const float PondEdgeZ = 20f;
     public static readonly Vector3 IceCentre = new(30f, 0f, -30f);
