@@ -6,7 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["physics"] = PhysicsBench.Run,
     ["ui"] = UiBench.Run,
-    ["store"] = _ => StoreBench.Run(),
+    ["store"] = StoreBench.Run,
     ["animation"] = AnimationBench.Run,
 };
 
