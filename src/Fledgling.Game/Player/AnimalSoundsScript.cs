@@ -39,10 +39,7 @@ public sealed class AnimalSoundsScript : Behaviour
     public AudioClip? splashSoundClip;
     public AudioClip? sleepSoundClip;
 
-    /// <summary>Pitch of the model's own source: a little higher while running.</summary>
-    public float myAudioPitch = 1f;
-    /// <summary>The last one-shot asked for; the model's source plays it once one is attached.</summary>
-    public AudioClip? lastOneShot;
+    public AudioSource myAudio = null!;
     public List<AudioClip> curStepSounds = null!;
     public bool isRunning;
     public bool isInWater;
@@ -84,13 +81,13 @@ public sealed class AnimalSoundsScript : Behaviour
 
     private void DecideStepSound()
     {
-        myAudioPitch = isRunning ? 1.1f : 1f;
+        myAudio.Pitch = isRunning ? 1.1f : 1f;
         curStepSounds = isInWater ? waterStepSoundClips : isInSnow ? snowStepSoundClips : groundStepSoundClips;
     }
 
     private void PlayRandom(List<AudioClip> clips)
     {
         if (clips.Count == 0) return;
-        lastOneShot = clips[Random.RangeInt(0, clips.Count)];
+        myAudio.PlayOneShot(clips[Random.RangeInt(0, clips.Count)]);
     }
 }

@@ -130,7 +130,7 @@ public sealed partial class PlayerController
         growlSoundClips = sounds.growlSoundClips;
         jumpSoundClip = sounds.jumpSoundClip;
         chewSoundClip = sounds.chewSoundClip;
-        eatingLoopClip = sounds.chewSoundClip;
+        eatingLoop.Clip = sounds.chewSoundClip;
         drinkSoundClip = sounds.drinkSoundClip;
         splashSoundClip = sounds.splashSoundClip;
         sleepSoundClip = sounds.sleepSoundClip;
@@ -192,9 +192,9 @@ public sealed partial class PlayerController
     public void SetPitch(float newPitch)
     {
         float pitch = animal!.ageLevels[curAgeIndex].audioPitch - 1f + newPitch;
-        mainAudioPitch = pitch;
-        howlGrowlAudioPitch = pitch;
-        eatingLoopPitch = pitch;
+        myAudioSource.Pitch = pitch;
+        howlGrowlAudio.Pitch = pitch;
+        eatingLoop.Pitch = pitch;
     }
 
     public void SetNormalMat() => animal!.dogRenderer.SharedMaterial = animal.dogMaterial;

@@ -46,11 +46,10 @@ public sealed partial class PlayerController : Behaviour
     public DownwardForce extraGravityForce = null!;
 
     // ---- voices ----
-    /// <summary>Pitches of the main, howl-and-growl and chewing sources; the sources pick them up when they exist.</summary>
-    public float mainAudioPitch = 1f;
-    public float howlGrowlAudioPitch = 1f;
-    public float eatingLoopPitch = 1f;
-    public AudioClip? eatingLoopClip;
+    public AudioSource myAudioSource = null!;
+    public AudioSource howlGrowlAudio = null!;
+    /// <summary>The chewing loop; it takes the species' chew sound.</summary>
+    public AudioSource eatingLoop = null!;
 
     // ---- camera and controls as this body sees them ----
     public Transform? camTransform;

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
+using Fledgling.Game.Player;
+
+namespace Fledgling.Game.Content.Birds;
+
+/// <summary>
+/// Builds the player's bird: the body with its physics and voices, one inactive model per species, the shared
+/// chick model, and the catalogue that points at all of them.
+/// </summary>
+internal static class PlayerBirdBuilder
+{
+    /// <summary>Male birds keep the chosen tint; females come out a shade softer.</summary>
+    public static readonly Vector3 FemaleColorDifference = new(0.08f, 0.08f, 0.04f);
+
+    public static BirdPlayerBuild Build(Scene scene, Vector3 position)
+    {
+        GameObject body = scene.CreateObject("Player");
+        body.Tag = "Player";
+        body.Transform.Position = position;
+        PlayerController player = body.AddComponent<PlayerController>();
+        AddBody(scene, player);
+        SetSharedClipNames(player);
+        player.genderColorDifference = [Vector3.Zero, FemaleColorDifference];
+
+        Transform holder = scene.CreateObject("Model Holder", body.Transform).Transform;
+        var colors = new List<Texture2D[]>(BirdCatalogue.Count);
+        for (int i = 0; i < BirdCatalogue.Count; i++)
+        {
+            BirdSpecies species = BirdCatalogue.Species[i];
+            Texture2D[] variants = PaintVariants(species);
+            colors.Add(variants);
+            player.myPlayableAnimals.Add(BuildSpecies(scene, holder, species, i, variants[0]));
+        }
+        BuildChick(scene, holder, player);
+        return new BirdPlayerBuild(player, colors);
+    }
+
+    public static Texture2D[] PaintVariants(BirdSpecies species)
+    {
+        var textures = new Texture2D[PlumageVariants.Count];
+        for (int c = 0; c < textures.Length; c++) textures[c] = PlumagePainter.Paint($"{species.Name} {c}", PlumageVariants.Make(species.Plumage, c));
+        return textures;
+    }
+
+    private static void AddBody(Scene scene, PlayerController player)
+    {
+        GameObject body = player.GameObject;
+        player.myRigidbody = body.AddComponent<Rigidbody>();
+        player.myRigidbody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        player.bodyCollider = body.AddComponent<CapsuleCollider>();
+        player.waterBlockCollider = body.AddComponent<BoxCollider>();
+        player.waterBlockCollider.Size = new Vector3(0.6f, 0.4f, 0.6f);
+        player.waterBlockCollider.Center = new Vector3(0f, -0.1f, 0f);
+        player.extraGravityForce = body.AddComponent<DownwardForce>();
+        player.swimCollider = Sphere(scene, body, "Swim Sensor", GameObject.Untagged);
+        player.submergedCollider = Sphere(scene, body, "Submerged Sensor", "SubmergedCollider");
+        player.myAudioSource = body.AddComponent<AudioSource>();
+        player.howlGrowlAudio = scene.CreateObject("Voice", body.Transform).AddComponent<AudioSource>();
+        player.eatingLoop = scene.CreateObject("Chewing", body.Transform).AddComponent<AudioSource>();
+        player.eatingLoop.Loop = true;
+    }
+
+    private static SphereCollider Sphere(Scene scene, GameObject body, string name, string tag)
+    {
+        GameObject sensor = scene.CreateObject(name, body.Transform);
+        sensor.Tag = tag;
+        SphereCollider sphere = sensor.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.15f;
+        return sphere;
+    }
+
+    private static void SetSharedClipNames(PlayerController p)
+    {
+        p.walkClipName = BirdClipNames.Walk;
+        p.runClipName = BirdClipNames.Run;
+        p.walkBackwardsClipName = BirdClipNames.WalkBackwards;
+        p.takeOffClipName = BirdClipNames.TakeOff;
+        p.landClipName = BirdClipNames.Land;
+        p.flyClipName = BirdClipNames.Fly;
+        p.glideClipName = BirdClipNames.Glide;
+        p.diveClipName = BirdClipNames.Dive;
+        p.swimClipName = BirdClipNames.Swim;
+        p.drinkClipName = BirdClipNames.Drink;
+        p.battleIdleClipName = BirdClipNames.BattleIdle;
+        p.dragWalkClipName = BirdClipNames.DragWalk;
+        p.dragIdleClipName = BirdClipNames.DragIdle;
+        p.airAttackClipName = BirdClipNames.AirAttack;
+        p.fastRoarClipName = BirdClipNames.FastRoar;
+        p.roarClipName = BirdClipNames.Roar;
+        p.flyingHitClipName = BirdClipNames.FlyingHit;
+        p.dodgeClipName = BirdClipNames.Dodge;
+        p.deathClipName = BirdClipNames.Death;
+        p.peeClipName = BirdClipNames.Pee;
+        p.eatClipName = BirdClipNames.Eat;
+        p.swallowClipName = BirdClipNames.Swallow;
+        p.digClipName = BirdClipNames.Dig;
+        p.sleepClipName = BirdClipNames.Sleep;
+        p.pawClipName = BirdClipNames.Paw;
+    }
+
+    private static PlayerController.PlayableAnimal BuildSpecies(Scene scene, Transform holder, BirdSpecies species, int index, Texture2D naturalColors)
+    {
+        var skeleton = new BirdSkeleton(species.Shape);
+        var meshes = new Mesh[3];
+        for (int age = 0; age < 3; age++) meshes[age] = BirdMeshBuilder.Build($"{species.Name} age {age}", skeleton, species.Plumage, AgeLook.ForAge(age));
+        var material = new Material(species.Name) { MainTexture = naturalColors };
+        BirdModel model = BirdModelFactory.Build(scene, $"Bird {index} {species.Name}", species.Shape, holder, meshes[0], material);
+
+        AnimalSoundsScript sounds = model.Root.AddComponent<AnimalSoundsScript>();
+        sounds.myRenderer = model.Renderer;
+        sounds.myAudio = model.Root.AddComponent<AudioSource>();
+        sounds.idleAnimNames = [.. BirdClipNames.Idles];
+        sounds.attackAnimNames = [.. BirdClipNames.Attacks];
+        sounds.hitAnimNames = [.. BirdClipNames.Hits];
+        model.Root.SetActive(false);
+
+        return new PlayerController.PlayableAnimal
+        {
+            name = species.Name,
+            animationBody = model.Animation,
+            animalsSounds = sounds,
+            middleBodyTransform = model[BirdBone.Body],
+            upperBodyTransform = model[BirdBone.Chest],
+            neckTransform = model[BirdBone.Neck],
+            neckBendVectors = new Vector3(0f, 1f, 0f),
+            mouthTreatPosition = model.Mouth,
+            legTreatPosition = model.Talons,
+            dogRenderer = model.Renderer,
+            dogMaterial = material,
+            povTransform = model.Eye,
+            healthModifier = species.HealthModifier,
+            attackModifier = species.AttackModifier,
+            canSwim = species.CanSwim,
+            canSwimUnderwater = species.CanSwimUnderwater,
+            isCarnivore = species.IsCarnivore,
+            isNectarDrinker = species.IsNectarDrinker,
+            isFruitEater = species.IsFruitEater,
+            isFishEater = species.IsFishEater,
+            treatIndex = species.TreatIndex,
+            doesLayEggs = true,
+            knockbackPounce = species.KnockbackPounce,
+            rigidbodyMass = species.Mass,
+            rigidbodyDrag = species.Drag,
+            previewScale = 1f / species.Shape.Height * 0.5f,
+            nestSize = species.NestSize,
+            ageLevels = BirdAges.Make(species, meshes),
+        };
+    }
+
+    private static void BuildChick(Scene scene, Transform holder, PlayerController player)
+    {
+        for (int slot = 0; slot < 6; slot++) player.babyBirdMaterials.Add(new Material($"Chick {slot}"));
+        for (int i = 0; i < BirdCatalogue.Count; i++)
+        {
+            BirdSpecies species = BirdCatalogue.Species[i];
+            var skeleton = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));
+            player.babyBirdDetails.Add(new PlayerController.BabyDetails
+            {
+                babyTexture = PlumagePainter.PaintDown($"{species.Name} down", species.Plumage),
+                babyMesh = BirdMeshBuilder.Build($"{species.Name} chick", skeleton, species.Plumage, AgeLook.Adult),
+            });
+        }
+        foreach (Material material in player.babyBirdMaterials) material.MainTexture = player.babyBirdDetails[0].babyTexture;
+
+        BirdModel chick = BirdModelFactory.Build(scene, "Chick", BirdModelFactory.ChickShape, holder, player.babyBirdDetails[0].babyMesh, player.babyBirdMaterials[0]);
+        player.babyBirdAnimal = chick.Animation;
+        player.babyBirdMeshRenderer = chick.Renderer;
+        player.babyPOVTransform = chick.Eye;
+        chick.Root.SetActive(false);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Fledgling.Engine.Hosting;
+using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Player;
+
+namespace Fledgling.Game.Tests.Player;
+
+/// <summary>A headless scene holding just the player's bird, turned into species 0 as an adult male.</summary>
+internal sealed class BirdFixture
+{
+    public BirdFixture()
+    {
+        Host = new HeadlessHost(scene => Build = PlayerBirdBuilder.Build(scene, Vector3.Zero), frameDelta: 0.02f);
+        Player.SetDog(0, 0, 0, 0, Build.AdultColors[0][0]);
+    }
+
+    public HeadlessHost Host { get; }
+    public BirdPlayerBuild Build { get; private set; } = null!;
+    public PlayerController Player => Build.Player;
+    public PlayerController.PlayableAnimal Species(int i) => Player.myPlayableAnimals[i];
+}
