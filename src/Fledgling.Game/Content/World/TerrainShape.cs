@@ -119,7 +119,7 @@ public sealed class TerrainShape
         if (river < RiverReach)
         {
             float bank = WorldNoise.SmoothStep(RiverHalfWidth * 0.5f, RiverReach, river);
-            h = h * bank + (-3f) * (1f - bank);
+            h = MathF.Min(h, h * bank + (-3f) * (1f - bank));
         }
         foreach (RoundFeature lake in lakes)
         {
