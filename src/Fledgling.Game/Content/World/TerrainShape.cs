@@ -265,11 +265,11 @@ public sealed class TerrainShape
 
     private float DarkWoodsHeight(float x, float z)
     {
-        float h = 8f + 28f * (noise.Fractal(x / 180f - 5f, z / 180f + 8f, 4) * 0.5f + 0.5f);
+        float h = 8f + 32f * (noise.Fractal(x / 180f - 5f, z / 180f + 8f, 4) * 0.5f + 0.5f);
         // Terraces give the woods their cliffs: flat shelves with short steep steps between.
         const float step = 8f;
         float t = h / step, floor = MathF.Floor(t);
-        float terraced = (floor + WorldNoise.SmoothStep(0.72f, 0.92f, t - floor)) * step;
+        float terraced = (floor + WorldNoise.SmoothStep(0.78f, 0.88f, t - floor)) * step;
         float cliffs = WorldNoise.SmoothStep(-0.15f, 0.15f, noise.Fractal(x / 130f + 60f, z / 130f, 2));
         return h + (terraced - h) * cliffs + 0.8f * noise.Sample(x / 12f, z / 12f);
     }
