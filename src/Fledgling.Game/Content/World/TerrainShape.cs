@@ -77,13 +77,28 @@ public sealed class TerrainShape
             foreach (float column in columns)
             {
                 Vector2 center = Jitter(column, -128f + row * 56f, 2f);
-                fields.Add(new FieldPatch(center, new Vector2(rng.Range(19f, 22f), rng.Range(21f, 25f)), rng.Range(-5f, 5f), rng.RangeInt(0, 4)));
+                var field = new FieldPatch(center, new Vector2(rng.Range(19f, 22f), rng.Range(21f, 25f)), rng.Range(-5f, 5f), rng.RangeInt(0, 4));
+                // Where a bay bites into the farmland the field gives up its southern rows rather than run into the sea.
+                for (int shrink = 0; shrink < 8 && !OnDryLand(field); shrink++)
+                {
+                    field = field with { Center = field.Center + new Vector2(0f, 2f), HalfSize = field.HalfSize - new Vector2(0f, 2f) };
+                }
+                if (OnDryLand(field)) fields.Add(field);
             }
         }
 
         paths.Add([new(60f, 40f), new(120f, -10f), new(200f, -40f), new(300f, 10f), new(400f, 60f), new(470f, 90f)]);
         paths.Add([new(60f, 40f), new(0f, 80f), new(-70f, 100f), new(-150f, 180f), new(-170f, 240f)]);
         paths.Add([new(200f, -40f), new(210f, -100f), new(200f, -170f)]);
+    }
+
+    private bool OnDryLand(FieldPatch field)
+    {
+        foreach (Vector2 corner in field.Corners(3f))
+        {
+            if (BaseHeight(corner.X, corner.Y) < 3f) return false;
+        }
+        return true;
     }
 
     public IReadOnlyList<RoundFeature> Lakes => lakes;
