@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
+using Fledgling.Game.Content.Sounds.Voices;
+
+namespace Fledgling.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesized once at start-up and shared. Clips are looked up by the names in
+/// <see cref="SoundNames"/>; random-pick sets come back as lists.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private static readonly IReadOnlyList<AudioClip> NoClips = Array.Empty<AudioClip>();
+
+    private readonly Dictionary<string, AudioClip> clips;
+    private readonly Dictionary<string, List<AudioClip>> sets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> loops;
+    private readonly Log? log;
+    private readonly AudioClip silence = new("silence", new float[1]);
+
+    private SoundLibrary(Dictionary<string, AudioClip> clips, HashSet<string> loops, TimeSpan buildTime, Log? log)
+    {
+        this.clips = clips;
+        this.loops = loops;
+        this.log = log;
+        BuildTime = buildTime;
+        foreach (var (name, clip) in clips.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            int slash = name.LastIndexOf('/');
+            if (slash < 0 || !int.TryParse(name.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) continue;
+            string set = name[..slash];
+            if (!sets.TryGetValue(set, out var list)) sets[set] = list = new List<AudioClip>();
+            list.Add(clip);
+        }
+    }
+
+    /// <summary>Synthesizes every clip, spreading the work over the machine's cores.</summary>
+    public static SoundLibrary Build(Log? log = null)
+    {
+        var watch = Stopwatch.StartNew();
+        var recipes = Catalogue().Recipes;
+        var made = new AudioClip[recipes.Count];
+        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
+        var clips = new Dictionary<string, AudioClip>(made.Length, StringComparer.Ordinal);
+        var loops = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < made.Length; i++)
+        {
+            clips[recipes[i].Name] = made[i];
+            if (recipes[i].IsLoop) loops.Add(recipes[i].Name);
+        }
+        watch.Stop();
+        log?.Info($"Synthesized {made.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        return new SoundLibrary(clips, loops, watch.Elapsed, log);
+    }
+
+    internal static SoundCatalog Catalogue()
+    {
+        var catalogue = new SoundCatalog();
+        VoiceRecipes.AddTo(catalogue);
+        BodyRecipes.AddTo(catalogue);
+        WorldRecipes.AddTo(catalogue);
+        InterfaceRecipes.AddTo(catalogue);
+        MusicRecipes.AddTo(catalogue);
+        return catalogue;
+    }
+
+    public TimeSpan BuildTime { get; }
+    public IReadOnlyCollection<string> Names => clips.Keys;
+    public int Count => clips.Count;
+
+    public bool IsLoop(string name) => loops.Contains(name);
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+
+    /// <summary>The clip of that name; an unknown name is reported once and plays as silence rather than failing.</summary>
+    public AudioClip Get(string name)
+    {
+        if (clips.TryGetValue(name, out var clip)) return clip;
+        log?.WarningOnce($"No sound is called '{name}'; playing silence instead.");
+        return silence;
+    }
+
+    /// <summary>The clips of a random-pick set in order; an unknown set is reported once and comes back empty.</summary>
+    public IReadOnlyList<AudioClip> Set(string set)
+    {
+        if (sets.TryGetValue(set, out var list)) return list;
+        log?.WarningOnce($"No sound set is called '{set}'; nothing will play.");
+        return NoClips;
+    }
+
+    public IReadOnlyList<AudioClip> Steps(Surface surface) => Set(SoundNames.Steps(surface));
+    public IReadOnlyList<AudioClip> Flaps => Set(SoundNames.Flaps);
+    public IReadOnlyList<AudioClip> Bites => Set(SoundNames.Bites);
+    public IReadOnlyList<AudioClip> Hurts => Set(SoundNames.Hurts);
+    public IReadOnlyList<AudioClip> Sips => Set(SoundNames.Sips);
+    public IReadOnlyList<AudioClip> Thunder => Set(SoundNames.Thunder);
+    public IReadOnlyList<AudioClip> Rustles => Set(SoundNames.Rustles);
+
+    /// <summary>The voice of a species by its index (0..11); a chick's is higher and quicker.</summary>
+    public BirdVoiceClips Voice(int speciesIndex, bool chick = false)
+    {
+        var voice = (BirdVoice)Math.Clamp(speciesIndex, 0, VoiceRecipes.Voices.Length - 1);
+        if (voice != (BirdVoice)speciesIndex) log?.WarningOnce($"There is no bird voice {speciesIndex}; using {voice}.");
+        string folder = SoundNames.Voice(voice, chick);
+        return new BirdVoiceClips(
+            Set(folder + VoiceRecipes.Calls),
+            Get(folder + VoiceRecipes.Song),
+            Set(folder + VoiceRecipes.Screeches),
+            Set(folder + VoiceRecipes.Hisses),
+            Get(folder + VoiceRecipes.FamilyCall));
+    }
+}
