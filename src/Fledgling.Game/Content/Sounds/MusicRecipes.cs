@@ -10,6 +10,8 @@ namespace Fledgling.Game.Content.Sounds;
 internal static class MusicRecipes
 {
     private const int Rate = 44100;
+    // The pad and bells have nothing up high that needs the finer rate.
+    private const int CalmRate = 22050;
 
     public static void AddTo(SoundCatalog c)
     {
@@ -108,7 +110,7 @@ internal static class MusicRecipes
         const float bar = 3f;
         const int bars = 8;
         const float loop = bar * bars;
-        var s = new Signal(loop + 4f, Rate);
+        var s = new Signal(loop + 4f, CalmRate);
         int[][] chords = [[48, 55, 64], [45, 52, 60], [41, 48, 57], [43, 50, 59]];
         int[] melody = [72, 74, 76, 79, 81, 84];
         for (int b = 0; b < bars; b++)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Fledgling.Engine.Audio;
@@ -42,7 +43,10 @@ public sealed class SoundLibrary
         var watch = Stopwatch.StartNew();
         var recipes = Catalogue().Recipes;
         var made = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
+        // Loops are the long renders: start them first and hand out work one recipe at a time, so no core
+        // is left holding a queue of them at the end.
+        var order = Enumerable.Range(0, recipes.Count).OrderBy(i => recipes[i].IsLoop ? 0 : 1).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => made[i] = recipes[i].Make());
         var clips = new Dictionary<string, AudioClip>(made.Length, StringComparer.Ordinal);
         var loops = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < made.Length; i++)

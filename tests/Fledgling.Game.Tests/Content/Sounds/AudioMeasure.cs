@@ -6,7 +6,7 @@ namespace Fledgling.Game.Tests.Content.Sounds;
 /// <summary>Coarse measurements of a clip, enough to tell voices apart without golden samples.</summary>
 internal static class AudioMeasure
 {
-    private static readonly float[] BandCentres = [250f, 500f, 1000f, 2000f, 4000f, 8000f];
+    private static readonly float[] BandCentres = [250f, 500f, 1000f, 2000f, 4000f, 8000f, 16000f];
 
     /// <summary>Share of the energy in each octave band, summing to one.</summary>
     public static float[] BandProfile(AudioClip clip)

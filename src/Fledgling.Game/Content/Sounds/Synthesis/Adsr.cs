@@ -10,12 +10,15 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     public float Level(float time, float length)
     {
         if (time < 0f || time >= length) return 0f;
+        // A note shorter than its attack and release squeezes both, rather than never reaching full level.
+        float squeeze = Attack + Release > length ? length / (Attack + Release) : 1f;
+        float attack = Attack * squeeze, release = Release * squeeze;
         float level;
-        if (time < Attack) level = Smooth(time / Attack);
-        else if (time < Attack + Decay) level = 1f + (Sustain - 1f) * Ease((time - Attack) / Decay);
+        if (time < attack) level = Smooth(time / attack);
+        else if (time < attack + Decay) level = 1f + (Sustain - 1f) * Ease((time - attack) / Decay);
         else level = Sustain;
-        float releaseStart = length - Release;
-        if (Release > 0f && time > releaseStart) level *= Smooth(1f - (time - releaseStart) / Release);
+        float releaseStart = length - release;
+        if (release > 0f && time > releaseStart) level *= Smooth(1f - (time - releaseStart) / release);
         return level;
     }
 

@@ -24,7 +24,7 @@ public static class Reverb
                 float delayed = line[pos];
                 damp = delayed * 0.6f + damp * 0.4f;
                 line[pos] = input[i] + damp * feedback;
-                pos = (pos + 1) % line.Length;
+                if (++pos == line.Length) pos = 0;
                 wetBuffer[i] += delayed * 0.25f;
             }
         }
@@ -38,7 +38,7 @@ public static class Reverb
                 float x = wetBuffer[i];
                 line[pos] = x + delayed * 0.5f;
                 wetBuffer[i] = delayed - x * 0.5f;
-                pos = (pos + 1) % line.Length;
+                if (++pos == line.Length) pos = 0;
             }
         }
         for (int i = 0; i < input.Length; i++) signal.Samples[i] = input[i] * (1f - wet * 0.5f) + wetBuffer[i] * wet;

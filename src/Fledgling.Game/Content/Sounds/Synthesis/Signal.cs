@@ -119,7 +119,7 @@ public sealed class Signal
         {
             float delayed = line[pos];
             line[pos] = Samples[i] + delayed * feedback;
-            pos = (pos + 1) % delay;
+            if (++pos == delay) pos = 0;
             Samples[i] += delayed * wet;
         }
         return this;

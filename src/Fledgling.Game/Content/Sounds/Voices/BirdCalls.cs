@@ -135,13 +135,13 @@ internal static class BirdCalls
             Envelope = new Adsr(0.05f, 0.05f, 1f, 0.06f),
             FmRatio = 2f,
             FmIndex = Curve.Constant(1.2f),
-            Gain = 0.12f,
+            Gain = 0.05f,
         }.Render(span * w.TimeScale, CallWriter.SampleRate).Tremolo(52f, 0.7f);
         w.Output.Add(hum, at * w.TimeScale);
         for (int i = 0; i < count; i++)
         {
             float f = w.Random(6200f, 7600f);
-            w.Note(at + 0.05f + i * 0.045f, 0.014f, Curve.Of(f, f * 0.85f), Chirp, 0.7f);
+            w.Note(at + 0.05f + i * 0.045f, 0.018f, Curve.Of(f, f * 0.85f), Chirp, 0.7f);
         }
     }
 

@@ -42,7 +42,8 @@ internal sealed class CallWriter
     {
         var note = Build(frequency, envelope, waveform, fmRatio, fmIndex, 0f, 0f, 1f).Render(duration * TimeScale, SampleRate);
         if (roughness > 0f) note.Tremolo(Random(28f, 38f), roughness);
-        note.Filter(FilterKind.BandPass, formant * Pitch, q).Soften(6000f * Pitch);
+        // Real throats roll the buzz off steeply above a few kilohertz; without this it rasps.
+        note.Filter(FilterKind.BandPass, formant * Pitch, q).Filter(FilterKind.LowPass, 3500f * Pitch).Soften(5000f * Pitch);
         Output.Add(note, at * TimeScale, gain * 2.5f);
     }
 
@@ -50,7 +51,8 @@ internal sealed class CallWriter
     public void Breath(float at, float duration, float centre, float q, Adsr envelope, float gain)
     {
         var air = new Signal(duration * TimeScale, SampleRate).AddNoise(Noise, NoiseColor.White)
-            .Filter(FilterKind.BandPass, centre * Pitch, q).Envelope(envelope);
+            .Filter(FilterKind.BandPass, centre * Pitch, q).Filter(FilterKind.LowPass, Math.Max(centre * 2f, 4000f) * Pitch)
+            .Envelope(envelope);
         Output.Add(air, at * TimeScale, gain);
     }
 
