@@ -96,9 +96,11 @@ internal static class WorldRecipes
                 .Envelope(Adsr.Pluck(0.003f, 0.45f));
             s.Add(crack, 0f, 0.7f);
         }
+        // A distant strike swells in; a close one hits at once.
+        float onset = variant % 2 == 0 ? 0.04f : 0.15f;
         var rumble = new Signal(length, Rate).AddNoise(n, NoiseColor.Brown)
             .Sweep(FilterKind.LowPass, Curve.Of(900f, 300f, 160f), 0.9f)
-            .Shape(Curve.At((0f, 0f), (0.05f, 1f), (0.25f, 0.55f), (0.4f, 0.8f), (1f, 0f)))
+            .Shape(Curve.At((0f, 0f), (onset, 1f), (0.25f, 0.55f), (0.4f, 0.8f), (1f, 0f)))
             .Shape(Drift(n, 14, 0.5f, 1f));
         s.Add(rumble, 0.05f, 4f);
         return s.Reverb(0.9f, 0.35f);

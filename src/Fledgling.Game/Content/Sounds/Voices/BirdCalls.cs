@@ -30,7 +30,7 @@ internal static class BirdCalls
             case BirdVoice.Eagle: Scream(w, 0f, 1 + variant); break;
             default: Bray(w, 0f, 1 + variant % 2); break;
         }
-        return w.Output.TrimSilence();
+        return Finish(w);
     }
 
     public static Signal Song(BirdVoice voice, float pitch, NoiseSource noise)
@@ -88,8 +88,12 @@ internal static class BirdCalls
                 Bray(w, 0f, 4);
                 break;
         }
-        return w.Output.TrimSilence();
+        return Finish(w);
     }
+
+    // Nothing a bird says needs the very top of the range; rolling it off keeps bright calls sweet.
+    private static Signal Finish(CallWriter w) =>
+        w.Output.Filter(FilterKind.LowPass, MathF.Min(9000f * w.Pitch, CallWriter.SampleRate * 0.4f)).TrimSilence();
 
     /// <summary>Short slurred whistles around 3–5 kHz, each rising or falling.</summary>
     private static void Chirps(CallWriter w, float at, int count)
@@ -152,7 +156,7 @@ internal static class BirdCalls
         for (int i = 0; i < count; i++)
         {
             float f = 3300f - 500f * i / count + w.Random(-80f, 80f);
-            w.Note(at + i / rate, 0.028f, Curve.Of(f * 1.1f, f), Chirp, 0.7f, 1.5f, 1.6f);
+            w.Note(at + i / rate, 0.028f, Curve.Of(f * 1.1f, f), Chirp, 0.7f, 1.5f, 0.8f);
             w.Breath(at + i / rate, 0.02f, 3000f, 2f, Adsr.Pluck(0.002f, 0.018f), 0.4f);
         }
     }
