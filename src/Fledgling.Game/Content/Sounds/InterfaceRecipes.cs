@@ -16,9 +16,9 @@ internal static class InterfaceRecipes
         c.OneShot(SoundNames.VolumeDown, 0.5f, _ => Blip(1650f, 1100f, 0.07f));
         c.OneShot(SoundNames.Error, 0.5f, _ => ErrorBuzz());
         c.OneShot(SoundNames.Announcement, 0.6f, _ => Pop());
-        c.OneShot(SoundNames.LevelUp, 0.75f, _ => Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f], 0.09f, 1.2f));
-        c.OneShot(SoundNames.FactFound, 0.65f, _ => Arpeggio([1318.5f, 1975.5f], 0.12f, 0.9f));
-        c.OneShot(SoundNames.QuestCollect, 0.65f, _ => Arpeggio([1568f, 3136f], 0.0f, 0.7f));
+        c.OneShot(SoundNames.LevelUp, 0.75f, _ => Arpeggio(Rate, [523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f], 0.09f, 1.2f));
+        c.OneShot(SoundNames.FactFound, 0.65f, _ => Arpeggio(Rate, [1318.5f, 1975.5f], 0.12f, 0.9f));
+        c.OneShot(SoundNames.QuestCollect, 0.65f, _ => Arpeggio(Rate, [1568f, 3136f], 0.0f, 0.7f));
         c.OneShot(SoundNames.Heal, 0.6f, Sparkle);
     }
 
@@ -58,17 +58,6 @@ internal static class InterfaceRecipes
         }.Render(0.14f, Rate);
         Bell(s, 0.05f, 1567.98f, 0.3f, 0.3f, 0.8f);
         return s;
-    }
-
-    private static Signal Arpeggio(float[] notes, float step, float ring)
-    {
-        var s = new Signal(notes.Length * step + ring + 0.2f, Rate);
-        for (int i = 0; i < notes.Length; i++)
-        {
-            Bell(s, i * step, notes[i], ring, 0.5f);
-            Bell(s, i * step, notes[i] * 2f, ring * 0.5f, 0.12f, 0.5f);
-        }
-        return s.Reverb(0.5f, 0.25f);
     }
 
     /// <summary>A shower of tiny high chimes that rises and thins out.</summary>

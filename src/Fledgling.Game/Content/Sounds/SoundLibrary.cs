@@ -67,6 +67,9 @@ public sealed class SoundLibrary
         WorldRecipes.AddTo(catalogue);
         InterfaceRecipes.AddTo(catalogue);
         MusicRecipes.AddTo(catalogue);
+        CreatureRecipes.AddTo(catalogue);
+        EventRecipes.AddTo(catalogue);
+        PropRecipes.AddTo(catalogue);
         return catalogue;
     }
 

@@ -55,6 +55,38 @@ public static class SoundNames
     public const string Error = "ui/error";
     public const string Announcement = "ui/announce";
 
+    // Animals that are not birds.
+    public const string CreatureSqueaks = "creature/squeak";
+    public const string CreatureGrowls = "creature/growl";
+    public const string CreatureHisses = "creature/hiss";
+    public const string CreatureRoars = "creature/roar";
+    public const string CreatureCroaks = "creature/croak";
+    public const string InsectBuzzes = "creature/buzz";
+    public const string FishFlops = "creature/flop";
+    public const string CreatureDeaths = "creature/death";
+
+    // Moments of play.
+    public const string SlowMotion = "fx/slow-motion";
+    public const string TreatSpawn = "fx/treat";
+    public const string EggHatch = "fx/hatch";
+    public const string BossDefeat = "fx/boss-defeat";
+    public const string QuestAccept = "fx/quest-accept";
+    public const string QuestComplete = "fx/quest-complete";
+
+    // Props and hazards.
+    public const string WaterEnter = "world/water-enter";
+    public const string WaterExit = "world/water-exit";
+    public const string Twig = "world/twig";
+    public const string Thud = "world/thud";
+    public const string Clang = "world/clang";
+    public const string Explosion = "world/explosion";
+    public const string StoneGrind = "world/stone-grind";
+    public const string TrainHorn = "world/train-horn";
+    public const string TrainLoop = "world/train";
+    public const string Whistle = "world/whistle";
+    public const string TornadoLoop = "world/tornado";
+    public const string LavaLoop = "world/lava";
+
     // Music and ambience loops.
     public const string UnderwaterAmbience = "ambience/underwater";
     public const string DayAmbience = "ambience/day";

@@ -61,4 +61,16 @@ public static class SoundParts
             .Envelope(Adsr.Pluck(0.001f, seconds));
         into.Add(burst, at, gain);
     }
+
+    /// <summary>Bell notes one after another, each with a quiet octave above, in a small room.</summary>
+    public static Signal Arpeggio(int sampleRate, float[] notes, float step, float ring)
+    {
+        var s = new Signal(notes.Length * step + ring + 0.2f, sampleRate);
+        for (int i = 0; i < notes.Length; i++)
+        {
+            Bell(s, i * step, notes[i], ring, 0.5f);
+            Bell(s, i * step, notes[i] * 2f, ring * 0.5f, 0.12f, 0.5f);
+        }
+        return s.Reverb(0.5f, 0.25f);
+    }
 }
