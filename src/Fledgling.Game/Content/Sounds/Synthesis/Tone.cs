@@ -30,38 +30,50 @@ public sealed class Tone
     {
         int start = signal.ToSample(atSeconds);
         int count = Math.Max(1, signal.ToSample(duration));
+        int from = Math.Max(0, -start);
+        int to = Math.Min(count, signal.Length - start);
         float rate = signal.SampleRate;
         float nyquist = rate * 0.5f;
-        double phase = 0, modPhase = 0;
-        for (int i = 0; i < count; i++)
+        float invCount = 1f / count;
+        float vibratoInc = VibratoHz / rate;
+        bool modulated = FmRatio > 0f;
+        var envelope = Envelope;
+        var waveform = Waveform;
+        var amplitude = Amplitude;
+        float[] samples = signal.Samples;
+        float phase = 0f, modPhase = 0f, vibratoPhase = 0f;
+        for (int i = 0; i < to; i++)
         {
-            int at = start + i;
-            if (at >= signal.Length) break;
-            float u = i / (float)count;
-            float t = i / rate;
+            float u = i * invCount;
             float f = Frequency.Evaluate(u);
-            if (VibratoDepth > 0f) f *= 1f + VibratoDepth * MathF.Sin(2f * MathF.PI * VibratoHz * t);
-            if (f >= nyquist) continue;
-            float fm = 0f;
-            if (FmRatio > 0f)
+            if (VibratoDepth > 0f)
             {
-                fm = FmIndex.Evaluate(u) * MathF.Sin((float)(2 * Math.PI * modPhase));
-                modPhase += f * FmRatio / rate;
-                modPhase -= Math.Floor(modPhase);
+                f *= 1f + VibratoDepth * MathF.Sin(2f * MathF.PI * vibratoPhase);
+                vibratoPhase += vibratoInc;
+                if (vibratoPhase >= 1f) vibratoPhase -= 1f;
             }
             float inc = f / rate;
-            float p = (float)(phase + fm / (2 * Math.PI));
-            p -= MathF.Floor(p);
-            float sample = Oscillate(p, inc);
-            float level = Envelope.Level(t, duration) * (Amplitude?.Evaluate(u) ?? 1f);
-            if (at >= 0) signal.Samples[at] += sample * level * Gain;
+            // Skipped samples still advance the phase, so a note that starts before the buffer stays in tune.
+            if (i >= from && f < nyquist)
+            {
+                float p = phase;
+                if (modulated) p += FmIndex.Evaluate(u) * MathF.Sin(2f * MathF.PI * modPhase) * (1f / (2f * MathF.PI));
+                p -= MathF.Floor(p);
+                float level = envelope.Level(i / rate, duration) * (amplitude?.Evaluate(u) ?? 1f);
+                samples[start + i] += Oscillate(waveform, p, inc) * level * Gain;
+            }
+            if (modulated)
+            {
+                modPhase += inc * FmRatio;
+                modPhase -= MathF.Floor(modPhase);
+            }
             phase += inc;
-            phase -= Math.Floor(phase);
+            if (phase >= 1f) phase -= 1f;
         }
         return signal;
     }
 
-    private float Oscillate(float p, float inc) => Waveform switch
+    private static float Oscillate(Waveform waveform, float p, float inc) => waveform switch
     {
         Waveform.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
         Waveform.Saw => 2f * p - 1f - Blep(p, inc),
