@@ -22,8 +22,8 @@ internal static class AmbienceRecipes
     private static Signal Bed(NoiseSource n, float loop, float low, float high, float gain)
     {
         return new Signal(loop + 1.5f, Rate).AddNoise(n, NoiseColor.Pink)
-            .Sweep(FilterKind.LowPass, WorldRecipes.Drift(n, 12, low, high), 0.7f)
-            .Shape(WorldRecipes.Drift(n, 10, 0.5f, 1f))
+            .Sweep(FilterKind.LowPass, Drift(n, 12, low, high), 0.7f)
+            .Shape(Drift(n, 10, 0.5f, 1f))
             .Gain(gain)
             .LoopByCrossfade(1.5f);
     }
@@ -91,8 +91,8 @@ internal static class AmbienceRecipes
         }
         bubbles.Soften(1500f);
         var rumble = new Signal(loop + 1.5f, Rate).AddNoise(n, NoiseColor.Brown)
-            .Sweep(FilterKind.LowPass, WorldRecipes.Drift(n, 8, 150f, 350f))
-            .Shape(WorldRecipes.Drift(n, 6, 0.6f, 1f))
+            .Sweep(FilterKind.LowPass, Drift(n, 8, 150f, 350f))
+            .Shape(Drift(n, 6, 0.6f, 1f))
             .Gain(3f)
             .LoopByCrossfade(1.5f);
         return rumble.Add(bubbles.LoopByWrap(loop));

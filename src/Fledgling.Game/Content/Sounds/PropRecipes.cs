@@ -139,9 +139,9 @@ internal static class PropRecipes
     /// <summary>A roaring twist of wind: low, resonant and restless.</summary>
     private static Signal Tornado(NoiseSource n)
     {
-        var roar = new Signal(7f, Rate).AddNoise(n, NoiseColor.Brown).Sweep(FilterKind.BandPass, WorldRecipes.Drift(n, 12, 120f, 420f), 2f).Gain(4f);
-        var whistle = new Signal(7f, Rate).AddNoise(n, NoiseColor.Pink).Sweep(FilterKind.BandPass, WorldRecipes.Drift(n, 10, 500f, 1400f), 4f).Gain(0.6f);
-        return roar.Add(whistle).Shape(WorldRecipes.Drift(n, 10, 0.6f, 1f)).LoopByCrossfade(1f);
+        var roar = new Signal(7f, Rate).AddNoise(n, NoiseColor.Brown).Sweep(FilterKind.BandPass, Drift(n, 12, 120f, 420f), 2f).Gain(4f);
+        var whistle = new Signal(7f, Rate).AddNoise(n, NoiseColor.Pink).Sweep(FilterKind.BandPass, Drift(n, 10, 500f, 1400f), 4f).Gain(0.6f);
+        return roar.Add(whistle).Shape(Drift(n, 10, 0.6f, 1f)).LoopByCrossfade(1f);
     }
 
     /// <summary>Thick, slow bubbles bursting over a low simmer, with the odd crackle.</summary>

@@ -15,26 +15,32 @@ public sealed class SoundLibrary
 {
     private static readonly IReadOnlyList<AudioClip> NoClips = Array.Empty<AudioClip>();
 
-    private readonly Dictionary<string, AudioClip> clips;
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<AudioClip>> sets = new(StringComparer.Ordinal);
-    private readonly HashSet<string> loops;
+    private readonly HashSet<string> loops = new(StringComparer.Ordinal);
+    private readonly BirdVoiceClips[] adultVoices;
+    private readonly BirdVoiceClips[] chickVoices;
     private readonly Log? log;
     private readonly AudioClip silence = new("silence", new float[1]);
 
-    private SoundLibrary(Dictionary<string, AudioClip> clips, HashSet<string> loops, TimeSpan buildTime, Log? log)
+    private SoundLibrary(IReadOnlyList<SoundRecipe> recipes, AudioClip[] made, TimeSpan buildTime, Log? log)
     {
-        this.clips = clips;
-        this.loops = loops;
         this.log = log;
         BuildTime = buildTime;
-        foreach (var (name, clip) in clips.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        // Recipes are in catalogue order, so a set's clips come out as set/0, set/1, ...
+        for (int i = 0; i < recipes.Count; i++)
         {
+            string name = recipes[i].Name;
+            clips[name] = made[i];
+            if (recipes[i].IsLoop) loops.Add(name);
             int slash = name.LastIndexOf('/');
             if (slash < 0 || !int.TryParse(name.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) continue;
             string set = name[..slash];
             if (!sets.TryGetValue(set, out var list)) sets[set] = list = new List<AudioClip>();
-            list.Add(clip);
+            list.Add(made[i]);
         }
+        adultVoices = VoiceRecipes.Voices.Select(v => VoiceOf(v, chick: false)).ToArray();
+        chickVoices = VoiceRecipes.Voices.Select(v => VoiceOf(v, chick: true)).ToArray();
     }
 
     /// <summary>Synthesizes every clip, spreading the work over the machine's cores.</summary>
@@ -47,16 +53,9 @@ public sealed class SoundLibrary
         // is left holding a queue of them at the end.
         var order = Enumerable.Range(0, recipes.Count).OrderBy(i => recipes[i].IsLoop ? 0 : 1).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => made[i] = recipes[i].Make());
-        var clips = new Dictionary<string, AudioClip>(made.Length, StringComparer.Ordinal);
-        var loops = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < made.Length; i++)
-        {
-            clips[recipes[i].Name] = made[i];
-            if (recipes[i].IsLoop) loops.Add(recipes[i].Name);
-        }
         watch.Stop();
         log?.Info($"Synthesized {made.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
-        return new SoundLibrary(clips, loops, watch.Elapsed, log);
+        return new SoundLibrary(recipes, made, watch.Elapsed, log);
     }
 
     internal static SoundCatalog Catalogue()
@@ -108,8 +107,14 @@ public sealed class SoundLibrary
     /// <summary>The voice of a species by its index (0..11); a chick's is higher and quicker.</summary>
     public BirdVoiceClips Voice(int speciesIndex, bool chick = false)
     {
-        var voice = (BirdVoice)Math.Clamp(speciesIndex, 0, VoiceRecipes.Voices.Length - 1);
-        if (voice != (BirdVoice)speciesIndex) log?.WarningOnce($"There is no bird voice {speciesIndex}; using {voice}.");
+        var voices = chick ? chickVoices : adultVoices;
+        int index = Math.Clamp(speciesIndex, 0, voices.Length - 1);
+        if (index != speciesIndex) log?.WarningOnce($"There is no bird voice {speciesIndex}; using {(BirdVoice)index}.");
+        return voices[index];
+    }
+
+    private BirdVoiceClips VoiceOf(BirdVoice voice, bool chick)
+    {
         string folder = SoundNames.Voice(voice, chick);
         return new BirdVoiceClips(
             Set(folder + VoiceRecipes.Calls),

@@ -22,14 +22,6 @@ internal static class WorldRecipes
         c.OneShot(SoundNames.ChestOpen, 0.75f, ChestOpen);
     }
 
-    /// <summary>A wandering line through random points, for gusts and drifting filters.</summary>
-    internal static Curve Drift(NoiseSource n, int points, float min, float max)
-    {
-        var values = new float[points];
-        for (int i = 0; i < points; i++) values[i] = n.Range(min, max);
-        return Curve.Of(values);
-    }
-
     /// <summary>Breeze with gusts: pink noise through a slowly wandering band.</summary>
     private static Signal Wind(NoiseSource n)
     {

@@ -14,6 +14,14 @@ public static class SoundParts
             .Shape(Curve.At((0f, 0f), (0.35f, 1f), (1f, 0f)));
     }
 
+    /// <summary>A wandering line through random points, for gusts and drifting filters.</summary>
+    public static Curve Drift(NoiseSource noise, int points, float min, float max)
+    {
+        var values = new float[points];
+        for (int i = 0; i < points; i++) values[i] = noise.Range(min, max);
+        return Curve.Of(values);
+    }
+
     /// <summary>A bubble: a short sine whose pitch rises as it bursts.</summary>
     public static void Bubble(Signal into, float at, float frequency, float gain)
     {
