@@ -14,6 +14,8 @@ namespace Fledgling.Game.Content.Sounds;
 public sealed class SoundLibrary
 {
     private static readonly IReadOnlyList<AudioClip> NoClips = Array.Empty<AudioClip>();
+    private static readonly Lock SharedGate = new();
+    private static SoundLibrary? shared;
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<AudioClip>> sets = new(StringComparer.Ordinal);
@@ -56,6 +58,15 @@ public sealed class SoundLibrary
         watch.Stop();
         log?.Info($"Synthesized {made.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
         return new SoundLibrary(recipes, made, watch.Elapsed, log);
+    }
+
+    /// <summary>
+    /// The library of this process, built on first use. Reloading the game scene (a slot change, a reset)
+    /// rebuilds objects, not sounds, so every scene after the first gets its clips at once.
+    /// </summary>
+    public static SoundLibrary Shared(Log? log = null)
+    {
+        lock (SharedGate) return shared ??= Build(log);
     }
 
     internal static SoundCatalog Catalogue()

@@ -104,9 +104,10 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void building_again_gives_the_same_samples()
+    public void building_again_gives_the_same_samples_and_the_shared_library_is_built_once()
     {
-        var again = SoundLibrary.Build();
+        Assert.Same(SoundLibrary.Shared(), SoundLibrary.Shared());
+        var again = SoundLibrary.Shared();
         foreach (string name in Library.Names)
             Assert.True(Library.Get(name).Samples.AsSpan().SequenceEqual(again.Get(name).Samples), $"{name} changed between builds.");
     }
