@@ -64,6 +64,17 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
             Assert.True(Library.TryGet(name, out _) || Library.Set(name).Count >= 2, $"Nothing answers to '{name}'.");
         foreach (var surface in Enum.GetValues<Surface>()) Assert.Equal(4, Library.Steps(surface).Count);
         Assert.Equal(Library.Count, Library.Names.Count);
+
+        // A species kit with a silent clip or an empty list would play nothing without any warning.
+        foreach (int species in Enum.GetValues<BirdVoice>().Select(v => (int)v))
+        {
+            foreach (var property in typeof(SpeciesSounds).GetProperties())
+            {
+                object value = property.GetValue(Library.Species(species))!;
+                if (value is AudioClip clip) Assert.True(Library.TryGet(clip.Name, out _), $"{property.Name} of species {species} is missing.");
+                else Assert.NotEmpty((IReadOnlyList<AudioClip>)value);
+            }
+        }
     }
 
     [Theory]
