@@ -10,7 +10,9 @@ namespace Fledgling.Game.Content.Sounds;
 /// </summary>
 internal static class AmbienceRecipes
 {
-    private const int Rate = CallWriter.SampleRate;
+    // Day birds sing up high; the night and underwater beds hold nothing above the crickets.
+    private const int BrightRate = 44100;
+    private const int CalmRate = 22050;
 
     public static void AddTo(SoundCatalog c)
     {
@@ -19,9 +21,9 @@ internal static class AmbienceRecipes
         c.Loop(SoundNames.UnderwaterAmbience, 0.5f, Underwater);
     }
 
-    private static Signal Bed(NoiseSource n, float loop, float low, float high, float gain)
+    private static Signal Bed(NoiseSource n, int rate, float loop, float low, float high, float gain)
     {
-        return new Signal(loop + 1.5f, Rate).AddNoise(n, NoiseColor.Pink)
+        return new Signal(loop + 1.5f, rate).AddNoise(n, NoiseColor.Pink)
             .Sweep(FilterKind.LowPass, Drift(n, 12, low, high), 0.7f)
             .Shape(Drift(n, 10, 0.5f, 1f))
             .Gain(gain)
@@ -32,26 +34,26 @@ internal static class AmbienceRecipes
     private static Signal Day(NoiseSource n)
     {
         const float loop = 20f;
-        var birds = new Signal(loop + 4f, Rate);
+        var birds = new Signal(loop + 4f, BrightRate);
         BirdVoice[] singers = [BirdVoice.Sparrow, BirdVoice.Robin, BirdVoice.Robin, BirdVoice.Sparrow, BirdVoice.Kingfisher];
         for (int i = 0; i < 16; i++)
         {
             var voice = singers[i % singers.Length];
             float distance = n.Range(0.2f, 1f);
-            var call = i % 4 == 0 ? BirdCalls.Song(voice, n.Range(0.95f, 1.1f), n) : BirdCalls.Call(voice, i % 4, n.Range(0.9f, 1.15f), n);
+            var call = i % 4 == 0 ? BirdCalls.Song(voice, n.Range(0.95f, 1.1f), n, BrightRate) : BirdCalls.Call(voice, i % 4, n.Range(0.9f, 1.15f), n, BrightRate);
             // Far birds are quieter and duller.
             call.Soften(9000f - 6000f * distance).FadeOut(0.02f);
             birds.Add(call, i * loop / 16f + n.Range(0f, 0.8f), 0.35f * (1.2f - distance));
         }
         birds.Reverb(0.6f, 0.3f);
-        return Bed(n, loop, 300f, 1100f, 0.35f).Add(birds.LoopByWrap(loop));
+        return Bed(n, BrightRate, loop, 300f, 1100f, 0.35f).Add(birds.LoopByWrap(loop));
     }
 
     /// <summary>Crickets, each chirping at its own steady pace, an owl now and then, and the faintest air.</summary>
     private static Signal Night(NoiseSource n)
     {
         const float loop = 16f;
-        var events = new Signal(loop + 3f, Rate);
+        var events = new Signal(loop + 3f, CalmRate);
         for (int cricket = 0; cricket < 4; cricket++)
         {
             // A whole number of chirps per loop keeps each cricket's rhythm unbroken at the seam.
@@ -74,23 +76,23 @@ internal static class AmbienceRecipes
             }
         }
         float[] hoots = [2.5f, 10.5f];
-        foreach (float at in hoots) events.Add(BirdCalls.Song(BirdVoice.Owl, 0.97f, n).Soften(2000f), at, 0.5f);
+        foreach (float at in hoots) events.Add(BirdCalls.Song(BirdVoice.Owl, 0.97f, n, CalmRate).Soften(2000f), at, 0.5f);
         events.Reverb(0.6f, 0.25f);
-        return Bed(n, loop, 200f, 500f, 0.15f).Add(events.LoopByWrap(loop));
+        return Bed(n, CalmRate, loop, 200f, 500f, 0.15f).Add(events.LoopByWrap(loop));
     }
 
     /// <summary>A muffled rumble that breathes, with bubbles rising past.</summary>
     private static Signal Underwater(NoiseSource n)
     {
         const float loop = 10f;
-        var bubbles = new Signal(loop + 1f, Rate);
+        var bubbles = new Signal(loop + 1f, CalmRate);
         for (int cluster = 0; cluster < 7; cluster++)
         {
             float at = cluster * loop / 7f + n.Range(0f, 0.5f);
             for (int b = 0; b < 6; b++) Bubble(bubbles, at + n.Range(0f, 0.5f), n.Range(250f, 700f), n.Range(0.1f, 0.25f));
         }
         bubbles.Soften(1500f);
-        var rumble = new Signal(loop + 1.5f, Rate).AddNoise(n, NoiseColor.Brown)
+        var rumble = new Signal(loop + 1.5f, CalmRate).AddNoise(n, NoiseColor.Brown)
             .Sweep(FilterKind.LowPass, Drift(n, 8, 150f, 350f))
             .Shape(Drift(n, 6, 0.6f, 1f))
             .Gain(3f)

@@ -22,8 +22,8 @@ internal static class VoiceRecipes
             {
                 string folder = SoundNames.Voice(voice, chick);
                 float pitch = chick ? ChickPitch : 1f;
-                catalogue.Variants(folder + Calls, 4, 0.8f, (noise, i) => BirdCalls.Call(voice, i, pitch, noise));
-                catalogue.OneShot(folder + Song, 0.8f, noise => BirdCalls.Song(voice, pitch, noise));
+                catalogue.Variants(folder + Calls, 4, 0.8f, (noise, i) => BirdCalls.Call(voice, i, pitch, noise, CallWriter.RateFor(voice)));
+                catalogue.OneShot(folder + Song, 0.8f, noise => BirdCalls.Song(voice, pitch, noise, CallWriter.RateFor(voice)));
                 catalogue.Variants(folder + Screeches, 2, 0.85f, (noise, i) => BirdCries.Screech(voice, i, pitch, noise));
                 catalogue.Variants(folder + Hisses, 2, 0.75f, (noise, i) => BirdCries.Hiss(voice, i, pitch, noise));
                 catalogue.OneShot(folder + FamilyCall, 0.8f, noise => BirdCries.FamilyCall(voice, pitch, noise));

@@ -29,6 +29,8 @@ public sealed class Signal
     /// <summary>Mixes <paramref name="other"/> in starting at <paramref name="atSeconds"/>; whatever runs past the end is dropped.</summary>
     public Signal Add(Signal other, float atSeconds = 0f, float gain = 1f)
     {
+        if (other.SampleRate != SampleRate)
+            throw new ArgumentException($"Cannot mix {other.SampleRate} Hz into {SampleRate} Hz.", nameof(other));
         int offset = ToSample(atSeconds);
         int from = Math.Max(0, -offset);
         int to = Math.Min(other.Length, Length - offset);

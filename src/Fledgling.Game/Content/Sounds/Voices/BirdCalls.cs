@@ -12,9 +12,9 @@ internal static class BirdCalls
     private static readonly Adsr Soft = new(0.03f, 0.08f, 0.8f, 0.08f);
     private static readonly Adsr Throat = new(0.015f, 0.06f, 0.75f, 0.06f);
 
-    public static Signal Call(BirdVoice voice, int variant, float pitch, NoiseSource noise)
+    public static Signal Call(BirdVoice voice, int variant, float pitch, NoiseSource noise, int sampleRate)
     {
-        var w = new CallWriter(1.6f, pitch, noise);
+        var w = new CallWriter(1.6f, pitch, noise, sampleRate);
         switch (voice)
         {
             case BirdVoice.Sparrow: Chirps(w, 0f, 2 + variant % 3); break;
@@ -33,9 +33,9 @@ internal static class BirdCalls
         return Finish(w);
     }
 
-    public static Signal Song(BirdVoice voice, float pitch, NoiseSource noise)
+    public static Signal Song(BirdVoice voice, float pitch, NoiseSource noise, int sampleRate)
     {
-        var w = new CallWriter(3.5f, pitch, noise);
+        var w = new CallWriter(3.5f, pitch, noise, sampleRate);
         switch (voice)
         {
             case BirdVoice.Sparrow:
@@ -93,7 +93,7 @@ internal static class BirdCalls
 
     // Nothing a bird says needs the very top of the range; rolling it off keeps bright calls sweet.
     private static Signal Finish(CallWriter w) =>
-        w.Output.Filter(FilterKind.LowPass, MathF.Min(9000f * w.Pitch, CallWriter.SampleRate * 0.4f)).TrimSilence();
+        w.Output.Filter(FilterKind.LowPass, MathF.Min(9000f * w.Pitch, w.SampleRate * 0.4f)).TrimSilence();
 
     /// <summary>Short slurred whistles around 3–5 kHz, each rising or falling.</summary>
     private static void Chirps(CallWriter w, float at, int count)
@@ -140,7 +140,7 @@ internal static class BirdCalls
             FmRatio = 2f,
             FmIndex = Curve.Constant(1.2f),
             Gain = 0.05f,
-        }.Render(span * w.TimeScale, CallWriter.SampleRate).Tremolo(52f, 0.7f);
+        }.Render(span * w.TimeScale, w.SampleRate).Tremolo(52f, 0.7f);
         w.Output.Add(hum, at * w.TimeScale);
         for (int i = 0; i < count; i++)
         {

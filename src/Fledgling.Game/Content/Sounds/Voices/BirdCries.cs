@@ -30,7 +30,7 @@ internal static class BirdCries
     public static Signal Screech(BirdVoice voice, int variant, float pitch, NoiseSource noise)
     {
         var r = Of(voice);
-        var w = new CallWriter(0.9f, pitch, noise);
+        var w = new CallWriter(0.9f, pitch, noise, CallWriter.RateFor(voice));
         float f = Math.Min(r.Base, 2400f) * w.Random(0.95f, 1.05f) * (1f + 0.08f * variant);
         float length = 0.55f + 0.1f * variant;
         var tone = new Tone
@@ -41,7 +41,7 @@ internal static class BirdCries
             FmIndex = Curve.Of(4f, 2.5f, 1.5f),
             VibratoHz = 23f,
             VibratoDepth = 0.03f,
-        }.Render(length * w.TimeScale, CallWriter.SampleRate).Soften(5000f * pitch);
+        }.Render(length * w.TimeScale, w.SampleRate).Soften(5000f * pitch);
         w.Output.Add(tone);
         w.Breath(0f, length, r.Formant, 0.8f, new Adsr(0.02f, 0.1f, 0.6f, 0.2f), 0.35f);
         return w.Output.TrimSilence();
@@ -51,7 +51,7 @@ internal static class BirdCries
     public static Signal Hiss(BirdVoice voice, int variant, float pitch, NoiseSource noise)
     {
         var r = Of(voice);
-        var w = new CallWriter(1f, pitch, noise);
+        var w = new CallWriter(1f, pitch, noise, CallWriter.RateFor(voice));
         float length = 0.65f + 0.12f * variant;
         var envelope = new Adsr(0.08f, 0.15f, 0.7f, 0.25f);
         w.Breath(0f, length, 3200f + 400f * variant, 1.1f, envelope, 1f);
@@ -64,7 +64,7 @@ internal static class BirdCries
     public static Signal FamilyCall(BirdVoice voice, float pitch, NoiseSource noise)
     {
         var r = Of(voice);
-        var w = new CallWriter(3.2f, pitch, noise);
+        var w = new CallWriter(3.2f, pitch, noise, CallWriter.RateFor(voice));
         float f = r.Base;
         new Tone
         {

@@ -8,15 +8,22 @@ namespace Fledgling.Game.Content.Sounds.Voices;
 /// </summary>
 internal sealed class CallWriter
 {
-    public const int SampleRate = 44100;
-
-    public CallWriter(float seconds, float pitch, NoiseSource noise)
+    public CallWriter(float seconds, float pitch, NoiseSource noise, int sampleRate)
     {
         Pitch = pitch;
         TimeScale = 1f / MathF.Sqrt(pitch);
         Noise = noise;
-        Output = new Signal(seconds * TimeScale + 0.05f, SampleRate);
+        Output = new Signal(seconds * TimeScale + 0.05f, sampleRate);
     }
+
+    /// <summary>Small birds sing high enough (and their chicks higher still) to need the finer rate; the rest do not.</summary>
+    public static int RateFor(BirdVoice voice) => voice switch
+    {
+        BirdVoice.Sparrow or BirdVoice.Robin or BirdVoice.Hummingbird or BirdVoice.Kingfisher or BirdVoice.Eagle => 44100,
+        _ => 22050,
+    };
+
+    public int SampleRate => Output.SampleRate;
 
     public float Pitch { get; }
     public float TimeScale { get; }
