@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fledgling.Desktop.Audio;
 using Fledgling.Desktop.Input;
 using Fledgling.Desktop.Rendering;
 using Fledgling.Engine.Core;
@@ -35,9 +36,10 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            using RaylibAudio? audio = RaylibAudio.Open(options.Mute, runtime.Log);
             using var renderer = new SceneRenderer();
             using var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"));
-            return Loop(renderer, new WidgetRenderer(fonts, renderer.Textures));
+            return Loop(renderer, new WidgetRenderer(fonts, renderer.Textures), audio);
         }
         finally
         {
@@ -45,7 +47,7 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
         }
     }
 
-    private int Loop(SceneRenderer renderer, WidgetRenderer widgets)
+    private int Loop(SceneRenderer renderer, WidgetRenderer widgets, RaylibAudio? audio)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
@@ -58,6 +60,7 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
             input.Update(runtime.Input, delta);
             runtime.Frame(delta);
             Scene? scene = runtime.ActiveScene;
+            if (scene != null) audio?.Play(scene.Audio);
 
             Raylib.BeginDrawing();
             if (scene == null || !renderer.Render(scene, runtime.ScreenWidth, runtime.ScreenHeight, (float)runtime.Clock.UnscaledTime))
