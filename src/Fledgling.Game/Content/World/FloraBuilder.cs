@@ -109,7 +109,7 @@ public static class FloraBuilder
             case WorldZones.Forest:
                 kind = roll < 0.25f ? TreeKind.Pine : TreeKind.Broadleaf;
                 if (shape.PathDistance(x, z) < 4f) return false;
-                return roll < 0.12f + 0.5f * WorldNoise.SmoothStep(-0.25f, 0.2f, clump);
+                return roll < 0.22f + 0.55f * WorldNoise.SmoothStep(-0.25f, 0.2f, clump);
             case WorldZones.Mountains:
                 if (h > TreeLine) return false;
                 kind = h > SnowyTrees ? TreeKind.SnowyPine : TreeKind.Pine;
