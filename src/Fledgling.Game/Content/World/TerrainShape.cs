@@ -119,7 +119,7 @@ public sealed class TerrainShape
     public float RiverDistance(float x, float z) => z > RiverSourceZ ? float.PositiveInfinity : MathF.Abs(x - RiverCenterX(z));
 
     /// <summary>Beyond this distance from the centre line the river leaves the land untouched.</summary>
-    public static float RiverReach => RiverHalfWidth * 1.8f;
+    public static float RiverReach => RiverHalfWidth * 2.6f;
 
     /// <summary>Width of open sea off an edge before the coast starts to climb; the east coast of the forest is wider, for a beach.</summary>
     public static float SeaWidthWest => 30f;
@@ -266,8 +266,12 @@ public sealed class TerrainShape
     private float MeadowHeight(float x, float z) =>
         3.5f + 6f * (noise.Fractal(x / 220f, z / 220f, 3) * 0.5f + 0.5f) + 1.1f * noise.Fractal(x / 50f, z / 50f, 2);
 
-    private float ForestHeight(float x, float z) =>
-        4f + 15f * (noise.Fractal(x / 160f + 11f, z / 160f, 3) * 0.5f + 0.5f) + 2f * noise.Fractal(x / 40f, z / 40f, 2);
+    /// <summary>Forest hills that settle to meadow height along the river, so both banks meet the water alike.</summary>
+    private float ForestHeight(float x, float z)
+    {
+        float hills = 15f * (noise.Fractal(x / 160f + 11f, z / 160f, 3) * 0.5f + 0.5f) + 2f * noise.Fractal(x / 40f, z / 40f, 2);
+        return 5f + hills * WorldNoise.SmoothStep(RiverX + 10f, RiverX + 90f, x);
+    }
 
     private float MountainHeight(float x, float z, float edge)
     {
