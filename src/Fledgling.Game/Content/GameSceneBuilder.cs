@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         session.newMask = WorldLayers.newMask;
         session.randomNameList = BirdNames.All;
         session.eggTemplate = EggTemplate.Build(scene);
+        session.carcassTemplate = CarcassTemplate.Build(scene);
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(world);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
