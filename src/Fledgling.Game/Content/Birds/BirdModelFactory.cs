@@ -45,7 +45,7 @@ internal static class BirdModelFactory
         Transform talons = Anchor(scene, "Talons", bones[(int)BirdBone.Root], new Vector3(0f, -skeleton.BodyCentre.Y + shape.ToeLength * 0.4f, shape.ToeLength * 0.5f), Quaternion.Identity);
         // The first-person camera sits at +x of this anchor, so the anchor is turned to put +x forward.
         Transform eye = Anchor(scene, "Eye", head, new Vector3(0f, shape.HeadRadius * 0.35f, shape.HeadRadius * 0.6f), Rotation.Euler(0f, -90f, 0f));
-        return new BirdModel(root, skeleton, bones, renderer, animation, mouth, talons, eye);
+        return new BirdModel(root, bones, renderer, animation, mouth, talons, eye);
     }
 
     private static Transform Anchor(Scene scene, string name, Transform parent, Vector3 localPosition, Quaternion localRotation)
