@@ -101,7 +101,7 @@ public class ExperienceTests
         SimManager s = game.Session;
         s.stat_4_EffectIncreaseAmount[0] = 5;
         s.curExperience = 1234;
-        s.UpdateStatsPanel();
+        s.ShowAttributesPanel();
         Assert.Equal("%7.5", s.hud.statDodge.Text);
         Assert.Equal("%7.5", s.hud.statCrit.Text);
         Assert.Equal("%0", s.hud.statSpeed.Text);
