@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Birds;
@@ -35,6 +36,18 @@ public static class GameSceneBuilder
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
+        BuildAmbience(scene);
+    }
+
+    private static void BuildAmbience(Scene scene)
+    {
+        SoundLibrary sounds = SoundLibrary.Shared();
+        GameObject holder = scene.CreateObject("Ambience");
+        DayNightAmbience ambience = holder.AddComponent<DayNightAmbience>();
+        ambience.day = holder.AddComponent<AudioSource>();
+        ambience.day.Clip = sounds.Get(SoundNames.DayAmbience);
+        ambience.night = holder.AddComponent<AudioSource>();
+        ambience.night.Clip = sounds.Get(SoundNames.NightAmbience);
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

@@ -103,7 +103,9 @@ public class BirdCatalogueTests
         AnimalSoundsScript sounds = f.Species(0).animalsSounds;
         var step = new AudioClip("step", new float[100]);
         var flap = new AudioClip("flap", new float[100]);
+        sounds.groundStepSoundClips.Clear();
         sounds.groundStepSoundClips.Add(step);
+        sounds.flapSoundClips.Clear();
         sounds.flapSoundClips.Add(flap);
 
         // Steps fall at the start and the middle of the stride.
