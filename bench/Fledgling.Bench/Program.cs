@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["physics"] = PhysicsBench.Run,
     ["ui"] = UiBench.Run,
     ["store"] = StoreBench.Run,
+    ["scheduler"] = SchedulerBench.Run,
     ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
     ["frame"] = FrameBench.Run,
