@@ -7,7 +7,10 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["physics"] = PhysicsBench.Run,
     ["ui"] = UiBench.Run,
     ["store"] = StoreBench.Run,
+    ["scheduler"] = SchedulerBench.Run,
+    ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fledgling.Desktop.Audio;
 using Fledgling.Desktop.Input;
 using Fledgling.Desktop.Rendering;
 using Fledgling.Engine.Core;
@@ -35,8 +36,10 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            using RaylibAudio? audio = RaylibAudio.Open(options.Mute, runtime.Log);
             using var renderer = new SceneRenderer();
-            return Loop(renderer);
+            using var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"));
+            return Loop(renderer, new WidgetRenderer(fonts, renderer.Textures), audio);
         }
         finally
         {
@@ -44,7 +47,7 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
         }
     }
 
-    private int Loop(SceneRenderer renderer)
+    private int Loop(SceneRenderer renderer, WidgetRenderer widgets, RaylibAudio? audio)
     {
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
@@ -54,16 +57,17 @@ internal sealed class DesktopWindow(ShellOptions options, Runtime runtime, strin
             HandleShellKeys();
             runtime.ScreenWidth = Raylib.GetScreenWidth();
             runtime.ScreenHeight = Raylib.GetScreenHeight();
-            Scene? scene = runtime.ActiveScene;
-            input.Update(runtime.Input, scene?.Ui, delta);
+            input.Update(runtime.Input, delta);
             runtime.Frame(delta);
-            scene = runtime.ActiveScene;
+            Scene? scene = runtime.ActiveScene;
+            if (scene != null) audio?.Play(scene.Audio);
 
             Raylib.BeginDrawing();
             if (scene == null || !renderer.Render(scene, runtime.ScreenWidth, runtime.ScreenHeight, (float)runtime.Clock.UnscaledTime))
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
+            if (scene != null) widgets.Draw(scene.Ui);
             if (showStats) stats.Draw();
             Raylib.EndDrawing();
             stats.Record(Raylib.GetFrameTime());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fledgling.Engine.Input;
-using Fledgling.Engine.Ui;
 using Raylib_cs;
 
 namespace Fledgling.Desktop.Input;
@@ -8,21 +7,20 @@ namespace Fledgling.Desktop.Input;
 /// <summary>
 /// Turns the mouse, keyboard and first gamepad into the engine's input each frame: the left button is finger 0,
 /// a right-button drag is a second finger (camera orbit), the wheel stands in for pinch, and the movement keys
-/// or left stick push the on-screen joystick. GLFW reports no touch screens, so fingers come from the mouse.
+/// or left stick set the movement axis, which the widget layer puts on the joystick's knob. GLFW reports no touch screens, so fingers come from the mouse.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
-    /// <summary>How quickly the virtual knob follows the keys, per second; fast enough to feel direct, slow enough to ease turns.</summary>
-    private const float KnobFollowRate = 10f;
+    /// <summary>How quickly the movement axis follows the keys, per second: direct, yet turns are eased.</summary>
+    private const float MoveFollowRate = 10f;
 
     private readonly FingerTracker primary = new(0, MouseButton.Left);
     private readonly FingerTracker orbit = new(1, MouseButton.Right);
-    private Vector2 knob;
-    private bool holdingKnob;
+    private Vector2 smoothedMove;
 
-    public void Update(InputState input, UiRoot? ui, float deltaTime)
+    public void Update(InputState input, float deltaTime)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         input.ClearTouches();
@@ -44,9 +42,11 @@ internal sealed class DesktopInput
             look = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
         }
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-        input.MoveAxis = move;
+        // Keys snap from 0 to 1; easing the axis (which also holds the on-screen knob) turns a tap into a glide.
+        smoothedMove += (move - smoothedMove) * (1f - MathF.Exp(-MoveFollowRate * deltaTime));
+        if (move == Vector2.Zero && smoothedMove.LengthSquared() < 1e-4f) smoothedMove = Vector2.Zero;
+        input.MoveAxis = smoothedMove;
         input.LookAxis = look;
-        PushJoystick(ui?.MovementJoystick, move, deltaTime);
     }
 
     private static bool PadHolds(Key key)
@@ -66,24 +66,4 @@ internal sealed class DesktopInput
     }
 
     private static Vector2 DeadZone(Vector2 stick) => stick.Length() < StickDeadZone ? Vector2.Zero : stick;
-
-    /// <summary>Eases the knob towards the pushed direction; lets go only of a knob we were holding, never of a finger's.</summary>
-    private void PushJoystick(Joystick? joystick, Vector2 move, float deltaTime)
-    {
-        if (joystick == null) return;
-        // Screen y grows downwards, so forward pushes the knob up.
-        Vector2 target = new Vector2(move.X, -move.Y) * Joystick.Radius;
-        knob += (target - knob) * (1f - MathF.Exp(-KnobFollowRate * deltaTime));
-        if (move != Vector2.Zero || (holdingKnob && knob.Length() > 0.5f))
-        {
-            joystick.HoldKnob(knob);
-            holdingKnob = true;
-        }
-        else if (holdingKnob)
-        {
-            joystick.ReleaseKnob();
-            holdingKnob = false;
-            knob = Vector2.Zero;
-        }
-    }
 }

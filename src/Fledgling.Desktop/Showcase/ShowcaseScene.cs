@@ -48,6 +48,7 @@ public static class ShowcaseScene
         orbit.Yaw = 0f;
         orbit.Pitch = 13f;
         orbit.Distance = 78f;
+        ShowcaseHud.Build(scene, eye);
     }
 
     private static MeshRenderer AddRenderer(GameObject owner, Mesh mesh, Material material, bool isStatic)

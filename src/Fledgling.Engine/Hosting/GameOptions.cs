@@ -20,6 +20,7 @@ public sealed class GameOptions
           --screenshot FILE  save a picture of the window to FILE (PNG) and quit; with --scenario, once it has run
           --size WxH         window size in pixels, from 320x240 up to 7680x4320 (default 1280x720)
           --mute             start with the sound off
+          --scene NAME       open another scene instead of the game (for looking at content: see README)
           --help             show this text
         """;
 
@@ -33,13 +34,15 @@ public sealed class GameOptions
     public int Height { get; private init; } = DefaultHeight;
     public bool Mute { get; private init; }
     public bool ShowHelp { get; private init; }
+    /// <summary>The scene asked for by name, or null for the game itself.</summary>
+    public string? SceneName { get; private init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
     {
         options = new GameOptions();
         error = "";
-        string? saveDir = null, scenario = null, screenshot = null;
+        string? saveDir = null, scenario = null, screenshot = null, scene = null;
         int? seed = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool headless = false, mute = false, help = false;
@@ -61,7 +64,7 @@ public sealed class GameOptions
                 case "--headless": headless = true; break;
                 case "--mute": mute = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size":
+                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene":
                 {
                     string? value = inline;
                     if (value == null)
@@ -83,6 +86,7 @@ public sealed class GameOptions
                         case "--save-dir": saveDir = value; break;
                         case "--scenario": scenario = value; break;
                         case "--screenshot": screenshot = value; break;
+                        case "--scene": scene = value; break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsedSeed))
                             {
@@ -114,6 +118,7 @@ public sealed class GameOptions
             Height = height,
             Mute = mute,
             ShowHelp = help,
+            SceneName = scene,
         };
         return true;
     }

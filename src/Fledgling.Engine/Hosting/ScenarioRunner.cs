@@ -68,6 +68,8 @@ public sealed class ScenarioRunner
     /// <summary>Runs the rest of the script against <paramref name="runtime"/>; returns the exit code.</summary>
     public int Run(Runtime runtime, ScenarioFrame frame, Action<string>? screenshot = null)
     {
+        // The scene starts on its first frame; commands meet it started, as a player would.
+        if (runtime.Clock.FrameCount == 0) frame(null);
         for (int i = firstLine; i < script.Lines.Count; i++)
         {
             ScenarioLine line = script.Lines[i];

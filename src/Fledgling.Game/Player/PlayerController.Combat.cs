@@ -1,4 +1,3 @@
-using Fledgling.Engine.Audio;
 using Fledgling.Engine.Effects;
 
 namespace Fledgling.Game.Player;
@@ -8,7 +7,6 @@ public sealed partial class PlayerController
 {
     public bool lockedOnEnemy;
     public bool canAttack = true, canAttack2 = true, canRoar = true, canGrowl = true, canPee = true, canGoStealth = true;
-    public AudioSource? mainAudio;
     public ParticleEmitter? healParticles;
 
     /// <summary>The bird dies: everything pending is dropped and the death clip plays.</summary>
@@ -20,7 +18,7 @@ public sealed partial class PlayerController
         isAlive = false;
         animationBody?.CrossFade(deathClipName, 0.2f);
         myRigidbody.UseGravity = true;
-        if (deathSoundClip != null) mainAudio?.PlayOneShot(deathSoundClip);
+        if (deathSoundClip != null) myAudioSource.PlayOneShot(deathSoundClip);
     }
 
     /// <summary>Back to a living, idle bird after a respawn.</summary>

@@ -8,7 +8,7 @@ public sealed partial class PlayerController
     public void LeveledUp()
     {
         animationBody?.CrossFade(roarClipName, 0.5f);
-        if (roarSoundClips.Count > 0) mainAudio?.PlayOneShot(roarSoundClips[Random.RangeInt(0, roarSoundClips.Count)]);
+        if (roarSoundClips.Count > 0) myAudioSource.PlayOneShot(roarSoundClips[Random.RangeInt(0, roarSoundClips.Count)]);
         if (levelUpParticles != null)
         {
             levelUpParticles.Play();

@@ -126,7 +126,7 @@ public sealed class ScenarioRunnerTests
             """{"pos":"ScenarioProbe[1]","value":[4,5,6]}""",
             """{"call":"ScenarioProbe.Secret","value":"secret"}""",
             """{"call":"ScenarioProbe.Secret","value":"SECRET"}""",
-            """{"get":"ScenarioProbe.ticks","value":25}""",
+            """{"get":"ScenarioProbe.ticks","value":26}""",
         ], result.Output);
     }
 

@@ -75,6 +75,7 @@ public class WorldBuilderTests(BuiltWorld world) : IClassFixture<BuiltWorld>
             footprints.Add((c.X - box.Size.X / 2f, c.X + box.Size.X / 2f, c.Z - box.Size.Z / 2f, c.Z + box.Size.Z / 2f));
             GameObject surface = volume.Transform.Children.Select(t => t.GameObject).Single(g => g.CompareTag(WorldTags.WaterSurface));
             Assert.Equal(0f, surface.Transform.Position.Y);
+            Assert.False(WorldLayers.groundLayers.Contains(surface.Layer), "ground probes would stop at the thin surface trigger instead of the water");
         }
         Assert.Equal(0f, world.Layout.WaterSurface.Transform.Position.Y);
 
@@ -167,6 +168,24 @@ public class WorldBuilderTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         var tagged = new List<GameObject>();
         world.Scene.FindAllWithTag(tag, tagged);
         Assert.Contains(tagged, o => o.GetComponent<Collider>() != null);
+    }
+
+    [Theory]
+    [InlineData(WorldTags.Ice)]
+    [InlineData(WorldTags.Tarpit)]
+    [InlineData(WorldTags.Building)]
+    public void Surfaces_laid_over_the_ground_are_what_a_ground_probe_meets_first(string tag)
+    {
+        var surfaces = new List<GameObject>();
+        world.Scene.FindAllWithTag(tag, surfaces);
+        Assert.NotEmpty(surfaces);
+        foreach (GameObject surface in surfaces)
+        {
+            Collider collider = surface.GetComponent<Collider>()!;
+            Vector3 top = surface.Transform.TransformPoint(collider.Center);
+            Assert.True(world.Scene.Physics.Raycast(top + new Vector3(0f, 300f, 0f), -Vector3.UnitY, 400f, WorldLayers.groundLayers, out RaycastHit hit), $"{surface.Name} missed");
+            Assert.True(hit.Tag == tag, $"a probe over {surface.Name} at {top} met {hit.GameObject.Name} ({hit.Tag})");
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Content.Birds;
@@ -118,6 +119,7 @@ internal static class PlayerBirdBuilder
         sounds.idleAnimNames = [.. BirdClipNames.Idles];
         sounds.attackAnimNames = [.. BirdClipNames.Attacks];
         sounds.hitAnimNames = [.. BirdClipNames.Hits];
+        BirdSoundKit.Apply(sounds, SoundLibrary.Shared().Species(index));
         model.Root.SetActive(false);
 
         return new PlayerController.PlayableAnimal

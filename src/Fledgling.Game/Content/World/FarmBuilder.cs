@@ -77,16 +77,7 @@ public static class FarmBuilder
     /// <summary>Rails round a field with a gap for the gate; each side is one thin "Building" box.</summary>
     private static void FenceAround(Scene scene, TerrainGrid grid, FieldPatch field, PropModels props, WorldMaterials materials, Transform parent)
     {
-        float a = field.Angle * MathF.PI / 180f;
-        // Field axes in world space (the inverse of FieldPatch.ToLocal).
-        var across = new Vector2(MathF.Cos(a), -MathF.Sin(a));
-        var along = new Vector2(MathF.Sin(a), MathF.Cos(a));
-        Vector2 half = field.HalfSize + new Vector2(1.5f, 1.5f);
-        Vector2[] corners =
-        [
-            field.Center - across * half.X - along * half.Y, field.Center + across * half.X - along * half.Y,
-            field.Center + across * half.X + along * half.Y, field.Center - across * half.X + along * half.Y,
-        ];
+        Vector2[] corners = field.Corners(1.5f);
         for (int side = 0; side < 4; side++)
         {
             Vector2 from = corners[side], to = corners[(side + 1) % 4];

@@ -13,6 +13,16 @@ public readonly record struct FieldPatch(Vector2 Center, Vector2 HalfSize, float
         return new Vector2(dx * MathF.Cos(a) - dz * MathF.Sin(a), dx * MathF.Sin(a) + dz * MathF.Cos(a));
     }
 
+    /// <summary>The corners, pushed out by <paramref name="margin"/>, going round the field from its south-west one.</summary>
+    public Vector2[] Corners(float margin)
+    {
+        float a = Angle * MathF.PI / 180f;
+        // The field's own axes in world space (the inverse of ToLocal).
+        var across = new Vector2(MathF.Cos(a), -MathF.Sin(a)) * (HalfSize.X + margin);
+        var along = new Vector2(MathF.Sin(a), MathF.Cos(a)) * (HalfSize.Y + margin);
+        return [Center - across - along, Center + across - along, Center + across + along, Center - across + along];
+    }
+
     public bool Contains(float x, float z)
     {
         Vector2 local = ToLocal(x, z);

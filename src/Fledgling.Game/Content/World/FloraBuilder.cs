@@ -23,10 +23,11 @@ public static class FloraBuilder
     public static void Build(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props,
         TreePlanter planter, PlacementMap placement, Rng rng, Transform parent)
     {
+        GameObject shrubs = SceneParts.Group(scene, "Shrubs", parent);
+        PlantHedgerows(scene, shape, grid, materials, props, planter, placement, rng, shrubs.Transform);
         PlantTrees(shape, grid, planter, placement, rng);
         GameObject rocks = SceneParts.Group(scene, "Rocks", parent);
         PlaceRocks(scene, shape, grid, materials, props, placement, rng, rocks.Transform);
-        GameObject shrubs = SceneParts.Group(scene, "Shrubs", parent);
         PlaceShrubs(scene, shape, grid, materials, props, placement, rng, shrubs.Transform);
     }
 
@@ -45,6 +46,41 @@ public static class FloraBuilder
                 if (!TryChooseTree(shape, grid, x, z, h, roll, out TreeKind kind)) continue;
                 if (!placement.TryOccupy(x, z, 1.6f * scale)) continue;
                 planter.Plant(kind, variant, new Vector3(x, h, z), yaw, scale, landable);
+            }
+        }
+    }
+
+    /// <summary>Bushes and the odd tree line the meadow's lanes, so the farmland reads as worked land.</summary>
+    private static void PlantHedgerows(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props,
+        TreePlanter planter, PlacementMap placement, Rng rng, Transform parent)
+    {
+        const float step = 5f, offset = 5.5f;
+        foreach (Vector2[] path in shape.Paths)
+        {
+            for (int i = 0; i + 1 < path.Length; i++)
+            {
+                Vector2 from = path[i], to = path[i + 1];
+                Vector2 direction = Vector2.Normalize(to - from), side = new(-direction.Y, direction.X);
+                float length = Vector2.Distance(from, to);
+                for (float d = step; d < length; d += step)
+                {
+                    foreach (float sign in new[] { -1f, 1f })
+                    {
+                        float roll = rng.Value(), yaw = rng.Range(0f, 360f), scale = rng.Range(0.8f, 1.3f);
+                        Vector2 at = from + direction * d + side * (offset * sign + rng.Range(-1f, 1f));
+                        float h = grid.Sample(at.X, at.Y);
+                        if (roll > 0.6f || h < 2f || WorldZones.GetZoneIndex(at.X, at.Y) != WorldZones.Meadow) continue;
+                        if (shape.IsInFeature(at.X, at.Y, 2f) || InField(shape, at.X, at.Y, 1f) || shape.PathDistance(at.X, at.Y) < 4f) continue;
+                        if (roll < 0.08f)
+                        {
+                            if (placement.TryOccupy(at.X, at.Y, 2f)) planter.Plant(TreeKind.Broadleaf, rng.RangeInt(0, TreeModels.VariantsPerKind), new Vector3(at.X, h, at.Y), yaw, scale, landable: false);
+                        }
+                        else if (placement.TryOccupy(at.X, at.Y, 1f))
+                        {
+                            SceneParts.StaticMesh(scene, "Hedge", parent, props.Bushes[rng.RangeInt(0, 2)], materials.Foliage, new Vector3(at.X, h - 0.1f, at.Y), SceneParts.Yaw(yaw), scale * 1.3f);
+                        }
+                    }
+                }
             }
         }
     }
@@ -73,7 +109,7 @@ public static class FloraBuilder
             case WorldZones.Forest:
                 kind = roll < 0.25f ? TreeKind.Pine : TreeKind.Broadleaf;
                 if (shape.PathDistance(x, z) < 4f) return false;
-                return roll < 0.12f + 0.5f * WorldNoise.SmoothStep(-0.25f, 0.2f, clump);
+                return roll < 0.22f + 0.55f * WorldNoise.SmoothStep(-0.25f, 0.2f, clump);
             case WorldZones.Mountains:
                 if (h > TreeLine) return false;
                 kind = h > SnowyTrees ? TreeKind.SnowyPine : TreeKind.Pine;

@@ -14,7 +14,7 @@ public static class HazardBuilder
 {
     /// <summary>Faces steeper than this (the normal's upward part below it) count as cliff.</summary>
     public const float CliffNormalY = 0.6f;
-    private const float CliffSpacing = 7f;
+    private const float CliffSpacing = 5f;
     private const float DeathDepth = -40f;
 
     public static void Build(Scene scene, TerrainShape shape, TerrainGrid grid, WorldMaterials materials, PropModels props, PlacementMap placement, Rng rng, Transform parent)
@@ -31,7 +31,10 @@ public static class HazardBuilder
         SceneParts.Box(darkWoods, new Vector3(darkWoodsWidth, 400f, darkWoodsLength), new Vector3(0f, 150f, 0f), trigger: true);
     }
 
-    /// <summary>A wall slab lies on every steep stretch of land, tilted to the face, so probes read rock as "Wall".</summary>
+    /// <summary>
+    /// A wall slab lies on every steep stretch of land, tilted to the face, so probes read rock as "Wall". Slabs stay
+    /// small so their flat tops never stand far proud of a curved cliff lip.
+    /// </summary>
     private static void BuildCliffs(Scene scene, TerrainGrid grid, Transform parent)
     {
         GameObject cliffs = SceneParts.Group(scene, "Cliffs", parent);

@@ -34,7 +34,8 @@ public static class TerrainPalette
         Vector4 w = shape.ZoneWeights(x, z);
         float detail = shape.Detail(x, z);
         float patches = shape.Patches(x, z);
-        float steep = 1f - WorldNoise.SmoothStep(0.62f, 0.8f, normal.Y);
+        // Banks down at the water line stay earth and sand rather than rock.
+        float steep = (1f - WorldNoise.SmoothStep(0.62f, 0.8f, normal.Y)) * WorldNoise.SmoothStep(1f, 4f, height);
 
         Color c = Blank;
         if (w.X > 0f) c = Add(c, Meadow(shape, x, z, patches), w.X);

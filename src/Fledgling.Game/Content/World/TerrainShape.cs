@@ -77,13 +77,28 @@ public sealed class TerrainShape
             foreach (float column in columns)
             {
                 Vector2 center = Jitter(column, -128f + row * 56f, 2f);
-                fields.Add(new FieldPatch(center, new Vector2(rng.Range(19f, 22f), rng.Range(21f, 25f)), rng.Range(-5f, 5f), rng.RangeInt(0, 4)));
+                var field = new FieldPatch(center, new Vector2(rng.Range(19f, 22f), rng.Range(21f, 25f)), rng.Range(-5f, 5f), rng.RangeInt(0, 4));
+                // Where a bay bites into the farmland the field gives up its southern rows rather than run into the sea.
+                for (int shrink = 0; shrink < 8 && !OnDryLand(field); shrink++)
+                {
+                    field = field with { Center = field.Center + new Vector2(0f, 2f), HalfSize = field.HalfSize - new Vector2(0f, 2f) };
+                }
+                if (OnDryLand(field)) fields.Add(field);
             }
         }
 
         paths.Add([new(60f, 40f), new(120f, -10f), new(200f, -40f), new(300f, 10f), new(400f, 60f), new(470f, 90f)]);
         paths.Add([new(60f, 40f), new(0f, 80f), new(-70f, 100f), new(-150f, 180f), new(-170f, 240f)]);
         paths.Add([new(200f, -40f), new(210f, -100f), new(200f, -170f)]);
+    }
+
+    private bool OnDryLand(FieldPatch field)
+    {
+        foreach (Vector2 corner in field.Corners(3f))
+        {
+            if (BaseHeight(corner.X, corner.Y) < 3f) return false;
+        }
+        return true;
     }
 
     public IReadOnlyList<RoundFeature> Lakes => lakes;
@@ -104,7 +119,7 @@ public sealed class TerrainShape
     public float RiverDistance(float x, float z) => z > RiverSourceZ ? float.PositiveInfinity : MathF.Abs(x - RiverCenterX(z));
 
     /// <summary>Beyond this distance from the centre line the river leaves the land untouched.</summary>
-    public static float RiverReach => RiverHalfWidth * 1.8f;
+    public static float RiverReach => RiverHalfWidth * 2.6f;
 
     /// <summary>Width of open sea off an edge before the coast starts to climb; the east coast of the forest is wider, for a beach.</summary>
     public static float SeaWidthWest => 30f;
@@ -119,7 +134,7 @@ public sealed class TerrainShape
         if (river < RiverReach)
         {
             float bank = WorldNoise.SmoothStep(RiverHalfWidth * 0.5f, RiverReach, river);
-            h = h * bank + (-3f) * (1f - bank);
+            h = MathF.Min(h, h * bank + (-3f) * (1f - bank));
         }
         foreach (RoundFeature lake in lakes)
         {
@@ -251,8 +266,12 @@ public sealed class TerrainShape
     private float MeadowHeight(float x, float z) =>
         3.5f + 6f * (noise.Fractal(x / 220f, z / 220f, 3) * 0.5f + 0.5f) + 1.1f * noise.Fractal(x / 50f, z / 50f, 2);
 
-    private float ForestHeight(float x, float z) =>
-        4f + 15f * (noise.Fractal(x / 160f + 11f, z / 160f, 3) * 0.5f + 0.5f) + 2f * noise.Fractal(x / 40f, z / 40f, 2);
+    /// <summary>Forest hills that settle to meadow height along the river, so both banks meet the water alike.</summary>
+    private float ForestHeight(float x, float z)
+    {
+        float hills = 15f * (noise.Fractal(x / 160f + 11f, z / 160f, 3) * 0.5f + 0.5f) + 2f * noise.Fractal(x / 40f, z / 40f, 2);
+        return 5f + hills * WorldNoise.SmoothStep(RiverX + 10f, RiverX + 90f, x);
+    }
 
     private float MountainHeight(float x, float z, float edge)
     {
@@ -265,11 +284,11 @@ public sealed class TerrainShape
 
     private float DarkWoodsHeight(float x, float z)
     {
-        float h = 8f + 28f * (noise.Fractal(x / 180f - 5f, z / 180f + 8f, 4) * 0.5f + 0.5f);
+        float h = 8f + 32f * (noise.Fractal(x / 180f - 5f, z / 180f + 8f, 4) * 0.5f + 0.5f);
         // Terraces give the woods their cliffs: flat shelves with short steep steps between.
         const float step = 8f;
         float t = h / step, floor = MathF.Floor(t);
-        float terraced = (floor + WorldNoise.SmoothStep(0.72f, 0.92f, t - floor)) * step;
+        float terraced = (floor + WorldNoise.SmoothStep(0.78f, 0.88f, t - floor)) * step;
         float cliffs = WorldNoise.SmoothStep(-0.15f, 0.15f, noise.Fractal(x / 130f + 60f, z / 130f, 2));
         return h + (terraced - h) * cliffs + 0.8f * noise.Sample(x / 12f, z / 12f);
     }

@@ -43,19 +43,37 @@ public sealed class WorldMaterials
     {
         const int size = 64;
         var texture = new Texture2D("Ground Detail", size, size);
-        var noise = new WorldNoise(rng);
+        // Random values on two lattices that wrap at the edge, blended smoothly, so the tile repeats without a seam.
+        float[] coarse = Lattice(rng, 8), fine = Lattice(rng, 32);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
-                // Wrapped sampling so the tile repeats without a seam.
-                float a = x / (float)size * MathF.Tau, b = y / (float)size * MathF.Tau;
-                float n = noise.Fractal(MathF.Cos(a) * 3f + 10f, MathF.Sin(a) * 3f + MathF.Cos(b) * 3f, 3) * 0.5f
-                        + noise.Sample(MathF.Sin(b) * 3f + 20f, MathF.Cos(b) * 3f + MathF.Sin(a) * 2f) * 0.5f;
-                float v = 0.9f + n * 0.1f;
+                float n = Wrapped(coarse, 8, x / (float)size, y / (float)size) * 0.6f + Wrapped(fine, 32, x / (float)size, y / (float)size) * 0.4f;
+                float v = 0.93f + n * 0.07f;
                 texture.SetPixel(x, y, new Color(v, v, v));
             }
         }
         return texture;
+    }
+
+    private static float[] Lattice(Rng rng, int cells)
+    {
+        var values = new float[cells * cells];
+        for (int i = 0; i < values.Length; i++) values[i] = rng.Range(-1f, 1f);
+        return values;
+    }
+
+    private static float Wrapped(float[] lattice, int cells, float u, float v)
+    {
+        float gx = u * cells, gy = v * cells;
+        int x0 = (int)gx, y0 = (int)gy;
+        float fx = gx - x0, fy = gy - y0;
+        fx = fx * fx * (3f - 2f * fx);
+        fy = fy * fy * (3f - 2f * fy);
+        float At(int x, int y) => lattice[(y % cells) * cells + x % cells];
+        float top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
+        float bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        return top + (bottom - top) * fy;
     }
 }

@@ -4,8 +4,8 @@ using Fledgling.Engine.Core;
 namespace Fledgling.Game.Content.World;
 
 /// <summary>
-/// The world alone, seen from the air: a scene for looking at the land without the game. View 0..3 hangs over that
-/// zone, 4 (or anything else) takes in the whole island.
+/// The world alone: a scene for looking at the land without the game. View 0..3 hangs over that zone, 4 takes in
+/// the whole island, anything else stands behind the spawn point where a new bird starts.
 /// </summary>
 public static class WorldPreview
 {
@@ -14,6 +14,7 @@ public static class WorldPreview
     public static WorldLayout Build(Scene scene, int seed, int view)
     {
         WorldLayout layout = WorldBuilder.Build(scene, seed);
+        if (view is < 0 or > 4) return layout;
         (Vector3 eye, Vector3 target) = view switch
         {
             0 => (new Vector3(40f, 70f, -150f), new Vector3(150f, 5f, 20f)),

@@ -2,13 +2,15 @@ using System.Numerics;
 
 namespace Fledgling.Game.Content.World.Meshes;
 
-/// <summary>A unit ball of 80 faces (an icosahedron split once), wound outward.</summary>
+/// <summary>A unit ball of 80 faces (an icosahedron split once), or 20 for small things, wound outward.</summary>
 public static class Icosphere
 {
     private static readonly Vector3[] BaseVertices = CreateBase();
 
     public static IReadOnlyList<Vector3> Vertices { get; }
     public static IReadOnlyList<int> Faces { get; }
+    /// <summary>The plain icosahedron's 20 faces over the first 12 of <see cref="Vertices"/>.</summary>
+    public static IReadOnlyList<int> CoarseFaces { get; }
 
     static Icosphere()
     {
@@ -27,6 +29,9 @@ public static class Icosphere
             return index;
         }
         int[] baseFaces = BaseFaces();
+        var coarse = new List<int>();
+        for (int i = 0; i < baseFaces.Length; i += 3) AddOutward(vertices, coarse, baseFaces[i], baseFaces[i + 1], baseFaces[i + 2]);
+        CoarseFaces = coarse;
         for (int i = 0; i < baseFaces.Length; i += 3)
         {
             int a = baseFaces[i], b = baseFaces[i + 1], c = baseFaces[i + 2];

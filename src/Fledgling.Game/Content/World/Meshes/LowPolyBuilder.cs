@@ -84,8 +84,8 @@ public sealed class LowPolyBuilder
         }
     }
 
-    /// <summary>A faceted ball (an icosahedron split once) with its corners pushed in or out by up to <paramref name="lumpiness"/>.</summary>
-    public void Blob(Vector3 center, Vector3 radii, float lumpiness, Color color, Rng rng, Func<Vector3, Color, Color>? recolor = null)
+    /// <summary>A faceted ball (an icosahedron split once, or not at all when <paramref name="coarse"/>) with its corners pushed in or out by up to <paramref name="lumpiness"/>.</summary>
+    public void Blob(Vector3 center, Vector3 radii, float lumpiness, Color color, Rng rng, Func<Vector3, Color, Color>? recolor = null, bool coarse = false)
     {
         IReadOnlyList<Vector3> corners = Icosphere.Vertices;
         var pushed = new Vector3[corners.Count];
@@ -94,7 +94,7 @@ public sealed class LowPolyBuilder
             float k = 1f + rng.Range(-lumpiness, lumpiness);
             pushed[i] = center + corners[i] * radii * k;
         }
-        IReadOnlyList<int> faces = Icosphere.Faces;
+        IReadOnlyList<int> faces = coarse ? Icosphere.CoarseFaces : Icosphere.Faces;
         for (int i = 0; i < faces.Count; i += 3)
         {
             Vector3 a = pushed[faces[i]], b = pushed[faces[i + 1]], c = pushed[faces[i + 2]];

@@ -87,9 +87,9 @@ public sealed class PropModels
     private static Mesh Bush(string name, Color color, Rng rng)
     {
         var builder = new LowPolyBuilder { Rng = rng, ColorJitter = 0.12f };
-        builder.Blob(new Vector3(0, 0.55f, 0), new Vector3(1f, 0.75f, 1f), 0.18f, color, rng);
-        builder.Blob(new Vector3(0.6f, 0.45f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 0.2f, color, rng);
-        builder.Blob(new Vector3(-0.5f, 0.4f, -0.35f), new Vector3(0.55f, 0.45f, 0.55f), 0.2f, color, rng);
+        builder.Blob(new Vector3(0, 0.55f, 0), new Vector3(1f, 0.75f, 1f), 0.18f, color, rng, coarse: true);
+        builder.Blob(new Vector3(0.6f, 0.45f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 0.2f, color, rng, coarse: true);
+        builder.Blob(new Vector3(-0.5f, 0.4f, -0.35f), new Vector3(0.55f, 0.45f, 0.55f), 0.2f, color, rng, coarse: true);
         return builder.ToMesh(name);
     }
 
@@ -202,7 +202,7 @@ public sealed class PropModels
         {
             float a = i * MathF.Tau / 9f;
             float r = rng.Range(0.16f, 0.24f);
-            b.Blob(new Vector3(MathF.Cos(a) * 1.1f, r * 0.4f, MathF.Sin(a) * 1.1f), new Vector3(r, r * 0.7f, r), 0.2f, RockGrey, rng);
+            b.Blob(new Vector3(MathF.Cos(a) * 1.1f, r * 0.4f, MathF.Sin(a) * 1.1f), new Vector3(r, r * 0.7f, r), 0.2f, RockGrey, rng, coarse: true);
         }
         for (int i = 0; i < 7; i++)
         {
