@@ -61,6 +61,10 @@ public static class CameraRig
 
         BuildUnderwater(scene, rig.Transform, follow);
 
+        // The style buttons call the bird; the camera keeps its own half of the style in step.
+        if (scene.Ui.FindButton(nameof(PlayerController.LockCamera)) is { } locked) locked.Clicked += _ => follow.LockCamera();
+        if (scene.Ui.FindButton(nameof(PlayerController.FreeCamera)) is { } free) free.Clicked += _ => follow.FreeCamera();
+
         player.camTransform = rig.Transform;
         session.cameraScript = follow;
         return follow;

@@ -80,8 +80,16 @@ public sealed partial class SimManager
         EndCinematicCut();
     }
 
-    /// <summary>Start-up faces the camera (and so the bird) the way the spawn point or den looks.</summary>
-    private void SetCameraYaw(float yaw) => cameraScript?.SetNewRotationY(yaw);
+    /// <summary>
+    /// Start-up faces the camera (and so the bird) the way the spawn point or den looks. Being placed at home is
+    /// a cut, so the eased yaw jumps there too instead of sweeping round.
+    /// </summary>
+    private void SetCameraYaw(float yaw)
+    {
+        if (cameraScript == null) return;
+        cameraScript.SetNewRotationY(yaw);
+        cameraScript.input_rotation.X = yaw;
+    }
 
     // The bird's own pause (stop, stand idle, refuse input for the time given) belongs to its locomotion.
     private void PausePlayerMovement(float seconds) => _ = seconds;

@@ -27,23 +27,28 @@ public class CameraStyleTests
         Assert.Equal(saved, store.GetInt(SaveKeys.CameraStyle));
     }
 
-    [Fact]
-    public void Leaving_first_person_for_the_free_camera_detaches_and_shows_the_bird()
+    [Theory]
+    [InlineData(2, "FreeCamera", false, false, 1)]
+    [InlineData(2, "LockCamera", true, false, 0)]
+    [InlineData(1, "POVCamera", true, true, 2)]
+    [InlineData(1, "LockCamera", true, false, 0)]
+    public void The_style_buttons_in_the_saves_page_switch_camera_and_bird_together(int from, string handler, bool locked, bool firstPerson, int saved)
     {
         var store = new MemoryKeyValueStore();
-        store.SetInt(SaveKeys.CameraStyle, 2);
+        store.SetInt(SaveKeys.CameraStyle, from);
         var f = new SessionFixture(store);
         f.Host.RunFrames(2);
 
-        f.Player.FreeCamera();
-        f.Follow.FreeCamera();
+        f.Session.ShowSettingsPanel();
+        f.Host.Scene.Ui.FindButton(handler)!.Click();
         f.Host.RunFrames(2);
 
-        Assert.Null(f.Follow.Transform.Parent);
-        Assert.False(f.Player.isPOV || f.Follow.isPOV || f.Player.cameraIsLocked);
-        Assert.True(f.Player.animal!.dogRenderer.Enabled);
-        Assert.Equal(1, store.GetInt(SaveKeys.CameraStyle));
-        Assert.True(Vector3.Distance(f.Follow.Transform.Position, f.Player.Transform.Position) > 1f);
+        Assert.Equal((locked, locked), (f.Follow.lockedCamera, f.Player.cameraIsLocked));
+        Assert.Equal((firstPerson, firstPerson), (f.Follow.isPOV, f.Player.isPOV));
+        Assert.Equal(firstPerson ? f.Player.animal!.povTransform : null, f.Follow.Transform.Parent);
+        Assert.Equal(!firstPerson, f.Player.animal!.dogRenderer.Enabled);
+        Assert.Equal(saved, store.GetInt(SaveKeys.CameraStyle));
+        if (!firstPerson) Assert.True(Vector3.Distance(f.Follow.Transform.Position, f.Player.Transform.Position) > 1f);
     }
 
     [Theory]

@@ -53,8 +53,26 @@ internal static class ControlsLayout
         hudObject.AddComponent<ControlButtonsView>().Bind(player, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
+        if (hud.menuPages.Length > 2) BuildSettings(b, hud.menuPages[2], session);
         BuildLetterbox(b, root, hud);
         hud.hudObjects = CinematicHidden(root, controls);
+    }
+
+    /// <summary>Beside the save slots: the joystick layout and the camera style.</summary>
+    private static void BuildSettings(HudBuilder b, Widget page, SimManager session)
+    {
+        Column(b, page, "Sticks", Anchor.TopLeft, 10f, session, [("ONE STICK", nameof(SimManager.SetSingleJoysticks)), ("TWO STICKS", nameof(SimManager.SetDualJoysticks))]);
+        Column(b, page, "Camera", Anchor.TopRight, -10f, session.player,
+            [("BEHIND", nameof(PlayerController.LockCamera)), ("FREE", nameof(PlayerController.FreeCamera)), ("EYES", nameof(PlayerController.POVCamera))]);
+    }
+
+    private static void Column(HudBuilder b, Widget page, string title, Anchor anchor, float x, Component target, (string Caption, string Handler)[] buttons)
+    {
+        b.Label(page, title + " Title", title.ToUpperInvariant(), anchor, new Vector2(x, -16f), new Vector2(200f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            b.Button(page, title + " " + buttons[i].Caption, target, buttons[i].Handler, anchor, new Vector2(x, -52f - i * 60f), new Vector2(200f, 52f), buttons[i].Caption, font: HudStyle.SmallFont);
+        }
     }
 
     private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position, float size, string icon, string? caption = null) =>
