@@ -14,7 +14,7 @@ namespace Fledgling.Game.Tests.CameraControls;
 /// </summary>
 internal sealed class CameraFixture
 {
-    public CameraFixture(Vector3 birdAt = default, Action<Scene>? extra = null)
+    public CameraFixture(Vector3 birdAt = default, Action<Scene>? extra = null, float frameDelta = 0.02f)
     {
         Host = new HeadlessHost(scene =>
         {
@@ -26,7 +26,7 @@ internal sealed class CameraFixture
             Follow.target = Bird;
             Follow.targetOffset = Vector2.Zero;
             extra?.Invoke(scene);
-        }, frameDelta: 0.02f);
+        }, frameDelta: frameDelta);
     }
 
     public HeadlessHost Host { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
+using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
 
@@ -153,5 +154,28 @@ public class FollowCameraTests
         Assert.Equal(0.6f, f.Host.Scene.Render.DistortionIntensity, 3);
         f.Host.RunFrames(40);
         Assert.Equal(0f, f.Host.Scene.Render.DistortionIntensity);
+    }
+
+    [Fact]
+    public void At_sixty_frames_a_second_the_camera_glides_behind_a_body_moving_in_physics_steps()
+    {
+        var f = new CameraFixture(frameDelta: 1f / 60f);
+        var body = f.Bird.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 6f);
+        f.Host.RunSeconds(1f);
+
+        float shortest = float.MaxValue, longest = 0f;
+        Vector3 last = f.Follow.Transform.Position;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.RunFrame();
+            float step = Vector3.Distance(last, f.Follow.Transform.Position);
+            last = f.Follow.Transform.Position;
+            (shortest, longest) = (MathF.Min(shortest, step), MathF.Max(longest, step));
+        }
+
+        Assert.InRange(shortest, 0.09f, 0.11f);
+        Assert.InRange(longest, 0.09f, 0.11f);
     }
 }
