@@ -12,13 +12,16 @@ namespace Fledgling.Game.Content;
 
 /// <summary>
 /// The main camera of a game scene: the view itself, the follow camera, a plain smooth follow kept switched
-/// off for the fall death, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
+/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
 /// entry burst and caustic light).
 /// </summary>
 public static class CameraRig
 {
+    // These two match the world's layer table.
     /// <summary>Layer of terrain and other solid ground; the camera is kept out of it and out of default-layer props.</summary>
     public const int GroundLayer = 8;
+    /// <summary>Layer of the colliders a tap can pick.</summary>
+    public const int TouchLayer = 16;
     public static readonly LayerMask CollisionLayers = LayerMask.Of(Layers.Default, GroundLayer);
 
     private const float BackdropSize = 120f;
@@ -60,6 +63,10 @@ public static class CameraRig
         fallCamera.Enabled = false;
 
         BuildUnderwater(scene, rig.Transform, follow);
+
+        var touch = rig.AddComponent<TouchManager>();
+        touch.sManager = session;
+        touch.rayLayers = LayerMask.Of(TouchLayer);
 
         // The style buttons call the bird; the camera keeps its own half of the style in step.
         if (scene.Ui.FindButton(nameof(PlayerController.LockCamera)) is { } locked) locked.Clicked += _ => follow.LockCamera();

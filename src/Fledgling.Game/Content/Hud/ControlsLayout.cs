@@ -28,6 +28,9 @@ internal static class ControlsLayout
 
         hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft, new Vector2(30f, 30f), new Vector2(280f, 280f));
         root.MovementJoystick = hud.movementJoystick;
+        // Two quick taps on the stick break into a run, so the thumb need not leave it.
+        hud.movementJoystick.DoubleTapTarget = player;
+        hud.movementJoystick.DoubleTapHandler = "Run";
 
         hud.jumpButton = Round(b, controls, player, "Jump", new Vector2(-30f, 30f), 112f, "jump");
         hud.jumpCooldown = hudObject.AddComponent<SkillButton>();
