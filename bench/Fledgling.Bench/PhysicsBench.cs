@@ -26,7 +26,7 @@ internal static class PhysicsBench
         var headings = new Vector3[Walkers];
         for (int i = 0; i < Walkers; i++) headings[i] = Heading(random);
 
-        for (int i = 0; i < 200; i++) StepOnce(world, walkers, headings, random, i);
+        for (int i = 0; i < 1000; i++) StepOnce(world, walkers, headings, random, i);
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long ticks = 0, worst = 0;

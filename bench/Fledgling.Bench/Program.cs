@@ -6,8 +6,10 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["physics"] = PhysicsBench.Run,
     ["ui"] = UiBench.Run,
-    ["store"] = _ => StoreBench.Run(),
+    ["store"] = StoreBench.Run,
+    ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))

@@ -9,12 +9,14 @@ public static class StoreBench
     public const int Writes = 10_000;
     public const double GoalMilliseconds = 0.2;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         string directory = Path.Combine(Path.GetTempPath(), "fledgling-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var store = new SqliteKeyValueStore(directory);
+            // The first writes pay for JIT compilation, not for the disk.
+            for (int i = 0; i < 200; i++) store.SetInt("warm-up", i);
             var times = new double[Writes];
             for (int i = 0; i < Writes; i++)
             {
@@ -30,7 +32,8 @@ public static class StoreBench
             Array.Sort(times);
             double mean = times.Average();
             double p50 = times[Writes / 2], p99 = times[Writes * 99 / 100], max = times[^1];
-            Console.WriteLine($"store: {Writes} writes, mean {mean:F4} ms, p50 {p50:F4} ms, p99 {p99:F4} ms, max {max:F4} ms (goal each under {GoalMilliseconds} ms)");
+            int over = times.Count(t => t >= GoalMilliseconds);
+            Console.WriteLine($"store: {Writes} writes, mean {mean:F4} ms, p50 {p50:F4} ms, p99 {p99:F4} ms, max {max:F4} ms, {over} at or over the {GoalMilliseconds} ms goal");
             return p99 < GoalMilliseconds ? 0 : 1;
         }
         finally

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Input;
 using Fledgling.Engine.Storage;
 
 namespace Fledgling.Engine.Hosting;
@@ -29,6 +30,18 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Frame(FrameDelta);
     }
+
+    /// <summary>One fixed frame for a scenario; 0 once the game has asked to quit.</summary>
+    public float RunScenarioFrame(Action<InputState>? injectInput)
+    {
+        if (Runtime.QuitRequested) return 0f;
+        injectInput?.Invoke(Runtime.Input);
+        Runtime.Frame(FrameDelta);
+        return Runtime.QuitRequested ? 0f : FrameDelta;
+    }
+
+    /// <summary>Runs a scenario whose store lines were applied (with <see cref="ScenarioRunner.Prepare"/>) before this host was made.</summary>
+    public int RunScenario(ScenarioRunner runner) => runner.Run(Runtime, RunScenarioFrame);
 
     /// <summary>Advances real time by <paramref name="seconds"/> (game time follows the time scale).</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta - 1e-4f));

@@ -46,6 +46,8 @@ public abstract class Collider : Component, IPhysicsItem
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal Matrix4x4 SyncedPose;
+    /// <summary>Top of the hierarchy when last synced; a static put under a body is noticed even if it did not move.</summary>
+    internal Transform? SyncedRoot;
     internal bool Registered;
     internal bool ShapeChanged;
     /// <summary>Bumped on every enable, so a disable and re-enable between two steps still reads as leaving and entering again.</summary>
@@ -63,6 +65,7 @@ public abstract class Collider : Component, IPhysicsItem
     internal void Sync()
     {
         SyncedPose = Transform.LocalToWorldMatrix;
+        SyncedRoot = Transform.Root;
         Shape = BuildShape();
         CachedBounds = Shape.ComputeBounds();
         ShapeChanged = false;
@@ -88,6 +91,7 @@ public abstract class Collider : Component, IPhysicsItem
     {
         Id = 0;
         AttachedRigidbody = null;
+        SyncedRoot = null;
         Registered = false;
         Grid = null;
         Generation = 0;

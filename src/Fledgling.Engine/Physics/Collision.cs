@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Fledgling.Engine.Physics;
 
-/// <summary>A solid contact: the other collider and how hard they met.</summary>
+/// <summary>
+/// A solid contact: the other collider and how hard they met (velocity of this side minus the other's, and the
+/// normal pointing towards this side). The engine reuses one instance; copy what you need to keep.
+/// </summary>
 public sealed class Collision
 {
     public Collider Collider { get; internal set; } = null!;

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareRay(ref direction, ref maxDistance)) return false;
+        if (!PrepareRay(origin, ref direction, ref maxDistance)) return false;
         var nearest = new NearestHit(origin, direction, maxDistance, mask.Value);
         WalkRay(origin, direction, maxDistance, ref nearest);
         foreach (Collider terrain in terrainColliders) nearest.Visit(terrain);
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Every hit along the ray into <paramref name="results"/>, nearest first; beyond its length the farthest are dropped.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, RaycastHit[] results)
     {
-        if (results.Length == 0 || !PrepareRay(ref direction, ref maxDistance)) return 0;
+        if (results.Length == 0 || !PrepareRay(origin, ref direction, ref maxDistance)) return 0;
         var all = new AllHits(origin, direction, maxDistance, mask.Value, results);
         WalkRay(origin, direction, maxDistance, ref all);
         foreach (Collider terrain in terrainColliders) all.Visit(terrain);
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareRay(ref direction, ref maxDistance) || !(radius >= 0f)) return false;
+        if (!PrepareRay(origin, ref direction, ref maxDistance) || !(radius >= 0f)) return false;
         maxDistance = MathF.Min(maxDistance, 1e5f);
         var start = new Bounds(origin, origin);
         Vector3 end = origin + direction * maxDistance;
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> results)
     {
         results.Clear();
-        if (!(radius >= 0f)) return 0;
+        if (!(radius >= 0f) || !float.IsFinite(center.X + center.Y + center.Z + radius)) return 0;
         Gather(new Bounds(center - new Vector3(radius), center + new Vector3(radius)));
         float r2 = radius * radius;
         foreach (Collider collider in queryResults)
@@ -103,10 +103,12 @@ public sealed partial class PhysicsWorld
         movingGrid.Query(area, stamp, queryResults);
     }
 
-    private static bool PrepareRay(ref Vector3 direction, ref float maxDistance)
+    /// <summary>Normalises the direction; false for rays that cannot hit anything (zero direction, negative length, NaN).</summary>
+    private static bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         float length = direction.Length();
-        if (!(length > 1e-9f) || !(maxDistance >= 0f)) return false;
+        if (!(length > 1e-9f) || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
+        if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(origin.Z)) return false;
         direction /= length;
         return true;
     }

@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < statics.Count; i++)
         {
             Collider collider = statics[i];
-            if (!collider.ShapeChanged && collider.Transform.LocalToWorldMatrix == collider.SyncedPose) continue;
+            Transform transform = collider.Transform;
+            if (!collider.ShapeChanged && transform.LocalToWorldMatrix == collider.SyncedPose && transform.Root == collider.SyncedRoot) continue;
             staticGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
@@ -85,6 +86,11 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Vector3 v = body.velocity;
+            if (!IsFinite(v) || !IsFinite(body.angularVelocity) || !IsFinite(body.PendingAcceleration))
+            {
+                Scene.Runtime.Log.Warning($"{body} was given a non-finite velocity or force; it is stopped instead.");
+                v = body.angularVelocity = body.PendingAcceleration = Vector3.Zero;
+            }
             if (body.UseGravity) v += gravity * dt;
             v += body.PendingAcceleration * dt;
             body.PendingAcceleration = Vector3.Zero;
@@ -103,18 +109,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
     private void SyncMoving()
     {
         movingGrid.Clear();
+        scratch.Clear();
         foreach (Rigidbody body in bodies)
         {
             foreach (Collider collider in body.Colliders)
             {
+                // Taken out from under its body (dropped, handed over): find its new owner below.
+                if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
                 collider.Sync();
                 movingGrid.Insert(collider);
             }
         }
+        foreach (Collider collider in scratch)
+        {
+            Detach(collider);
+            Attach(collider, FindBody(collider));
+        }
+        scratch.Clear();
     }
 
     /// <summary>
@@ -257,7 +274,10 @@ public sealed partial class PhysicsWorld
     {
         if (!LayersMeet(collider, terrainCollider)) return false;
         Terrain? terrain = ((TerrainCollider)terrainCollider).Terrain;
-        if (terrain == null || !collider.CachedBounds.Intersects(terrainCollider.CachedBounds.Expanded(ContactSkin))) return false;
+        if (terrain == null) return false;
+        // Anything under the top of the ground's range is tested, however deep: a body below the surface is lifted back onto it.
+        Bounds own = collider.CachedBounds, ground = terrainCollider.CachedBounds;
+        if (own.Min.Y > ground.Max.Y + ContactSkin || own.Max.X < ground.Min.X || own.Min.X > ground.Max.X || own.Max.Z < ground.Min.Z || own.Min.Z > ground.Max.Z) return false;
         Heightfield field = terrain.Heightfield;
         Vector3 origin = terrainCollider.Transform.Position;
         float deepest = float.NegativeInfinity;

@@ -88,8 +88,9 @@ public sealed partial class SkySystem
         SunDirection = -towardSun;
         MoonDirection = towardSun;
         float sunHeight = towardSun.Y;
-        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.3f, sunHeight)) * 1.1f * weather.SunScale;
-        MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
+        // Both lights reach a little below the horizon, so twilight never goes black while the sun hands over to the moon.
+        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * weather.SunScale;
+        MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
         StarVisibility = (1f - Daylight) * Mathf.Clamp01(1f - CloudCover * 0.9f);
 
         Color sky = Blend(DayColors.Sky, NightColors.Sky);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fledgling.Engine.Core;
 using Microsoft.Data.Sqlite;
 
@@ -12,13 +13,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "save.db";
 
+    /// <summary>Kept short: the game thread waits this long for another process holding the file before giving up on a write.</summary>
+    private const int BusyTimeoutMilliseconds = 250;
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Keys whose last write failed; they are written again after the next write that succeeds.
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Log log;
     private SqliteConnection? connection;
+    private WalCheckpointer? checkpointer;
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
     private SqliteParameter? keyParam, kindParam, intParam, floatParam, textParam, deleteKeyParam;
     private bool writesFailing;
+    private long retryAt;
 
     /// <param name="directory">Folder of the save file; null means <see cref="DefaultDirectory"/>.</param>
     public SqliteKeyValueStore(string? directory = null, Log? log = null)
@@ -58,42 +67,77 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetFloat(string key, float value) => Write(key, StoredValue.Of(value));
     public void SetString(string key, string value) => Write(key, StoredValue.Of(value ?? ""));
 
+    /// <summary>True while writes to the file fail; values are then kept in memory and written once it works again.</summary>
+    public bool HasUnsavedChanges => unsaved.Count > 0;
+
+    /// <summary>After a failed write the file is left alone this long, so a locked or full disk does not stall every frame.</summary>
+    internal TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(2);
+
     public void DeleteKey(string key)
     {
-        if (!values.Remove(key) || delete == null) return;
-        deleteKeyParam!.Value = key;
-        Execute(delete, key);
+        if (!values.Remove(key)) return;
+        if (Persist(key) && unsaved.Count > 0) RetryUnsaved();
     }
 
     private void Write(string key, StoredValue value)
     {
         values[key] = value;
-        if (upsert == null) return;
-        keyParam!.Value = key;
-        kindParam!.Value = (int)value.Kind;
-        intParam!.Value = value.Int;
-        floatParam!.Value = (double)value.Float;
-        textParam!.Value = (object?)value.Text ?? DBNull.Value;
-        Execute(upsert, key);
+        if (Persist(key) && unsaved.Count > 0) RetryUnsaved();
     }
 
-    private void Execute(SqliteCommand command, string key)
+    /// <summary>Writes the key's current value (or its absence) to the file; false if that failed.</summary>
+    private bool Persist(string key)
     {
+        if (upsert == null || delete == null) return false;
+        if (writesFailing && Stopwatch.GetTimestamp() < retryAt)
+        {
+            unsaved.Add(key);
+            return false;
+        }
         try
         {
-            command.ExecuteNonQuery();
+            if (values.TryGetValue(key, out StoredValue value))
+            {
+                keyParam!.Value = key;
+                kindParam!.Value = (int)value.Kind;
+                intParam!.Value = value.Int;
+                floatParam!.Value = (double)value.Float;
+                textParam!.Value = (object?)value.Text ?? DBNull.Value;
+                upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                deleteKeyParam!.Value = key;
+                delete.ExecuteNonQuery();
+            }
+            unsaved.Remove(key);
             if (writesFailing)
             {
                 writesFailing = false;
                 log.Info($"Saving to {FilePath} works again.");
             }
+            return true;
         }
         catch (SqliteException ex)
         {
+            unsaved.Add(key);
+            retryAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
             // Logged once per failing stretch: the game may write many times a second.
-            if (writesFailing) return;
-            writesFailing = true;
-            log.Error($"Could not save \"{key}\" to {FilePath} ({ex.Message}). Changes are kept in memory for this session only.");
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                log.Error($"Could not save \"{key}\" to {FilePath} ({ex.Message}). Changes are kept in memory and saved when writing works again.");
+            }
+            return false;
+        }
+    }
+
+    private void RetryUnsaved()
+    {
+        string[] pending = [.. unsaved];
+        foreach (string key in pending)
+        {
+            if (!Persist(key)) return;
         }
     }
 
@@ -137,9 +181,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 DataSource = FilePath,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
-                DefaultTimeout = 5,
+                DefaultTimeout = 1,
             };
-            connection = new SqliteConnection(builder.ToString());
+            string connectionString = builder.ToString();
+            connection = new SqliteConnection(connectionString);
             connection.Open();
             string check = Scalar("PRAGMA quick_check;");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
@@ -149,11 +194,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
             Scalar("PRAGMA journal_mode=WAL;");
             Scalar("PRAGMA synchronous=NORMAL;");
-            Scalar("PRAGMA busy_timeout=5000;");
+            Scalar($"PRAGMA busy_timeout={BusyTimeoutMilliseconds};");
             Scalar("PRAGMA journal_size_limit=1048576;");
+            // Checkpoints run in the background instead of inside whichever commit fills the log.
+            Scalar("PRAGMA wal_autocheckpoint=0;");
             Scalar("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;");
             Load();
             PrepareCommands();
+            checkpointer = new WalCheckpointer(connectionString, CheckpointInterval);
             return true;
         }
         catch (SqliteException ex)
@@ -241,6 +289,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Close()
     {
+        checkpointer?.Dispose();
+        checkpointer = null;
         upsert?.Dispose();
         delete?.Dispose();
         upsert = null;
@@ -249,5 +299,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection = null;
     }
 
-    public void Dispose() => Close();
+    /// <summary>Makes a last attempt at anything a failing disk refused, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (unsaved.Count > 0)
+        {
+            retryAt = 0;
+            RetryUnsaved();
+            if (unsaved.Count > 0) log.Error($"{unsaved.Count} change(s) could not be saved to {FilePath}.");
+        }
+        Close();
+    }
 }

@@ -115,9 +115,20 @@ public sealed class SessionHud
     public void FlashWhite() => Restart(whiteFlash);
     public void EndWhiteFlash() => whiteFlash.PlayReverse();
 
+    private int shownLevel = -1;
+
+    /// <summary>True while the stats page is on screen.</summary>
+    public bool StatsShown => menuPages.Length > 0 && menuPages[0].ActiveInHierarchy;
+
+    public void SetLevel(int level)
+    {
+        if (level == shownLevel) return;
+        shownLevel = level;
+        levelLabel.Text = "LVL " + Format.Integer(level);
+    }
+
     public void SetStats(string level, string health, string experience, string attack, string crit, string dodge, string defense, string speed)
     {
-        levelLabel.Text = "LVL " + level;
         statLevel.Text = level;
         statHealth.Text = health;
         statExperience.Text = experience;

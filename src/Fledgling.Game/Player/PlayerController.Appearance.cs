@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fledgling.Engine.Animation;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 
@@ -110,8 +111,8 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The species model's own animation player, whatever currently stands in for it.</summary>
-    private static Engine.Animation.AnimationPlayer SpeciesAnimation(PlayableAnimal record) =>
-        record.animalsSounds.GameObject.GetComponent<Engine.Animation.AnimationPlayer>() ?? record.animationBody;
+    private static AnimationPlayer SpeciesAnimation(PlayableAnimal record) =>
+        record.animalsSounds.GameObject.GetComponent<AnimationPlayer>() ?? record.animationBody;
 
     private void CopySpeciesVoice(AnimalSoundsScript sounds)
     {
@@ -141,7 +142,7 @@ public sealed partial class PlayerController
     {
         PlayableAnimal record = animal!;
         AgeLevel age = record.ageLevels[curAgeIndex];
-        Engine.Animation.AnimationPlayer player = animationBody!;
+        AnimationPlayer player = animationBody!;
         if (record.canWalk)
         {
             SetClipSpeed(player, walkClipName, age.walkAnimationSpeed);
@@ -155,9 +156,9 @@ public sealed partial class PlayerController
         }
     }
 
-    private static void SetClipSpeed(Engine.Animation.AnimationPlayer player, string clipName, float speed)
+    private static void SetClipSpeed(AnimationPlayer player, string clipName, float speed)
     {
-        Engine.Animation.AnimationState? state = player[clipName];
+        AnimationState? state = player[clipName];
         if (state != null) state.Speed = speed;
     }
 

@@ -119,8 +119,14 @@ public sealed partial class SimManager
         maxHealth = (int)MathF.Ceiling((s1 / 10f + 1f) * 200f * player.GetHealthMod() * ((curLevel - 1) / 6f + 1f));
     }
 
+    /// <summary>
+    /// Writes the stats page. Its labels are text, so they are only written while the page can be seen (health
+    /// regenerates every step); opening the page writes them afresh.
+    /// </summary>
     public void UpdateStatsPanel()
     {
+        hud.SetLevel(curLevel);
+        if (!hud.StatsShown) return;
         int m = curPackIndex;
         float e = buffEffectIncreaseAmount;
         float s2 = stat_2_EffectIncreaseAmount[m], s3 = stat_3_EffectIncreaseAmount[m], s4 = stat_4_EffectIncreaseAmount[m];

@@ -3,7 +3,7 @@ namespace Fledgling.Game.Session;
 // The menu behind the menu button: one page open at a time.
 public sealed partial class SimManager
 {
-    private const int AttributesPage = 0, BirdsPage = 1, SettingsPage = 2;
+    private const int AttributesPage = 0, BirdsPage = 1, FamilyPage = 2, SettingsPage = 3;
 
     /// <summary>Levels above which species locks 0..10 open (inclusive lower bounds).</summary>
     private static readonly int[] SpeciesLockOpensAt = [5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 50];
@@ -42,6 +42,13 @@ public sealed partial class SimManager
     {
         OpenPage(SettingsPage);
         UpdateSavedGameNames();
+    }
+
+    public void ShowFamilyPanel()
+    {
+        OpenPage(FamilyPage);
+        UpdateNames();
+        UpdateHealthSliders();
     }
 
     public void ShowCustomizationPanel()

@@ -1,5 +1,6 @@
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.World;
 
 namespace Fledgling.Game.Session;
 
@@ -20,14 +21,6 @@ public sealed partial class SimManager
         public Transform[] denCenterTransforms = [];
         public Component?[] denScripts = [];
         public DenEggSpots[] allDenEggSpots = [];
-    }
-
-    /// <summary>Where eggs lie and family members land in one den.</summary>
-    public sealed class DenEggSpots
-    {
-        public Transform[] denEggPositions = [];
-        public Transform[] denLandSpots = [];
-        public bool[] eggPositionIsOccupied = [];
     }
 
     public ColorStuff[] colorStuff = [];

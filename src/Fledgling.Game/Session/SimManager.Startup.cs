@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.World;
 
 using Fledgling.Game.Hud;
 

@@ -14,7 +14,8 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
 {
     public const int MaxLevel = 200;
 
-    /// <summary>The live session of the current scene.</summary>
+    /// <summary>The live session of the current scene. One game runs per thread (tests run several side by side).</summary>
+    [ThreadStatic]
     public static SimManager? instance;
 
     // Scene references, supplied by the scene builder.

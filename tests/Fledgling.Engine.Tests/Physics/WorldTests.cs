@@ -70,4 +70,29 @@ public class WorldTests
         Assert.All(copies, c => Assert.Equal(0.5f, c.Transform.Position.Y, 1));
         Assert.Equal(20f, copies[1].Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void A_collider_carried_dropped_and_picked_up_again_belongs_to_whoever_holds_it()
+    {
+        Rigidbody? bird = null, fox = null;
+        SphereCollider? twig = null;
+        var host = new HeadlessHost(scene =>
+        {
+            bird = PhysicsFixture.Body<SphereCollider>(scene, "bird", new Vector3(0f, 20f, 0f));
+            fox = PhysicsFixture.Body<SphereCollider>(scene, "fox", new Vector3(10f, 20f, 0f));
+            bird.IsKinematic = fox.IsKinematic = true;
+            twig = PhysicsFixture.Shape<SphereCollider>(scene, "twig", new Vector3(0f, 21f, 0f), s => s.Radius = 0.1f, bird.Transform);
+        }, frameDelta: PhysicsFixture.Step);
+        Assert.Same(bird, twig!.AttachedRigidbody);
+        twig.Transform.SetParent(null);
+        host.RunFrame();
+        Assert.Null(twig.AttachedRigidbody);
+        twig.Transform.SetParent(fox!.Transform);
+        host.RunFrame();
+        Assert.Same(fox, twig.AttachedRigidbody);
+        fox.Enabled = false;
+        Assert.Null(twig.AttachedRigidbody);
+        fox.Enabled = true;
+        Assert.Same(fox, twig.AttachedRigidbody);
+    }
 }

@@ -1,5 +1,6 @@
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Fledgling.Engine.Tests.Storage;
 
@@ -14,6 +15,17 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     private SqliteKeyValueStore Open() => new(directory, log);
+
+    /// <summary>Another process holding the write lock until disposed.</summary>
+    private static SqliteConnection LockWrites(string path)
+    {
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using SqliteCommand begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE;";
+        begin.ExecuteNonQuery();
+        return other;
+    }
 
     public static TheoryData<string> Keys => new() { "Level", "", "name with spaces", "Ærøskøbing 鳥 🐦", "quote\"and'apostrophe", "SavedGameIndex2" };
 
@@ -104,5 +116,50 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
+    }
+
+    [Fact]
+    public void Writes_refused_by_a_locked_file_stay_in_memory_and_are_saved_once_writing_works_again()
+    {
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetInt("before", 1);
+            store.RetryDelay = TimeSpan.Zero;
+            using (LockWrites(store.FilePath))
+            {
+                store.SetInt("during", 2);
+                store.DeleteKey("before");
+                Assert.True(store.HasUnsavedChanges);
+                Assert.Equal(2, store.GetInt("during"));
+                Assert.False(store.HasKey("before"));
+                Assert.True(log.Contains("Could not save"));
+            }
+            store.SetString("after", "x");
+            Assert.False(store.HasUnsavedChanges);
+
+            // Refused again, then nothing more is written: closing makes the last attempt.
+            store.RetryDelay = TimeSpan.FromHours(1);
+            using (LockWrites(store.FilePath))
+            {
+                store.SetInt("last", 3);
+            }
+            Assert.True(store.HasUnsavedChanges);
+        }
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal((2, "x", false, 3), (reopened.GetInt("during"), reopened.GetString("after"), reopened.HasKey("before"), reopened.GetInt("last")));
+    }
+
+    [Fact]
+    public void The_write_ahead_log_is_folded_back_in_the_background_so_it_stays_small()
+    {
+        using SqliteKeyValueStore store = Open();
+        for (int i = 0; i < 2000; i++) store.SetInt("CurSeasonProgress", i);
+        long grown = new FileInfo(store.FilePath + "-wal").Length;
+        Assert.True(grown > 2_000_000, $"log grew to {grown} bytes");
+
+        Thread.Sleep(1600);
+        store.SetInt("CurSeasonProgress", -1);
+        Assert.InRange(new FileInfo(store.FilePath + "-wal").Length, 0, 1_100_000);
+        Assert.Equal(-1, store.GetInt("CurSeasonProgress"));
     }
 }

@@ -119,4 +119,29 @@ public class SetDogTests
         Assert.True(p.isGrounded);
         Assert.True(p.isTakeFlightButtonShown);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void In_first_person_the_camera_rides_in_the_eye_of_the_shown_body(int age)
+    {
+        var f = new BirdFixture();
+        PlayerController p = f.Player;
+        p.camTransform = f.Host.Scene.CreateObject("Camera").Transform;
+        p.isPOV = true;
+
+        p.SetDog(8, age, 0, 0, f.Build.AdultColors[8][0]);
+
+        Assert.Same(age == 2 ? p.babyPOVTransform : f.Species(8).povTransform, p.camTransform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0.1f, 0f), p.camTransform.LocalPosition);
+        Assert.True(System.Numerics.Vector3.Dot(p.camTransform.Forward, p.animationBody!.Transform.Forward) > 0.9f, "the eye looks ahead");
+        Assert.False(f.Species(8).dogRenderer.Enabled);
+
+        // A copy of the model for the selection screen must not carry the camera away with it.
+        p.GetAnimalObject(8);
+        Assert.Null(p.camTransform.Parent);
+        Assert.True(f.Species(8).dogRenderer.Enabled);
+        f.Host.RunFrames(2);
+        Assert.NotNull(p.camTransform.Parent);
+    }
 }

@@ -46,18 +46,16 @@ internal sealed class BirdClipLibrary
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
-    public static IReadOnlyList<AnimationClip> Build(BirdSkeleton skeleton) => new BirdClipLibrary(skeleton).All();
-
     public static void AddTo(AnimationPlayer player, BirdSkeleton skeleton)
     {
-        foreach (AnimationClip clip in Build(skeleton)) player.AddClip(clip);
+        foreach (AnimationClip clip in new BirdClipLibrary(skeleton).All()) player.AddClip(clip);
     }
 
     // ---- base poses ----
 
     private readonly Quaternion foldedArm;
     /// <summary>The hand turned so its primaries lie back along the arm instead of fanning down.</summary>
-    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, -55f, 10f);
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, -25f, 10f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 

@@ -6,12 +6,13 @@ using Fledgling.Engine.Rendering;
 namespace Fledgling.Game.Content.Birds;
 
 /// <summary>
-/// A lit stage with every species lined up: adults at the back, juveniles in the middle and nestlings in front,
-/// each in its natural colours and playing a clip (idle by default), for looking the birds over.
+/// A lit stage with every species lined up in two rows of six, each as a family group (adult, juvenile beside it,
+/// nestling in front) in its natural colours and playing a clip (idle by default), for looking the birds over.
 /// </summary>
 public static class BirdGallerySceneBuilder
 {
-    private const float Spacing = 1.25f;
+    private const int PerRow = 6;
+    private const float Spacing = 1.7f;
 
     public static void Build(Scene scene) => Build(scene, BirdClipNames.Idle);
 
@@ -25,32 +26,33 @@ public static class BirdGallerySceneBuilder
         sun.Transform.EulerAngles = new Vector3(50f, 150f, 0f);
         sun.AddComponent<Light>().Intensity = 1.1f;
 
-        float width = (BirdCatalogue.Count - 1) * Spacing;
+        float width = (PerRow - 1) * Spacing;
         GameObject eye = scene.CreateObject("Gallery Camera");
-        eye.Transform.Position = new Vector3(0f, 3.2f, 9.5f);
-        eye.Transform.LookAt(new Vector3(0f, 0.35f, -0.3f));
+        eye.Transform.Position = new Vector3(0f, 3f, 10f);
+        eye.Transform.LookAt(new Vector3(0f, 0.3f, 0f));
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.IsMain = true;
         camera.Background = new Color(0.62f, 0.78f, 0.93f);
 
-        AddGround(scene, width + 3f);
+        AddGround(scene, width + 4f);
 
         for (int i = 0; i < BirdCatalogue.Count; i++)
         {
             BirdSpecies species = BirdCatalogue.Species[i];
-            float x = width * 0.5f - i * Spacing;
+            float x = width * 0.5f - (i % PerRow) * Spacing;
+            float z = i < PerRow ? -1.6f : 1.2f;
             var material = new Material(species.Name) { MainTexture = PlumagePainter.Paint(species.Name, species.Plumage) };
             var skeleton = new BirdSkeleton(species.Shape);
             for (int age = 0; age < 2; age++)
             {
                 Mesh mesh = BirdMeshBuilder.Build($"{species.Name} age {age}", skeleton, species.Plumage, AgeLook.ForAge(age));
-                Place(scene, $"{species.Name} {age}", species.Shape, mesh, material, new Vector3(x, 0f, -1.5f + age * 1.5f), age == 0 ? 1f : 0.78f, clipName);
+                Place(scene, $"{species.Name} {age}", species.Shape, mesh, material, new Vector3(x + (age == 0 ? -0.4f : 0.4f), 0f, z), age == 0 ? 1f : 0.78f, clipName);
             }
             var chickShape = BirdModelFactory.ChickShapeOf(species.Shape);
             Mesh chickMesh = BirdMeshBuilder.Build($"{species.Name} chick", new BirdSkeleton(chickShape), species.Plumage, AgeLook.Adult);
             var down = new Material($"{species.Name} down") { MainTexture = PlumagePainter.PaintDown($"{species.Name} down", species.Plumage) };
-            Place(scene, $"{species.Name} chick", BirdModelFactory.ChickShape, chickMesh, down, new Vector3(x, 0f, 1.5f), 1f, clipName);
+            Place(scene, $"{species.Name} chick", BirdModelFactory.ChickShape, chickMesh, down, new Vector3(x, 0f, z + 0.8f), 1f, clipName);
         }
     }
 

@@ -62,7 +62,8 @@ internal static class BirdMeshBuilder
         Vector3 head = sk[BirdBone.Head];
         var back = new Vector3(0f, sk.NeckDirection.Z, -sk.NeckDirection.Y);
         float headR = shape.HeadRadius * age.Head;
-        const int count = 7;
+        float curl = Math.Clamp((shape.NeckLength - 0.15f) / 0.3f, 0f, 1f);
+        int count = curl > 0f ? 13 : 7;
         var rings = new LoftRing[count];
         for (int k = 0; k < count; k++)
         {
@@ -70,7 +71,9 @@ internal static class BirdMeshBuilder
             float baseR = MathF.Max(shape.BodyWidth * 0.62f, headR * shape.NeckThickness);
             float r = Mathf.Lerp(baseR, headR * shape.NeckThickness * 0.85f, MathF.Min(1f, t * 1.6f));
             BirdBone bone = t < 0.25f ? BirdBone.Chest : t < 0.95f ? BirdBone.Neck : BirdBone.Head;
-            rings[k] = LoftRing.Make(Vector3.Lerp(neckBase, head, t * 0.85f), head - neckBase, back, r, r * 1.05f, bone);
+            // A long neck curves like an S: back at the bottom, forward under the head.
+            Vector3 curve = -back * (shape.NeckLength * 0.18f * curl * MathF.Sin(MathF.Tau * t * 0.85f));
+            rings[k] = LoftRing.Make(Vector3.Lerp(neckBase, head, t * 0.85f) + curve, head - neckBase, back, r, r * 1.05f, bone);
         }
         mb.Loft(rings, RoundSegments - 4, static (t, a) => PlumageAtlas.Body(0.85f + 0.15f * t, a), static (_, _) => Grey(0.95f));
 

@@ -4,9 +4,9 @@ using Fledgling.Engine.Rendering;
 
 namespace Fledgling.Game.Content.Birds;
 
-/// <summary>A built bird model: its object, skeleton and the parts the catalogue points at.</summary>
+/// <summary>A built bird model: its object, bones and the parts the catalogue points at.</summary>
 internal sealed record BirdModel(
-    GameObject Root, BirdSkeleton Skeleton, Transform[] Bones, SkinnedMeshRenderer Renderer, AnimationPlayer Animation,
+    GameObject Root, Transform[] Bones, SkinnedMeshRenderer Renderer, AnimationPlayer Animation,
     Transform Mouth, Transform Talons, Transform Eye)
 {
     public Transform this[BirdBone bone] => Bones[(int)bone];

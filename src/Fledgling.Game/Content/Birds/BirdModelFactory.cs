@@ -11,7 +11,7 @@ internal static class BirdModelFactory
     /// <summary>The shared nestling: a round fluffy body, a big head, stubby wings and tail.</summary>
     public static readonly BirdShape ChickShape = new()
     {
-        BodyLength = 0.34f, BodyWidth = 0.15f, BodyHeight = 0.15f, BodyTilt = 25f, Breast = 0.15f, NeckLength = 0f, NeckThickness = 1f, NeckLean = 20f,
+        BodyLength = 0.34f, BodyWidth = 0.15f, BodyHeight = 0.15f, BodyTilt = 25f, Breast = 0.15f, NeckLength = 0f, NeckThickness = 0.7f, NeckLean = 20f,
         HeadRadius = 0.115f, HeadLength = 1f, BeakLength = 0.035f, BeakDepth = 0.03f, WingLength = 0.15f, WingChord = 0.09f, WingPoint = 0f,
         TailLength = 0.04f, TailWidth = 0.06f, LegLength = 0.05f, LegThickness = 0.014f, ToeLength = 0.045f, EyeRadius = 0.024f, EyeFacing = 0.3f,
     };
@@ -45,7 +45,7 @@ internal static class BirdModelFactory
         Transform talons = Anchor(scene, "Talons", bones[(int)BirdBone.Root], new Vector3(0f, -skeleton.BodyCentre.Y + shape.ToeLength * 0.4f, shape.ToeLength * 0.5f), Quaternion.Identity);
         // The first-person camera sits at +x of this anchor, so the anchor is turned to put +x forward.
         Transform eye = Anchor(scene, "Eye", head, new Vector3(0f, shape.HeadRadius * 0.35f, shape.HeadRadius * 0.6f), Rotation.Euler(0f, -90f, 0f));
-        return new BirdModel(root, skeleton, bones, renderer, animation, mouth, talons, eye);
+        return new BirdModel(root, bones, renderer, animation, mouth, talons, eye);
     }
 
     private static Transform Anchor(Scene scene, string name, Transform parent, Vector3 localPosition, Quaternion localRotation)

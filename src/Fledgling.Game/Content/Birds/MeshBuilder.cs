@@ -10,6 +10,7 @@ namespace Fledgling.Game.Content.Birds;
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> vertices = new(4096);
+    private readonly List<Vector3> restPositions = new(4096);
     private readonly List<Vector2> uvs = new(4096);
     private readonly List<Color> colors = new(4096);
     private readonly List<int> bones = new(4096);
@@ -21,6 +22,7 @@ internal sealed class MeshBuilder
     public int AddVertex(Vector3 modelPosition, int bone, Vector2 uv, Color color)
     {
         vertices.Add(modelPosition - boneRestPositions[bone]);
+        restPositions.Add(modelPosition);
         bones.Add(bone);
         uvs.Add(uv);
         colors.Add(color);
@@ -148,7 +150,30 @@ internal sealed class MeshBuilder
     public Mesh Build(string name)
     {
         var mesh = new Mesh(name);
-        mesh.Set(vertices.ToArray(), triangles.ToArray(), null, uvs.ToArray(), colors.ToArray(), bones.ToArray());
+        mesh.Set(vertices.ToArray(), triangles.ToArray(), RestNormals(), uvs.ToArray(), colors.ToArray(), bones.ToArray());
         return mesh;
+    }
+
+    /// <summary>
+    /// Normals from the assembled rest pose: neighbouring vertices may ride different bones, so their bone-space
+    /// positions cannot be crossed. Bones rest unturned, so rest normals are bone-space normals too.
+    /// </summary>
+    private Vector3[] RestNormals()
+    {
+        var normals = new Vector3[restPositions.Count];
+        for (int i = 0; i < triangles.Count; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Vector3 n = Vector3.Cross(restPositions[b] - restPositions[a], restPositions[c] - restPositions[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            float length = normals[i].Length();
+            normals[i] = length > 1e-10f ? normals[i] / length : Vector3.UnitY;
+        }
+        return normals;
     }
 }

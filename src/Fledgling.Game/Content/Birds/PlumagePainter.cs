@@ -13,7 +13,7 @@ internal static class PlumagePainter
 
     public static Texture2D Paint(string name, BirdPlumage p)
     {
-        var texture = new Texture2D(name, Size, Size);
+        var texture = new Texture2D(name, Size, Size) { Repeat = false };
         for (int y = 0; y < Size; y++)
         {
             float v = 1f - (y + 0.5f) / Size;
@@ -33,7 +33,7 @@ internal static class PlumagePainter
         Color top = Color.Lerp(p.Back, new Color(0.62f, 0.6f, 0.56f), 0.45f);
         Color under = Color.Lerp(p.Belly, new Color(0.96f, 0.93f, 0.84f), 0.55f);
         Color face = Color.Lerp(p.Face, under, 0.5f);
-        var texture = new Texture2D(name, Size, Size);
+        var texture = new Texture2D(name, Size, Size) { Repeat = false };
         for (int y = 0; y < Size; y++)
         {
             float v = 1f - (y + 0.5f) / Size;
@@ -41,8 +41,8 @@ internal static class PlumagePainter
             {
                 float u = (x + 0.5f) / Size;
                 Color c;
-                if (u < 0.5f) c = Color.Lerp(top, under, Smooth(0.3f, 0.75f, Belly(u / 0.5f)));
-                else if (u < 0.75f && v >= 0.5f) c = Color.Lerp(face, top, Smooth(0.45f, 0.75f, (v - 0.5f) / 0.5f));
+                if (u < 0.5f) c = Color.Lerp(top, under, Smooth(0.3f, 0.75f, Belly(Out(u / 0.5f))));
+                else if (u < 0.75f && v >= 0.5f) c = Color.Lerp(face, top, Smooth(0.45f, 0.75f, Out((v - 0.5f) / 0.5f)));
                 else if (u < 0.75f) c = Color.White;
                 else c = top;
                 float fluff = 0.86f + 0.14f * Noise(x / 2, y / 2, 7) + 0.06f * Noise(x, y, 3);
@@ -55,10 +55,12 @@ internal static class PlumagePainter
 
     private static Color Sample(BirdPlumage p, float u, float v, int x, int y)
     {
-        if (u < 0.5f) return BodyColor(p, v, u / 0.5f, x, y);
-        if (u < 0.75f) return v >= 0.5f ? HeadColor(p, (v - 0.5f) / 0.5f, (u - 0.5f) / 0.25f, x, y) : Color.White;
-        return v >= 0.5f ? WingColor(p, (u - 0.75f) / 0.25f, (v - 0.5f) / 0.5f, x, y) : TailColor(p, (u - 0.75f) / 0.25f, v / 0.5f, x, y);
+        if (u < 0.5f) return BodyColor(p, Out(v), Out(u / 0.5f), x, y);
+        if (u < 0.75f) return v >= 0.5f ? HeadColor(p, Out((v - 0.5f) / 0.5f), Out((u - 0.5f) / 0.25f), x, y) : Color.White;
+        return v >= 0.5f ? WingColor(p, Out((u - 0.75f) / 0.25f), Out((v - 0.5f) / 0.5f), x, y) : TailColor(p, Out((u - 0.75f) / 0.25f), Out(v / 0.5f), x, y);
     }
+
+    private static float Out(float regionFraction) => PlumageAtlas.Out(regionFraction);
 
     private static Color BodyColor(BirdPlumage p, float along, float around, int x, int y)
     {

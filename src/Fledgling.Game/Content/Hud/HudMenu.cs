@@ -15,8 +15,8 @@ internal static class HudMenu
 
         Panel menu = b.Panel(root, "Menu", Anchor.Stretch, Vector2.Zero, new Vector2(-160f, -140f), HudStyle.MenuFill, 22f);
         hud.hudPanel = menu;
-        string[] tabs = ["STATS", "BIRDS", "SAVES"];
-        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowSettingsPanel)];
+        string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES"];
+        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel)];
         hud.menuTabs = new Button[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
@@ -28,6 +28,7 @@ internal static class HudMenu
         [
             BuildStats(b, menu, hud),
             BuildBirds(b, menu, hud, session),
+            BuildFamily(b, menu, hud, session),
             BuildSaves(b, menu, hud, session),
         ];
         menu.SetActive(false);
@@ -89,6 +90,43 @@ internal static class HudMenu
         hud.selectButton.SpriteName = "button1";
         hud.customizationLock = b.Label(page, "Customization Lock", "Play this bird to change its looks", Anchor.BottomRight, new Vector2(-40f, 96f), new Vector2(360f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
         hud.customizationLock.SetActive(false);
+        return page;
+    }
+
+    private static Panel BuildFamily(HudBuilder b, Widget menu, SessionHud hud, SimManager session)
+    {
+        Panel page = Page(b, menu, "Family Page");
+        int slots = SimManager.FamilySlots;
+        hud.familyEmptyPanels = new Widget[slots];
+        hud.familyFilledPanels = new Widget[slots];
+        hud.familyEggPanels = new Widget[slots];
+        hud.hatchButtons = new Widget[slots];
+        hud.mateHealthBars = new Slider[slots];
+        hud.nameLabels = new Label[SimManager.FamilySlots + 1];
+        hud.nameLabels[0] = b.Label(page, "Player Name", "", Anchor.Top, new Vector2(0f, -10f), new Vector2(600f, 40f), HudStyle.TitleFont, HudStyle.Text);
+        for (int k = 0; k < slots; k++)
+        {
+            float x = (k - (slots - 1) / 2f) * 176f;
+            Panel card = b.Panel(page, "Family Slot " + (k + 1), Anchor.Top, new Vector2(x, -70f), new Vector2(164f, 220f), HudStyle.PanelFill, 16f);
+            Panel empty = b.Panel(card, "Empty", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+            b.Label(empty, "Empty Label", "EMPTY", Anchor.Center, Vector2.Zero, new Vector2(150f, 30f), HudStyle.BodyFont, HudStyle.SubtleText);
+            b.Label(empty, "Unlock Label", "Unlocks at LVL " + Format.Integer(session.mateunlockLevels[k]), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(150f, 24f), HudStyle.SmallFont, HudStyle.SubtleText);
+            Panel filled = b.Panel(card, "Filled", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+            b.Icon(filled, "Portrait", "bird", Anchor.Top, new Vector2(0f, -16f), 72f);
+            hud.nameLabels[k + 1] = b.Label(filled, "Name", "", Anchor.Center, new Vector2(0f, -10f), new Vector2(150f, 28f), HudStyle.BodyFont, HudStyle.Text);
+            hud.mateHealthBars[k] = b.Bar(filled, "Health", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(130f, 10f), HudStyle.Health);
+            Panel egg = b.Panel(card, "Egg", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+            b.Label(egg, "Egg Label", "EGG", Anchor.Center, new Vector2(0f, 20f), new Vector2(150f, 30f), HudStyle.BodyFont, HudStyle.Text);
+            Button hatch = b.Button(egg, "Hatch", session, "HatchEgg" + (k + 1), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(130f, 44f), "HATCH");
+            hatch.SpriteName = "button1";
+            hud.familyEmptyPanels[k] = empty;
+            hud.familyFilledPanels[k] = filled;
+            hud.familyEggPanels[k] = egg;
+            hud.hatchButtons[k] = hatch;
+            filled.SetActive(false);
+            egg.SetActive(false);
+            hatch.SetActive(false);
+        }
         return page;
     }
 

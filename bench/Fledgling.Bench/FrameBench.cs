@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Fledgling.Desktop.Rendering;
+using Fledgling.Desktop.Showcase;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Effects;
+using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Storage;
+using Raylib_cs;
+using EngineColor = Fledgling.Engine.Rendering.Color;
+using Material = Fledgling.Engine.Rendering.Material;
+using Mesh = Fledgling.Engine.Rendering.Mesh;
+using Transform = Fledgling.Engine.Core.Transform;
+
+namespace Fledgling.Bench;
+
+/// <summary>
+/// Whole frames in a real window: the showcase grown to world size (about 2,000 static props, 100 flapping
+/// birds on bones, 500 particles, the full HUD). Needs a display; under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it
+/// measures software rendering.
+/// </summary>
+internal static class FrameBench
+{
+    private const int Warmup = 60;
+    private const int Measured = 300;
+
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("frame benchmark: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 2;
+        }
+        var runtime = new Runtime(new MemoryKeyValueStore(), 1);
+        runtime.Scenes.Register(0, Build);
+        Scene scene = runtime.Scenes.LoadSceneNow(0);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Fledgling frame benchmark");
+        Raylib.SetTargetFPS(0);
+        var times = new double[Measured];
+        using (var renderer = new SceneRenderer())
+        using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
+        {
+            var widgets = new WidgetRenderer(fonts, renderer.Textures);
+            for (int i = 0; i < Warmup + Measured; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                runtime.Frame(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Render(scene, 1280, 720, (float)runtime.Clock.UnscaledTime);
+                widgets.Draw(scene.Ui);
+                Raylib.EndDrawing();
+                if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
+        Raylib.CloseWindow();
+
+        int particles = 0;
+        foreach (ParticleEmitter emitter in scene.Particles.Emitters) particles += emitter.ParticleCount;
+        Array.Sort(times);
+        double mean = times.Average();
+        double p95 = times[(int)(Measured * 0.95)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame: {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+        return 0;
+    }
+
+    private static void Build(Scene scene)
+    {
+        ShowcaseScene.Build(scene);
+        Rng random = scene.Runtime.Random;
+        var look = new Material("Bench props");
+        Mesh[] props = [ShowcaseModels.PineTree(21), ShowcaseModels.RoundTree(22, false), ShowcaseModels.Rock(23, EngineColor.Grey)];
+        for (int i = 0; i < 1600; i++)
+        {
+            GameObject prop = scene.CreateObject("Bench prop");
+            prop.Transform.Position = new Vector3(random.Range(0f, 256f), random.Range(2f, 8f), random.Range(0f, 256f));
+            var renderer = prop.AddComponent<MeshRenderer>();
+            renderer.SharedMesh = props[i % props.Length];
+            renderer.SharedMaterial = look;
+            renderer.IsStatic = true;
+        }
+        var feathers = new Material("Bench feathers");
+        Mesh bird = ShowcaseModels.Bird(new EngineColor(0.6f, 0.4f, 0.3f));
+        for (int i = 0; i < 97; i++)
+        {
+            GameObject body = scene.CreateObject("Bench bird");
+            Transform left = scene.CreateObject("Left wing", body.Transform).Transform;
+            Transform right = scene.CreateObject("Right wing", body.Transform).Transform;
+            var skin = body.AddComponent<SkinnedMeshRenderer>();
+            skin.SharedMesh = bird;
+            skin.SharedMaterial = feathers;
+            skin.Bones = [body.Transform, left, right];
+            var glide = body.AddComponent<Glider>();
+            glide.Center = new Vector3(random.Range(90f, 166f), random.Range(8f, 25f), random.Range(90f, 150f));
+            glide.Radius = random.Range(4f, 20f);
+            glide.Phase = i;
+            glide.LeftWing = left;
+            glide.RightWing = right;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var emitter = scene.CreateObject("Bench sparks").AddComponent<ParticleEmitter>();
+            emitter.Transform.Position = new Vector3(110f + i * 12f, 3f, 100f);
+            emitter.EmissionRate = 100f;
+            emitter.StartLifetime = new FloatRange(0.9f, 1.1f);
+            emitter.StartSize = new FloatRange(0.3f, 0.5f);
+            emitter.StartSpeed = new FloatRange(2f, 3f);
+        }
+    }
+}

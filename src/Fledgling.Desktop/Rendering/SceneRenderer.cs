@@ -1,0 +1,200 @@
+using System.Numerics;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Fledgling.Engine.Rendering.Camera;
+using Mesh = Fledgling.Engine.Rendering.Mesh;
+using Transform = Fledgling.Engine.Core.Transform;
+
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's world through its main camera: static batches and single renderers, skinned models, blob
+/// shadows, the sky, then transparent surfaces back to front and particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private struct Transparent
+    {
+        public float Depth;
+        public MeshRenderer? Renderer;
+        public StaticBatches.Batch? Batch;
+        public Matrix4x4 GlModel;
+    }
+
+    private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly WorldShader world = new();
+    private readonly SkyRenderer sky = new();
+    private readonly StaticBatches statics = new();
+    private readonly BlobShadows shadows;
+    private readonly ParticleRenderer particles = new();
+    private readonly List<Transparent> transparent = new(256);
+    private readonly Matrix4x4[] boneScratch = new Matrix4x4[WorldShader.MaxBones];
+    private Scene? lastScene;
+
+    public SceneRenderer() => shadows = new BlobShadows(meshes, textures);
+
+    public TextureCache Textures => textures;
+
+    /// <summary>Draws the world into the current target; returns false when there is no main camera.</summary>
+    public bool Render(Scene scene, int width, int height, float seconds)
+    {
+        EngineCamera? camera = scene.MainCamera;
+        if (camera == null || !camera.IsActiveAndEnabled) return false;
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            shadows.UseScene(scene);
+        }
+
+        RenderSettings settings = scene.Render;
+        FrameLighting light = LightingBuilder.Build(scene, camera);
+        Quaternion rotation = camera.Transform.Rotation * Rotation.Euler(settings.ShakeAngles);
+        Vector3 position = camera.Transform.Position + Vector3.Transform(settings.ShakeOffset, camera.Transform.Rotation);
+        Vector3 eye = RenderSpace.ToGl(position);
+        Vector3 forward = RenderSpace.ToGl(Vector3.Transform(Vector3.UnitZ, rotation));
+        Vector3 up = RenderSpace.ToGl(Vector3.Transform(Vector3.UnitY, rotation));
+        Vector3 right = RenderSpace.ToGl(Vector3.Transform(Vector3.UnitX, rotation));
+        float reach = camera.FarClip;
+        if (light.FogOn && light.FogEnd > light.FogStart) reach = MathF.Min(reach, light.FogEnd);
+        float aspect = height > 0 ? (float)width / height : 16f / 9f;
+        var volume = new ViewVolume(eye, forward, right, up, MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad), aspect, reach);
+
+        Raylib.ClearBackground(ToRaylib(light.FogOn ? light.FogColor : light.Horizon));
+        Rlgl.SetClipPlanes(camera.NearClip, MathF.Max(camera.FarClip, camera.NearClip + 1f));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        world.BeginFrame(viewProj, eye, light, seconds);
+
+        LayerMask mask = camera.CullingMask;
+        transparent.Clear();
+        DrawStatics(scene.Drawables, volume);
+        DrawRenderers(scene.Drawables.Renderers, volume, mask);
+        DrawSkinned(scene.Drawables.SkinnedRenderers, volume, mask);
+        shadows.Draw(world, scene.Drawables, volume);
+        sky.Draw(viewProj, eye, light, seconds);
+        DrawTransparent();
+        particles.Draw(scene.Particles, textures, volume, right, up);
+
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        return true;
+    }
+
+    private void DrawStatics(DrawList drawables, in ViewVolume volume)
+    {
+        statics.Refresh(drawables.Renderers);
+        IReadOnlyList<StaticBatches.Batch> batches = statics.All;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatches.Batch batch = batches[i];
+            if (batch.Gpu == null || !volume.Sees(batch.Center, batch.Radius)) continue;
+            if (batch.Material.Transparent)
+            {
+                transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
+                continue;
+            }
+            world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
+            world.Draw(batch.Gpu, Matrix4x4.Identity);
+        }
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.SharedMesh;
+            if (mesh == null || StaticBatches.Takes(r) || !mask.Contains(r.GameObject.Layer)) continue;
+            Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+            Vector3 center = RenderSpace.ToGl(Vector3.Transform(mesh.BoundsCenter, model));
+            float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(model);
+            if (!volume.Sees(center, radius)) continue;
+            Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
+            Matrix4x4 glModel = RenderSpace.ToGl(model);
+            if (look.Transparent)
+            {
+                transparent.Add(new Transparent { Depth = volume.Depth(center), Renderer = r, GlModel = glModel });
+                continue;
+            }
+            world.UseMaterial(look, textures.Get(look.MainTexture));
+            world.Draw(meshes.Get(mesh), glModel);
+        }
+    }
+
+    private void DrawSkinned(IReadOnlyList<SkinnedMeshRenderer> renderers, in ViewVolume volume, LayerMask mask)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            SkinnedMeshRenderer r = renderers[i];
+            Mesh? mesh = r.SharedMesh;
+            if (mesh == null || !mask.Contains(r.GameObject.Layer)) continue;
+            Transform[] bones = r.Bones;
+            Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
+            if (!mesh.IsSkinned || bones.Length == 0)
+            {
+                Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+                if (!volume.Sees(RenderSpace.ToGl(Vector3.Transform(mesh.BoundsCenter, model)), mesh.BoundsSize.Length() * 0.5f * MaxScale(model))) continue;
+                world.UseMaterial(look, textures.Get(look.MainTexture));
+                world.Draw(meshes.Get(mesh), RenderSpace.ToGl(model));
+                continue;
+            }
+            Vector3 root = bones[0].Position;
+            if (!volume.Sees(RenderSpace.ToGl(root), SkinnedReach(r))) continue;
+            int count = Math.Min(bones.Length, WorldShader.MaxBones);
+            for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(bones[b].LocalToWorldMatrix);
+            world.UseMaterial(look, textures.Get(look.MainTexture));
+            world.DrawSkinned(meshes.Get(mesh), boneScratch, count);
+        }
+    }
+
+    /// <summary>A generous radius around the root bone that holds the whole model.</summary>
+    private static float SkinnedReach(SkinnedMeshRenderer r) =>
+        (r.SharedMesh!.BoundsSize.Length() + r.SharedMesh.BoundsCenter.Length() + 2f) * MathF.Max(1f, MaxScale(r.Transform.LocalToWorldMatrix));
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(FarthestFirst);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            Transparent item = transparent[i];
+            if (item.Batch != null)
+            {
+                world.UseMaterial(item.Batch.Material, textures.Get(item.Batch.Material.MainTexture));
+                world.Draw(item.Batch.Gpu!, item.GlModel);
+            }
+            else
+            {
+                Engine.Rendering.Material look = item.Renderer!.SharedMaterial ?? SurfaceDefaults.Material;
+                world.UseMaterial(look, textures.Get(look.MainTexture));
+                world.Draw(meshes.Get(item.Renderer.SharedMesh!), item.GlModel);
+            }
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    internal static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Vector3 c) =>
+        new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        sky.Dispose();
+        world.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,94 @@
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// GLSL for the sky dome: a top-to-horizon gradient, the sun's disc and glow, the moon, stars that come out at night
+/// and a drifting layer of noise clouds whose cover thins or closes. Drawn at the far plane after opaque geometry,
+/// so only the pixels where sky shows pay for it.
+/// </summary>
+internal static class SkyShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 viewProj;
+        uniform vec3 viewPos;
+        out vec3 skyDirection;
+        void main()
+        {
+            skyDirection = vertexPosition;
+            vec4 clip = viewProj * vec4(viewPos + vertexPosition * 10.0, 1.0);
+            gl_Position = clip.xyww;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 skyDirection;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 toMoon;
+        uniform vec3 cloudColor;
+        uniform float cloudCover;
+        uniform float night;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(vec3(i, 0.0));
+            float b = hash(vec3(i + vec2(1.0, 0.0), 0.0));
+            float c = hash(vec3(i + vec2(0.0, 1.0), 0.0));
+            float d = hash(vec3(i + vec2(1.0, 1.0), 0.0));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        void main()
+        {
+            vec3 d = normalize(skyDirection);
+            float h = d.y;
+            vec3 color = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55));
+            if (h < 0.0) color = mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
+
+            float s = max(dot(d, toSun), 0.0);
+            color += sunColor * (pow(s, 12.0) * 0.18 + pow(s, 300.0) * 0.6);
+            color = mix(color, vec3(1.0, 0.97, 0.88), smoothstep(0.9992, 0.9996, s) * clamp(h * 20.0 + 1.0, 0.0, 1.0));
+
+            if (night > 0.0)
+            {
+                float star = step(0.9975, hash(floor(d * 260.0))) * night * clamp(h * 4.0, 0.0, 1.0);
+                color += vec3(star * 0.9);
+                float m = dot(d, toMoon);
+                color = mix(color, vec3(0.86, 0.9, 1.0), smoothstep(0.9990, 0.9994, m) * night);
+                color += vec3(0.25, 0.3, 0.4) * pow(max(m, 0.0), 40.0) * night * 0.4;
+            }
+
+            if (h > 0.0 && cloudCover > 0.0)
+            {
+                vec2 uv = d.xz / (h + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
+                float n = noise(uv) * 0.5 + noise(uv * 2.1 + 3.7) * 0.28 + noise(uv * 4.3 + 9.1) * 0.14 + noise(uv * 8.7) * 0.08;
+                float edge = 1.0 - cloudCover;
+                float c = smoothstep(edge - 0.08, edge + 0.22, n);
+                c *= smoothstep(0.0, 0.18, h);
+                float lit = 0.8 + 0.35 * pow(s, 4.0) - (n - edge) * 0.35;
+                color = mix(color, cloudColor * lit, c * 0.92);
+            }
+
+            float haze = 1.0 - smoothstep(0.0, 0.16, h);
+            color = mix(color, fogColor, haze * 0.7);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

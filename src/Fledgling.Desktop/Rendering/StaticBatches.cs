@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Fledgling.Engine.Rendering;
+
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// Static renderers merged per material and per square of ground into a few big meshes, so thousands of rocks and
+/// trees cost a handful of draw calls and whole squares drop out when they are out of view. Rebuilt only when the
+/// set of static renderers (or their meshes or materials) changes.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    private const float CellSize = 40f;
+
+    internal sealed class Batch(Engine.Rendering.Material material)
+    {
+        public readonly Engine.Rendering.Material Material = material;
+        public readonly List<MeshRenderer> Members = new(64);
+        public GpuMesh? Gpu;
+        public Vector3 Center;
+        public float Radius;
+    }
+
+    private readonly Dictionary<(Engine.Rendering.Material, int, int), Batch> byKey = new();
+    private readonly List<Batch> batches = new(64);
+    private readonly MeshData scratch = new();
+    private long signature = long.MinValue;
+
+    public IReadOnlyList<Batch> All => batches;
+
+    /// <summary>True for renderers this batcher draws; the renderer skips them one by one.</summary>
+    public static bool Takes(MeshRenderer renderer) => renderer.IsStatic && renderer.SharedMesh != null;
+
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    {
+        long current = Signature(renderers);
+        if (current == signature) return;
+        signature = current;
+        Rebuild(renderers);
+    }
+
+    private static long Signature(IReadOnlyList<MeshRenderer> renderers)
+    {
+        long sum = 17;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!Takes(r)) continue;
+            sum = sum * 31 + RuntimeHelpers.GetHashCode(r);
+            sum = sum * 31 + RuntimeHelpers.GetHashCode(r.SharedMesh!) + r.SharedMesh!.Version;
+            sum = sum * 31 + (r.SharedMaterial == null ? 0 : RuntimeHelpers.GetHashCode(r.SharedMaterial));
+        }
+        return sum;
+    }
+
+    private void Rebuild(IReadOnlyList<MeshRenderer> renderers)
+    {
+        DisposeBatches();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!Takes(r)) continue;
+            Vector3 p = r.Transform.Position;
+            Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
+            var key = (look, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!byKey.TryGetValue(key, out Batch? batch))
+            {
+                batch = new Batch(look);
+                byKey.Add(key, batch);
+                batches.Add(batch);
+            }
+            batch.Members.Add(r);
+        }
+        foreach (Batch batch in batches) Build(batch);
+    }
+
+    private void Build(Batch batch)
+    {
+        scratch.Clear();
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer r in batch.Members)
+        {
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            scratch.AppendWorld(r.SharedMesh!, world);
+        }
+        foreach (Vector3 p in scratch.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        batch.Center = (min + max) * 0.5f;
+        batch.Radius = (max - min).Length() * 0.5f;
+        batch.Gpu = GpuMesh.Upload(scratch);
+    }
+
+    private void DisposeBatches()
+    {
+        foreach (Batch batch in batches) batch.Gpu?.Dispose();
+        batches.Clear();
+        byKey.Clear();
+    }
+
+    public void Dispose() => DisposeBatches();
+}

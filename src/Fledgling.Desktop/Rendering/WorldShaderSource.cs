@@ -1,0 +1,138 @@
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// GLSL for every lit surface: sun, sky and ground ambient, vertex colour × texture × tint, emission, linear fog,
+/// plus the water and foliage variations and rigid skinning (bone index in the second UV channel, with the height foliage sways by).
+/// </summary>
+internal static class WorldShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 viewProj;
+        uniform mat4 bones[48];
+        uniform int skinned;
+        uniform int mode;
+        uniform float time;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 normal;
+            vec4 world;
+            if (skinned == 1)
+            {
+                mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+                world = bone * local;
+                normal = mat3(bone) * vertexNormal;
+            }
+            else
+            {
+                world = matModel * local;
+                normal = mat3(matNormal) * vertexNormal;
+            }
+            if (mode == 3)
+            {
+                // Foliage leans with the wind, more the higher above its root it sits.
+                float lift = max(vertexTexCoord2.y, 0.0);
+                float phase = time * 1.7 + world.x * 0.35 + world.z * 0.27;
+                world.xz += vec2(sin(phase), cos(phase * 0.8)) * 0.035 * lift;
+            }
+            fragPosition = world.xyz;
+            fragNormal = normal;
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 horizonColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogOn;
+        uniform int mode;
+        uniform float time;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+            vec3 l = -sunDirection;
+            vec3 color;
+            float alpha = albedo.a;
+
+            if (mode == 1)
+            {
+                color = albedo.rgb;
+            }
+            else if (mode == 2)
+            {
+                // Two drifting ripple sets bend the normal; grazing views mirror the sky.
+                vec2 p = fragPosition.xz;
+                float a = sin(p.x * 0.9 + time * 1.3) + sin(p.y * 1.3 - time * 1.1);
+                float b = cos(p.x * 1.7 - time * 0.9) + cos(p.y * 0.7 + time * 1.5);
+                vec3 wn = normalize(vec3(a * 0.06, 1.0, b * 0.06));
+                bool below = viewPos.y < fragPosition.y;
+                if (below) wn = -wn;
+                float facing = clamp(dot(wn, v), 0.0, 1.0);
+                float fresnel = pow(1.0 - facing, 4.0);
+                vec3 body = albedo.rgb * (ambientColor + sunColor * max(dot(wn, l), 0.0) * 0.6);
+                vec3 reflected = below ? albedo.rgb * 0.6 : horizonColor;
+                vec3 h = normalize(l + v);
+                float glint = pow(max(dot(wn, h), 0.0), 90.0) * (below ? 0.0 : 1.0);
+                color = mix(body, reflected, fresnel * 0.75) + sunColor * glint * 0.8;
+                alpha = mix(albedo.a, 1.0, fresnel * 0.6);
+            }
+            else
+            {
+                float wrap = mode == 3 ? 0.35 : 0.1;
+                float diffuse = clamp((dot(n, l) + wrap) / (1.0 + wrap), 0.0, 1.0);
+                vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ambientColor;
+                color = albedo.rgb * (hemi + sunColor * diffuse);
+            }
+            color += emission;
+
+            if (fogOn == 1)
+            {
+                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, alpha);
+        }
+        """;
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+
+namespace Fledgling.Engine.Hosting;
+
+/// <summary>The command line of the game, parsed and checked.</summary>
+public sealed class GameOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 320, MaxWidth = 7680, MinHeight = 240, MaxHeight = 4320;
+
+    public const string Usage =
+        """
+        Usage: fledgling [options]
+
+          --save-dir DIR     keep the save file (save.db) in DIR instead of the user's data folder
+          --seed N           seed the game's random numbers with the whole number N (same seed, same game)
+          --headless         run without a window or sound (with --scenario, for automated checks)
+          --scenario FILE    run the commands in FILE against the game, printing JSON lines
+          --screenshot FILE  save a picture of the window to FILE (PNG) and quit; with --scenario, once it has run
+          --size WxH         window size in pixels, from 320x240 up to 7680x4320 (default 1280x720)
+          --mute             start with the sound off
+          --help             show this text
+        """;
+
+    public string? SaveDirectory { get; private init; }
+    /// <summary>Null when not given; the shell then picks a fresh seed.</summary>
+    public int? Seed { get; private init; }
+    public bool Headless { get; private init; }
+    public string? ScenarioPath { get; private init; }
+    public string? ScreenshotPath { get; private init; }
+    public int Width { get; private init; } = DefaultWidth;
+    public int Height { get; private init; } = DefaultHeight;
+    public bool Mute { get; private init; }
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = "";
+        string? saveDir = null, scenario = null, screenshot = null;
+        int? seed = null;
+        int width = DefaultWidth, height = DefaultHeight;
+        bool headless = false, mute = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string flag = arg;
+            string? inline = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                flag = arg[..equals];
+                inline = arg[(equals + 1)..];
+            }
+
+            switch (flag)
+            {
+                case "--headless": headless = true; break;
+                case "--mute": mute = true; break;
+                case "--help" or "-h": help = true; break;
+                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size":
+                {
+                    string? value = inline;
+                    if (value == null)
+                    {
+                        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            error = $"{flag} needs a value.";
+                            return false;
+                        }
+                        value = args[++i];
+                    }
+                    if (value.Length == 0)
+                    {
+                        error = $"{flag} needs a value.";
+                        return false;
+                    }
+                    switch (flag)
+                    {
+                        case "--save-dir": saveDir = value; break;
+                        case "--scenario": scenario = value; break;
+                        case "--screenshot": screenshot = value; break;
+                        case "--seed":
+                            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsedSeed))
+                            {
+                                error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".";
+                                return false;
+                            }
+                            seed = parsedSeed;
+                            break;
+                        default:
+                            if (!TryParseSize(value, out width, out height, out error)) return false;
+                            break;
+                    }
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".";
+                    return false;
+            }
+        }
+
+        options = new GameOptions
+        {
+            SaveDirectory = saveDir,
+            Seed = seed,
+            Headless = headless,
+            ScenarioPath = scenario,
+            ScreenshotPath = screenshot,
+            Width = width,
+            Height = height,
+            Mute = mute,
+            ShowHelp = help,
+        };
+        return true;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height, out string error)
+    {
+        width = DefaultWidth;
+        height = DefaultHeight;
+        error = "";
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == value.Length - 1
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            error = $"--size needs WIDTHxHEIGHT in pixels, such as 1280x720, not \"{value}\".";
+            return false;
+        }
+        if (w < MinWidth || w > MaxWidth || h < MinHeight || h > MaxHeight)
+        {
+            error = $"--size {value} is out of range: width {MinWidth}..{MaxWidth}, height {MinHeight}..{MaxHeight}.";
+            return false;
+        }
+        width = w;
+        height = h;
+        return true;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fledgling.Game.Content.World.Meshes;
+
+public enum TreeKind { Broadleaf, Pine, SnowyPine, DarkPine, DeadSnag, Palm }

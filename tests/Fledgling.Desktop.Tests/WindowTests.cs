@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Fledgling.Desktop.Tests;
+
+public class WindowTests
+{
+    [DisplayFact]
+    public void The_showcase_draws_sky_above_ground_under_a_HUD()
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-shot-").FullName;
+        string shot = Path.Combine(dir, "shot.png");
+        try
+        {
+            var (exit, _, errors) = ShellProcess.Run(
+                ["--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
+                new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+            Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
+
+            // Image decoding needs no window, so the test host can read the picture itself.
+            Image image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                var sky = Average(image, 500, 70, 780, 90);
+                var ground = Average(image, 300, 640, 800, 700);
+                var healthBar = Average(image, 130, 34, 200, 40);
+
+                Assert.True(sky.B > sky.R && sky.B > 0.55f, $"no sky at the top: {sky}");
+                Assert.True(ground.G > ground.R && ground.G > ground.B, $"no grass at the bottom: {ground}");
+                Assert.True(healthBar.R > healthBar.G + 0.3f, $"no health meter in the HUD: {healthBar}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (float R, float G, float B) Average(Image image, int x0, int y0, int x1, int y1)
+    {
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+        {
+            for (int x = x0; x < x1; x += 2)
+            {
+                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
+                r += c.R; g += c.G; b += c.B;
+                n++;
+            }
+        }
+        return (r / n / 255f, g / n / 255f, b / n / 255f);
+    }
+}
