@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Motion;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
@@ -42,6 +43,45 @@ public sealed partial class PlayerController
     public void SetDualJoysticks(bool b) => isDualJoysticks = b;
 
     private MobileAerilonCamera? FollowCamera => camTransform?.GameObject.GetComponent<MobileAerilonCamera>();
+
+    /// <summary>The camera's wanted yaw: on the ground and in flight it is the body's heading.</summary>
+    private float CameraYaw => FollowCamera?.originRotation.X ?? camTransform?.EulerAngles.Y ?? Transform.EulerAngles.Y;
+
+    private void EditCameraRotation(float addPitch, float addYaw) => FollowCamera?.ExternallyEditRotation(addPitch, addYaw);
+
+    /// <summary>Turns the camera, and so the body, to a heading (perches, den centres).</summary>
+    public void SetCameraYaw(float yaw) => FollowCamera?.SetNewRotationY(yaw);
+
+    private void SetCameraGrounded(bool b) => FollowCamera?.SetGrounded(b);
+
+    private void SetCameraFreeFlight(bool b) => FollowCamera?.SetFreeFlight(b);
+
+    private void SetCameraHuntingMode(bool b) => FollowCamera?.SetHuntingMode(b);
+
+    private void SetCameraLockedOn(bool b) => FollowCamera?.SetIsLockedOn(b);
+
+    private void SetCameraWaterState(bool b, float level) => FollowCamera?.SetWaterState(b, level);
+
+    /// <summary>The fall death hands the view to the plain follow camera, which just trails the falling body.</summary>
+    private void UseDeathCamera()
+    {
+        if (camTransform == null) return;
+        MobileAerilonCamera? follow = FollowCamera;
+        if (follow != null) follow.Enabled = false;
+        SmoothFollow? fall = camTransform.GameObject.GetComponent<SmoothFollow>();
+        if (fall == null) return;
+        fall.Target = Transform;
+        fall.Enabled = true;
+    }
+
+    private void UseFollowCamera()
+    {
+        if (camTransform == null) return;
+        SmoothFollow? fall = camTransform.GameObject.GetComponent<SmoothFollow>();
+        if (fall != null) fall.Enabled = false;
+        MobileAerilonCamera? follow = FollowCamera;
+        if (follow != null) follow.Enabled = true;
+    }
 
     public void LockCamera() => LeaveFirstPerson(locked: true);
 
