@@ -5,6 +5,8 @@ using Fledgling.Engine.Effects;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
+using Fledgling.Game.Content.Sounds;
+using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
@@ -17,13 +19,6 @@ namespace Fledgling.Game.Content;
 /// </summary>
 public static class CameraRig
 {
-    // These two match the world's layer table.
-    /// <summary>Layer of terrain and other solid ground; the camera is kept out of it and out of default-layer props.</summary>
-    public const int GroundLayer = 8;
-    /// <summary>Layer of the colliders a tap can pick.</summary>
-    public const int TouchLayer = 16;
-    public static readonly LayerMask CollisionLayers = LayerMask.Of(Layers.Default, GroundLayer);
-
     private const float BackdropSize = 120f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
@@ -39,7 +34,7 @@ public static class CameraRig
         var follow = rig.AddComponent<MobileAerilonCamera>();
         follow.target = player.Transform;
         follow.myPlayer = player;
-        follow.collisionLayers = CollisionLayers;
+        follow.collisionLayers = WorldLayers.collisionLayers;
         follow.minDistance = player.camMinDistance;
         follow.maxDistance = player.camMaxDistance;
         follow.SetYOffset(player.camHeight);
@@ -52,8 +47,9 @@ public static class CameraRig
         follow.orbitSensitivity = 0.3f;
         follow.clickAudio = rig.AddComponent<AudioSource>();
         follow.clickAudio.SpatialBlend = 0f;
-        follow.volumeUpSoundClip = session.hud?.volumeUpSound;
-        follow.volumeDownSoundClip = session.hud?.volumeDownSound;
+        SoundLibrary sounds = SoundLibrary.Shared();
+        follow.volumeUpSoundClip = sounds.Get(SoundNames.VolumeUp);
+        follow.volumeDownSoundClip = sounds.Get(SoundNames.VolumeDown);
         follow.lookJoystick = session.hud?.lookJoystick;
         follow.fadeObjects = true;
         follow.fadeDistance = 0.4f;
@@ -66,7 +62,7 @@ public static class CameraRig
 
         var touch = rig.AddComponent<TouchManager>();
         touch.sManager = session;
-        touch.rayLayers = LayerMask.Of(TouchLayer);
+        touch.rayLayers = WorldLayers.rayLayers;
 
         // The style buttons call the bird; the camera keeps its own half of the style in step.
         if (scene.Ui.FindButton(nameof(PlayerController.LockCamera)) is { } locked) locked.Clicked += _ => follow.LockCamera();

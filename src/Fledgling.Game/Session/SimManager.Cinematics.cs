@@ -50,7 +50,7 @@ public sealed partial class SimManager
 
     private void BeginCameraFlight(float tweenTime)
     {
-        PausePlayerMovement(tweenTime);
+        player.PauseMovement(tweenTime);
         if (cameraScript != null) cameraScript.Enabled = false;
         StartCinematicCut(tweenTime);
         Invoke(nameof(FinishCameraTween), tweenTime);
@@ -64,7 +64,7 @@ public sealed partial class SimManager
         foreach (var widget in hud.hudObjects) widget.SetActive(false);
         foreach (PositionTween bar in hud.letterboxBars) bar.PlayForward();
         Invoke(nameof(EndCinematicCut), endTime);
-        PausePlayerMovement(endTime);
+        player.PauseMovement(endTime);
     }
 
     public void EndCinematicCut()
@@ -90,7 +90,4 @@ public sealed partial class SimManager
         cameraScript.SetNewRotationY(yaw);
         cameraScript.input_rotation.X = yaw;
     }
-
-    // The bird's own pause (stop, stand idle, refuse input for the time given) belongs to its locomotion.
-    private void PausePlayerMovement(float seconds) => _ = seconds;
 }

@@ -35,7 +35,7 @@ public class SessionControlsTests
     }
 
     [Fact]
-    public void A_cinematic_cut_hides_the_hud_behind_letterbox_bars_for_its_length()
+    public void A_cinematic_cut_hides_the_hud_behind_letterbox_bars_and_holds_the_bird_for_its_length()
     {
         var f = new SessionFixture();
         f.Host.RunFrame();
@@ -45,12 +45,14 @@ public class SessionControlsTests
         f.Session.StartCinematicCut(3f);
         f.Host.RunSeconds(2.9f);
 
+        Assert.False(f.Player.canMove || f.Player.canAct);
         Assert.All(hud.hudObjects, w => Assert.False(w.ActiveSelf));
         Assert.Equal(5, hud.hudObjects.Length);
         Assert.InRange(hud.letterboxBars[0].Target.ScreenRect.Y, -1f, 1f);
         Assert.True(hud.letterboxBars[0].Target.ScreenRect.Height > 50f);
 
         f.Host.RunSeconds(0.2f);
+        Assert.True(f.Player.canMove && f.Player.canAct);
         Assert.All(hud.hudObjects, w => Assert.True(w.ActiveSelf));
         f.Host.RunSeconds(1f);
         Assert.Equal(barRest, hud.letterboxBars[0].Target.LocalPosition);

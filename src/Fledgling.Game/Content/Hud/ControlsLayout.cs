@@ -53,10 +53,10 @@ internal static class ControlsLayout
         hud.dualJoysticks = dual;
         dual.SetActive(false);
 
-        hudObject.AddComponent<ControlButtonsView>().Bind(player, hud);
+        hudObject.AddComponent<ControlButtonsView>().Bind(session, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
-        if (hud.menuPages.Length > 2) BuildSettings(b, hud.menuPages[2], session);
+        if (root.Find("Saves Page") is { } saves) BuildSettings(b, saves, session);
         BuildLetterbox(b, root, hud);
         hud.hudObjects = CinematicHidden(root, controls);
     }
