@@ -178,4 +178,29 @@ public class FollowCameraTests
         Assert.InRange(shortest, 0.09f, 0.11f);
         Assert.InRange(longest, 0.09f, 0.11f);
     }
+
+    [Fact]
+    public void Following_orbiting_and_zooming_allocate_nothing_per_frame()
+    {
+        var f = new CameraFixture(extra: scene => CameraFixture.Box(scene, new Vector3(0f, 0f, -3f), new Vector3(20f, 20f, 1f)));
+        var body = f.Bird.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        var fingers = new List<Touch>(2);
+        void Frame(int i)
+        {
+            fingers.Clear();
+            fingers.Add(new Touch(0, new Vector2(600f, 300f), new Vector2(MathF.Sin(i) * 4f, 1f), i == 0 ? TouchPhase.Began : TouchPhase.Moved));
+            f.Input.SetTouches(fingers);
+            f.Input.ScrollDelta = i % 7 == 0 ? 1f : 0f;
+            f.Host.RunFrame();
+        }
+        // Long enough for the runtime to finish compiling the hot paths, which allocates on this thread.
+        for (int i = 0; i < 400; i++) Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 400; i < 600; i++) Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
