@@ -17,7 +17,7 @@ public class KeyboardButtonsTests
     }
 
     [Theory]
-    [InlineData(true, true, "Jump")]
+    [InlineData(true, true, "StartFlyUp StopFlyUp")]
     [InlineData(false, true, "StartFlyUp StopFlyUp")]
     [InlineData(true, false, "Jump")]
     [InlineData(false, false, "")]   // nothing shown: the key does nothing

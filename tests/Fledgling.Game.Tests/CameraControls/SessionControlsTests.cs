@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fledgling.Engine.Input;
 using Fledgling.Engine.Storage;
 using Fledgling.Engine.Tweening;
 using Fledgling.Game.Session;
@@ -76,5 +77,31 @@ public class SessionControlsTests
         f.Host.RunSeconds(0.1f);
         Assert.True(f.Follow.Enabled);
         Assert.All(f.Session.hud.hudObjects, w => Assert.True(w.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]   // two sticks: no climb button, so the key cannot climb either
+    public void Keys_fly_the_real_bird_through_its_buttons(int layout, bool climbs)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.Slot(0, SaveKeys.ControlSettings), layout);
+        var f = new SessionFixture(store);
+        var input = f.Host.Runtime.Input;
+        f.Host.RunSeconds(0.5f);
+        Assert.True(f.Player.isGrounded);
+
+        input.SetKey(Key.E, true);
+        f.Host.RunFrame();
+        input.SetKey(Key.E, false);
+        f.Host.RunSeconds(0.3f);
+        Assert.False(f.Player.isGrounded);
+
+        input.SetKey(Key.Space, true);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(climbs, f.Player.isFlyingUp);
+        input.SetKey(Key.Space, false);
+        f.Host.RunFrame();
+        Assert.False(f.Player.isFlyingUp);
     }
 }
