@@ -1,24 +1,26 @@
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.Player;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// Desktop keys press the HUD's buttons rather than calling the bird: a key does exactly what a tap on the shown
 /// button bound to that handler would, and nothing while that button is hidden. Where a key lists several
-/// handlers the first shown button takes it (space jumps on the ground and climbs in the air).
+/// handlers the first shown button takes it (space climbs in the air and jumps elsewhere).
 /// </summary>
 public sealed class KeyboardButtons : Behaviour, IFrameTick
 {
     private static readonly (Key Key, string[] Handlers)[] Bindings =
     [
-        (Key.Space, ["Jump", "StartFlyUp"]),
-        (Key.LeftControl, ["StartFlyDown"]),
-        (Key.C, ["StartFlyDown"]),
-        (Key.E, ["TakeFlight", "LandOnGround", "LandOnTree"]),
-        (Key.LeftShift, ["Run"]),
-        (Key.Tab, ["ToggleHUDPanel"]),
+        (Key.Space, [nameof(PlayerController.StartFlyUp), nameof(PlayerController.Jump)]),
+        (Key.LeftControl, [nameof(PlayerController.StartFlyDown)]),
+        (Key.C, [nameof(PlayerController.StartFlyDown)]),
+        (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround), nameof(PlayerController.LandOnTree)]),
+        (Key.LeftShift, [nameof(PlayerController.Run)]),
+        (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
     ];
 
     /// <summary>The button each binding is holding down, released when its key comes up.</summary>

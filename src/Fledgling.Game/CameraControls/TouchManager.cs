@@ -18,9 +18,20 @@ public sealed class TouchManager : Behaviour, IFrameTick
     void IFrameTick.FrameTick()
     {
         InputState input = Scene.Runtime.Input;
-        if (!input.PrimaryPointerDown || sManager == null) return;
+        if (!input.PrimaryPointerDown || sManager == null || PrimaryOverWidget(input)) return;
         Transform? touched = TouchedObject(input.PrimaryPointerPosition);
         if (touched != null) sManager.ShowTouchActions(touched);
+    }
+
+    // A tap on a button is for the button, not for the world behind it.
+    private static bool PrimaryOverWidget(InputState input)
+    {
+        IReadOnlyList<Touch> touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == 0) return touches[i].OverWidget;
+        }
+        return false;
     }
 
     /// <summary>The object whose touch collider is under the pixel (the collider's parent), or null.</summary>

@@ -5,6 +5,8 @@ using Fledgling.Engine.Effects;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
+using Fledgling.Game.Content.Sounds;
+using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
@@ -12,15 +14,11 @@ namespace Fledgling.Game.Content;
 
 /// <summary>
 /// The main camera of a game scene: the view itself, the follow camera, a plain smooth follow kept switched
-/// off for the fall death, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
+/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
 /// entry burst and caustic light).
 /// </summary>
 public static class CameraRig
 {
-    /// <summary>Layer of terrain and other solid ground; the camera is kept out of it and out of default-layer props.</summary>
-    public const int GroundLayer = 8;
-    public static readonly LayerMask CollisionLayers = LayerMask.Of(Layers.Default, GroundLayer);
-
     private const float BackdropSize = 120f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
@@ -36,7 +34,7 @@ public static class CameraRig
         var follow = rig.AddComponent<MobileAerilonCamera>();
         follow.target = player.Transform;
         follow.myPlayer = player;
-        follow.collisionLayers = CollisionLayers;
+        follow.collisionLayers = WorldLayers.collisionLayers;
         follow.minDistance = player.camMinDistance;
         follow.maxDistance = player.camMaxDistance;
         follow.SetYOffset(player.camHeight);
@@ -49,8 +47,9 @@ public static class CameraRig
         follow.orbitSensitivity = 0.3f;
         follow.clickAudio = rig.AddComponent<AudioSource>();
         follow.clickAudio.SpatialBlend = 0f;
-        follow.volumeUpSoundClip = session.hud?.volumeUpSound;
-        follow.volumeDownSoundClip = session.hud?.volumeDownSound;
+        SoundLibrary sounds = SoundLibrary.Shared();
+        follow.volumeUpSoundClip = sounds.Get(SoundNames.VolumeUp);
+        follow.volumeDownSoundClip = sounds.Get(SoundNames.VolumeDown);
         follow.lookJoystick = session.hud?.lookJoystick;
         follow.fadeObjects = true;
         follow.fadeDistance = 0.4f;
@@ -60,6 +59,14 @@ public static class CameraRig
         fallCamera.Enabled = false;
 
         BuildUnderwater(scene, rig.Transform, follow);
+
+        var touch = rig.AddComponent<TouchManager>();
+        touch.sManager = session;
+        touch.rayLayers = WorldLayers.rayLayers;
+
+        // The style buttons call the bird; the camera keeps its own half of the style in step.
+        if (scene.Ui.FindButton(nameof(PlayerController.LockCamera)) is { } locked) locked.Clicked += _ => follow.LockCamera();
+        if (scene.Ui.FindButton(nameof(PlayerController.FreeCamera)) is { } free) free.Clicked += _ => follow.FreeCamera();
 
         player.camTransform = rig.Transform;
         session.cameraScript = follow;

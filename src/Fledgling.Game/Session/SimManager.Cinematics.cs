@@ -50,7 +50,7 @@ public sealed partial class SimManager
 
     private void BeginCameraFlight(float tweenTime)
     {
-        PausePlayerMovement(tweenTime);
+        player.PauseMovement(tweenTime);
         if (cameraScript != null) cameraScript.Enabled = false;
         StartCinematicCut(tweenTime);
         Invoke(nameof(FinishCameraTween), tweenTime);
@@ -64,7 +64,7 @@ public sealed partial class SimManager
         foreach (var widget in hud.hudObjects) widget.SetActive(false);
         foreach (PositionTween bar in hud.letterboxBars) bar.PlayForward();
         Invoke(nameof(EndCinematicCut), endTime);
-        PausePlayerMovement(endTime);
+        player.PauseMovement(endTime);
     }
 
     public void EndCinematicCut()
@@ -80,9 +80,14 @@ public sealed partial class SimManager
         EndCinematicCut();
     }
 
-    /// <summary>Start-up faces the camera (and so the bird) the way the spawn point or den looks.</summary>
-    private void SetCameraYaw(float yaw) => cameraScript?.SetNewRotationY(yaw);
-
-    // The bird's own pause (stop, stand idle, refuse input for the time given) belongs to its locomotion.
-    private void PausePlayerMovement(float seconds) => _ = seconds;
+    /// <summary>
+    /// Start-up faces the camera (and so the bird) the way the spawn point or den looks. Being placed at home is
+    /// a cut, so the eased yaw jumps there too instead of sweeping round.
+    /// </summary>
+    private void SetCameraYaw(float yaw)
+    {
+        if (cameraScript == null) return;
+        cameraScript.SetNewRotationY(yaw);
+        cameraScript.input_rotation.X = yaw;
+    }
 }

@@ -28,21 +28,25 @@ internal static class ControlsLayout
 
         hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft, new Vector2(30f, 30f), new Vector2(280f, 280f));
         root.MovementJoystick = hud.movementJoystick;
+        // Two quick taps on the stick break into a run, so the thumb need not leave it.
+        hud.movementJoystick.DoubleTapTarget = player;
+        hud.movementJoystick.DoubleTapHandler = nameof(PlayerController.Run);
 
-        hud.jumpButton = Round(b, controls, player, "Jump", new Vector2(-30f, 30f), 112f, "jump");
+        hud.jumpButton = Round(b, controls, player, nameof(PlayerController.Jump), new Vector2(-30f, 30f), 112f, "jump");
         hud.jumpCooldown = hudObject.AddComponent<SkillButton>();
         hud.jumpCooldown.filledSprite = Shade(b, hud.jumpButton, "jump");
-        hud.runButton = Round(b, controls, player, "Run", new Vector2(-158f, 30f), 96f, "run");
-        hud.takeFlightButton = Round(b, controls, player, "TakeFlight", new Vector2(-30f, 158f), 112f, "wing", "FLY");
-        hud.landButton = Round(b, controls, player, "LandOnGround", new Vector2(-30f, 158f), 112f, "land", "LAND");
-        hud.landOnTreeButton = Round(b, controls, player, "LandOnTree", new Vector2(-158f, 142f), 96f, "tree", "PERCH");
+        player.jumpCooldownSprite = hud.jumpCooldown;
+        hud.runButton = Round(b, controls, player, nameof(PlayerController.Run), new Vector2(-158f, 30f), 96f, "run");
+        hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight), new Vector2(-30f, 158f), 112f, "wing", "FLY");
+        hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround), new Vector2(-30f, 158f), 112f, "land", "LAND");
+        hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree), new Vector2(-158f, 142f), 96f, "tree", "PERCH");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 
         Panel single = b.Panel(controls, "Single Stick Layout", Anchor.BottomRight, new Vector2(-272f, 30f), new Vector2(96f, 208f), Color.Clear, 0f);
         hud.singleJoystick = single;
-        hud.flyUpButton = Hold(b, single, player, "Fly Up", Anchor.Top, "StartFlyUp", "StopFlyUp", "up");
-        hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, "StartFlyDown", "StopFlyDown", "down");
+        hud.flyUpButton = Hold(b, single, player, "Fly Up", Anchor.Top, nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
+        hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
 
         Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-280f, 30f), new Vector2(240f, 240f), Color.Clear, 0f);
         var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -50,11 +54,29 @@ internal static class ControlsLayout
         hud.dualJoysticks = dual;
         dual.SetActive(false);
 
-        hudObject.AddComponent<ControlButtonsView>().Bind(player, hud);
+        hudObject.AddComponent<ControlButtonsView>().Bind(session, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
+        if (root.Find("Saves Page") is { } saves) BuildSettings(b, saves, session);
         BuildLetterbox(b, root, hud);
         hud.hudObjects = CinematicHidden(root, controls);
+    }
+
+    /// <summary>Beside the save slots: the joystick layout and the camera style.</summary>
+    private static void BuildSettings(HudBuilder b, Widget page, SimManager session)
+    {
+        Column(b, page, "Sticks", Anchor.TopLeft, 10f, session, [("ONE STICK", nameof(SimManager.SetSingleJoysticks)), ("TWO STICKS", nameof(SimManager.SetDualJoysticks))]);
+        Column(b, page, "Camera", Anchor.TopRight, -10f, session.player,
+            [("BEHIND", nameof(PlayerController.LockCamera)), ("FREE", nameof(PlayerController.FreeCamera)), ("EYES", nameof(PlayerController.POVCamera))]);
+    }
+
+    private static void Column(HudBuilder b, Widget page, string title, Anchor anchor, float x, Component target, (string Caption, string Handler)[] buttons)
+    {
+        b.Label(page, title + " Title", title.ToUpperInvariant(), anchor, new Vector2(x, -16f), new Vector2(200f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            b.Button(page, title + " " + buttons[i].Caption, target, buttons[i].Handler, anchor, new Vector2(x, -52f - i * 60f), new Vector2(200f, 52f), buttons[i].Caption, font: HudStyle.SmallFont);
+        }
     }
 
     private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position, float size, string icon, string? caption = null) =>
