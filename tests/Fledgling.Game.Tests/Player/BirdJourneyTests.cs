@@ -7,7 +7,6 @@ using Xunit;
 namespace Fledgling.Game.Tests.Player;
 
 /// <summary>Whole outings in the real world, driven through the stick and the HUD's handlers.</summary>
-[Collection(BirdWorld.Collection)]
 public sealed class BirdJourneyTests
 {
     private const int Sparrow = 0, Puffin = 11;
@@ -106,7 +105,7 @@ public sealed class BirdJourneyTests
     {
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
-        LandableTree tree = w.Layout!.LandableTrees[0];
+        LandableTree tree = w.Trees()[0];
         p.TakeFlight();
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(tree.Transform.Position, 0f);

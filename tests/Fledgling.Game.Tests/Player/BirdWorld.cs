@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
+using Fledgling.Engine.Physics;
 using Fledgling.Engine.Storage;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
@@ -16,13 +17,11 @@ namespace Fledgling.Game.Tests.Player;
 
 /// <summary>
 /// The real bird with its session, HUD and follow camera, as a game scene puts them together, standing either
-/// in the real world at its spawn point or on a small proving ground: a flat field with an ice sheet and a tar
+/// in the game's own scene at its spawn point or on a small proving ground: a flat field with an ice sheet and a tar
 /// pit, and a pond beyond its north edge.
 /// </summary>
 internal sealed class BirdWorld
 {
-    /// <summary>Each world publishes its session through the one static instance, so these tests take turns.</summary>
-    public const string Collection = "Bird worlds";
 
     /// <summary>The pond's water starts past this line; its bed lies 3 below the field.</summary>
     public const float PondEdgeZ = 20f;
@@ -49,7 +48,6 @@ internal sealed class BirdWorld
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
-    public WorldLayout? Layout { get; private set; }
     public PlayerController Player { get; private set; } = null!;
     public SimManager Session { get; private set; } = null!;
     public MobileAerilonCamera Camera { get; private set; } = null!;
@@ -57,21 +55,24 @@ internal sealed class BirdWorld
 
     private void Build(Scene scene)
     {
-        Transform? spawn;
         if (realWorld)
         {
-            Layout = WorldBuilder.Build(scene, 1);
-            spawn = Layout.SpawnPoint;
+            GameSceneBuilder.Build(scene);
+            Session = scene.FindObjectOfType<SimManager>()!;
+            Player = Session.player;
         }
-        else spawn = BuildField(scene);
-        BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawn.Position);
-        Player = bird.Player;
-        Session = scene.CreateObject("Session").AddComponent<SimManager>();
-        Session.player = Player;
-        Session.spawnPoint = spawn;
-        Session.colorStuff = new SimManager.ColorStuff[bird.AdultColors.Count];
-        for (int i = 0; i < bird.AdultColors.Count; i++) Session.colorStuff[i] = new SimManager.ColorStuff { alternateAdultColors = bird.AdultColors[i] };
-        Session.hud = HudLayout.Build(scene, Session);
+        else
+        {
+            Transform spawn = BuildField(scene);
+            BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawn.Position);
+            Player = bird.Player;
+            Session = scene.CreateObject("Session").AddComponent<SimManager>();
+            Session.player = Player;
+            Session.spawnPoint = spawn;
+            Session.colorStuff = new SimManager.ColorStuff[bird.AdultColors.Count];
+            for (int i = 0; i < bird.AdultColors.Count; i++) Session.colorStuff[i] = new SimManager.ColorStuff { alternateAdultColors = bird.AdultColors[i] };
+            Session.hud = HudLayout.Build(scene, Session);
+        }
         Camera = CameraRig.Build(scene, Player, Session);
     }
 
@@ -121,27 +122,37 @@ internal sealed class BirdWorld
         return VectorMath.Horizontal(Player.Transform.Position - before).Length();
     }
 
+    /// <summary>The perching trees of the real world.</summary>
+    public List<LandableTree> Trees()
+    {
+        var trees = new List<LandableTree>();
+        Scene.FindObjectsOfType(trees);
+        return trees;
+    }
+
     /// <summary>A dry spot of the real world a few units from deep water, and the heading that walks into it.</summary>
     public (Vector3 Position, float Yaw) FindShore()
     {
-        WorldLayout layout = Layout!;
-        Vector3 origin = layout.SpawnPoint.Position;
+        Vector3 origin = Session.spawnPoint!.Position;
         for (float radius = 4f; radius < 400f; radius += 2f)
         {
             for (int step = 0; step < 72; step++)
             {
                 float angle = step * 5f * Mathf.Deg2Rad;
                 float x = origin.X + MathF.Sin(angle) * radius, z = origin.Z + MathF.Cos(angle) * radius;
-                if (layout.Heights.Sample(x, z) > -1.5f) continue;
+                if (!(GroundHeight(x, z) < -1.5f)) continue;
                 Vector3 toward = Vector3.Normalize(new Vector3(origin.X - x, 0f, origin.Z - z));
                 for (float back = 1f; back < 30f; back += 0.5f)
                 {
                     float bx = x + toward.X * back, bz = z + toward.Z * back;
-                    float h = layout.Heights.Sample(bx, bz);
+                    float h = GroundHeight(bx, bz);
                     if (h > 0.15f && h < 0.6f) return (new Vector3(bx, h + 0.05f, bz), Rotation.YawOf(-toward));
                 }
             }
         }
         throw new InvalidOperationException("No shore near the spawn point.");
     }
+
+    private float GroundHeight(float x, float z) =>
+        Scene.Physics.Raycast(new Vector3(x, 200f, z), -Vector3.UnitY, 400f, LayerMask.Of(WorldLayers.Ground), out RaycastHit ground) ? ground.Point.Y : float.NaN;
 }

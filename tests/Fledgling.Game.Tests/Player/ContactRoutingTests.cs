@@ -10,7 +10,6 @@ using Kind = Fledgling.Game.Creatures.EnemyBehaviorController.EnemyType;
 
 namespace Fledgling.Game.Tests.Player;
 
-[Collection(BirdWorld.Collection)]
 public sealed class ContactRoutingTests
 {
     private const int Sparrow = 0, BlueJay = 1, Hummingbird = 2, Kingfisher = 3;

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Fledgling.Game.Tests.Player;
 
-[Collection(BirdWorld.Collection)]
 public sealed class LocomotionTests
 {
     private const int Sparrow = 0;
