@@ -169,4 +169,32 @@ public sealed class LocomotionTests
         Assert.True(w.Player.isInWater);
         Assert.Equal(splashes, w.Player.splashParticles!.IsPlaying);
     }
+
+    [Fact]
+    public void Falling_into_a_death_zone_kills_without_a_takeover_and_hands_the_view_to_the_plain_follow()
+    {
+        var w = BirdWorld.Field(Sparrow);
+        GameObject pit = SceneParts.Tagged(w.Scene, "Pit", w.Scene.Find("Field")!.Transform, WorldTags.DeathCollider, WorldLayers.Zone, new Vector3(0f, 0.5f, 3f), Quaternion.Identity);
+        SphereCollider zone = pit.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        zone.Radius = 1f;
+        w.Push(0f, 30f, 4f);
+        Assert.False(w.Player.isAlive);
+        Assert.Equal(RigidbodyConstraints.None, w.Player.myRigidbody.Constraints);
+        Assert.False(w.Camera.Enabled);
+        Assert.True(w.Camera.GameObject.GetComponent<Fledgling.Engine.Motion.SmoothFollow>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_frame_of_fast_flight_allocates_nothing_once_warm()
+    {
+        var w = BirdWorld.Field(Sparrow);
+        w.Player.TakeFlight();
+        w.Player.Run();
+        w.Stick.HoldKnob(new Vector2(15f, 5f));
+        w.Host.RunSeconds(4f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunSeconds(2f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

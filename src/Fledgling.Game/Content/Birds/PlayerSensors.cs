@@ -4,6 +4,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 
@@ -40,8 +41,9 @@ internal static class PlayerSensors
         Detector(scene, player, ContactTags.MateDetector, new Vector3(0f, 0.3f, 0f), 1.2f, active: true);
 
         AddEffects(scene, player);
-        player.windSound = Loop(scene, body, "Wind");
-        player.wooshSoundSource = Loop(scene, body, "Woosh");
+        SoundLibrary sounds = SoundLibrary.Shared();
+        player.windSound = Loop(scene, body, "Wind", sounds.Get(SoundNames.WindLoop));
+        player.wooshSoundSource = Loop(scene, body, "Woosh", sounds.Get(SoundNames.WooshLoop));
     }
 
     /// <summary>Body → sink holder (tar) → model holder (slope and banking) → the species models.</summary>
@@ -138,9 +140,10 @@ internal static class PlayerSensors
         return emitter;
     }
 
-    private static AudioSource Loop(Scene scene, GameObject body, string name)
+    private static AudioSource Loop(Scene scene, GameObject body, string name, AudioClip clip)
     {
         AudioSource source = scene.CreateObject(name, body.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
         source.Loop = true;
         return source;
     }
