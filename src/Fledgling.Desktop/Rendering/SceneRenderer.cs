@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
         LayerMask mask = camera.CullingMask;
         transparent.Clear();
-        DrawStatics(scene.Drawables, volume);
+        DrawStatics(scene.Drawables, volume, DetailDistance(settings, reach));
         DrawRenderers(scene.Drawables.Renderers, volume, mask);
         DrawSkinned(scene.Drawables.SkinnedRenderers, volume, mask);
         shadows.Draw(world, scene.Drawables, volume);
@@ -84,7 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawStatics(DrawList drawables, in ViewVolume volume)
+    /// <summary>Props smaller than this (radius, metres) are left out beyond the detail distance.</summary>
+    private const float SmallProp = 6f;
+
+    private void DrawStatics(DrawList drawables, in ViewVolume volume, float detailDistance)
     {
         statics.Refresh(drawables.Renderers);
         IReadOnlyList<StaticBatches.Batch> batches = statics.All;
@@ -92,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             StaticBatches.Batch batch = batches[i];
             if (batch.Gpu == null || !volume.Sees(batch.Center, batch.Radius)) continue;
+            if (batch.MemberRadius < SmallProp && volume.Depth(batch.Center) - batch.Radius > detailDistance) continue;
             if (batch.Material.Transparent)
             {
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
@@ -176,6 +180,14 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How far small props are drawn: further at higher quality, never past the fog.</summary>
+    private static float DetailDistance(RenderSettings settings, float reach)
+    {
+        int levels = Math.Max(1, settings.QualityLevelNames.Count - 1);
+        float quality = settings.QualityLevel / (float)levels;
+        return MathF.Min(reach, 70f + 110f * quality);
     }
 
     internal static float MaxScale(in Matrix4x4 m)

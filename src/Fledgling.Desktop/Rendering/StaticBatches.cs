@@ -11,7 +11,7 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private const float CellSize = 40f;
+    private const float CellSize = 32f;
 
     internal sealed class Batch(Engine.Rendering.Material material)
     {
@@ -20,6 +20,8 @@ internal sealed class StaticBatches : IDisposable
         public GpuMesh? Gpu;
         public Vector3 Center;
         public float Radius;
+        /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
+        public float MemberRadius;
     }
 
     private readonly Dictionary<(Engine.Rendering.Material, int, int), Batch> byKey = new();
@@ -79,10 +81,12 @@ internal sealed class StaticBatches : IDisposable
     {
         scratch.Clear();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        batch.MemberRadius = 0f;
         foreach (MeshRenderer r in batch.Members)
         {
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             scratch.AppendWorld(r.SharedMesh!, world);
+            batch.MemberRadius = MathF.Max(batch.MemberRadius, r.SharedMesh!.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(world));
         }
         foreach (Vector3 p in scratch.Positions)
         {
