@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
 using Raylib_cs;
 using Transform = Fledgling.Engine.Core.Transform;
 
@@ -13,7 +14,7 @@ namespace Fledgling.Desktop.Audio;
 /// a clip use aliases that share its samples. Loudness falls off between a source's min and max distance and
 /// pans by where it sits around the listener; both are worked out in game space, so no axis needs mirroring.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IDisposable
+internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     private const int MaxVoicesPerClip = 8;
 
