@@ -15,6 +15,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     private readonly SceneRenderer world;
     private readonly FontSet fonts;
     private readonly WidgetRenderer widgets;
+    private readonly DistortionPass distortion = new();
     private readonly FrameStats stats = new();
     private readonly string screenshotDirectory;
     private bool showStats;
@@ -55,7 +56,12 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     {
         HandleShellKeys();
         Raylib.BeginDrawing();
-        if (!world.Render(scene, Width, Height, (float)scene.Clock.UnscaledTime)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        float seconds = (float)scene.Clock.UnscaledTime;
+        float wobble = scene.Render.DistortionIntensity;
+        bool bent = DistortionPass.Wanted(wobble);
+        if (bent) distortion.Begin(Width, Height);
+        if (!world.Render(scene, Width, Height, seconds)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (bent) distortion.End(wobble, seconds);
         widgets.Draw(scene.Ui);
         if (showStats) stats.Draw();
         Raylib.EndDrawing();
@@ -82,6 +88,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        distortion.Dispose();
         world.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
