@@ -30,6 +30,8 @@ public sealed class AnimationClip
     public WrapMode WrapMode { get; set; }
     public IReadOnlyDictionary<string, BoneKey[]> Tracks => tracks;
     public IReadOnlyList<AnimationEvent> Events => events;
+    /// <summary>Bumped whenever the tracks change, so players rebind their bones.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Sets the keys of one bone; they are sorted by time.</summary>
     public AnimationClip Track(string bonePath, params BoneKey[] keys)
@@ -38,6 +40,7 @@ public sealed class AnimationClip
         BoneKey[] sorted = (BoneKey[])keys.Clone();
         Array.Sort(sorted, static (a, b) => a.Time.CompareTo(b.Time));
         tracks[bonePath] = sorted;
+        Version++;
         return this;
     }
 
