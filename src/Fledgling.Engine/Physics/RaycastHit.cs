@@ -13,4 +13,5 @@ public struct RaycastHit
     public readonly GameObject GameObject => Collider.GameObject;
     public readonly Transform Transform => Collider.Transform;
     public readonly string Tag => Collider.GameObject.Tag;
+    public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

@@ -46,6 +46,30 @@ public class ContactTests
         Assert.InRange(Vector3.Distance(settled, body.Transform.Position), 0f, 0.02f);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(1f, false)]
+    public void Friction_decides_whether_a_body_on_a_slope_slides_down_it(float friction, bool slides)
+    {
+        Rigidbody? body = null;
+        var host = new HeadlessHost(scene =>
+        {
+            // A slope of 0.3 holds when friction exceeds tan(slope) = 0.3.
+            Terrain ground = PhysicsFixture.Ramp(scene, 0.3f);
+            ground.GetComponent<TerrainCollider>()!.Friction = friction;
+            body = Walker(scene, new Vector3(40f, 12f, 30f));
+            body.GetComponent<CapsuleCollider>()!.Friction = friction;
+        }, frameDelta: PhysicsFixture.Step);
+        host.RunSeconds(0.5f);
+        float before = body!.Transform.Position.X;
+        host.RunSeconds(1f);
+        float slid = before - body.Transform.Position.X;
+        if (slides) Assert.True(slid > 0.5f, $"slid only {slid}");
+        else Assert.InRange(slid, -0.01f, 0.01f);
+    }
+
     [Fact]
     public void A_body_walks_up_a_gentle_slope_when_its_velocity_is_set_each_step()
     {
