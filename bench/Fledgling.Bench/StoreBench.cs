@@ -15,6 +15,8 @@ public static class StoreBench
         try
         {
             using var store = new SqliteKeyValueStore(directory);
+            // The first writes pay for JIT compilation, not for the disk.
+            for (int i = 0; i < 200; i++) store.SetInt("warm-up", i);
             var times = new double[Writes];
             for (int i = 0; i < Writes; i++)
             {

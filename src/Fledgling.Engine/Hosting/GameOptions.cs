@@ -17,7 +17,7 @@ public sealed class GameOptions
           --seed N           seed the game's random numbers with the whole number N (same seed, same game)
           --headless         run without a window or sound (with --scenario, for automated checks)
           --scenario FILE    run the commands in FILE against the game, printing JSON lines
-          --screenshot FILE  save a picture of the first frame drawn to FILE (PNG), then quit
+          --screenshot FILE  save a picture of the window to FILE (PNG) and quit; with --scenario, once it has run
           --size WxH         window size in pixels, from 320x240 up to 7680x4320 (default 1280x720)
           --mute             start with the sound off
           --help             show this text

@@ -15,12 +15,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Kept short: the game thread waits this long for another process holding the file before giving up on a write.</summary>
     private const int BusyTimeoutMilliseconds = 250;
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     // Keys whose last write failed; they are written again after the next write that succeeds.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Log log;
     private SqliteConnection? connection;
+    private WalCheckpointer? checkpointer;
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
     private SqliteParameter? keyParam, kindParam, intParam, floatParam, textParam, deleteKeyParam;
@@ -181,7 +183,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 Pooling = false,
                 DefaultTimeout = 1,
             };
-            connection = new SqliteConnection(builder.ToString());
+            string connectionString = builder.ToString();
+            connection = new SqliteConnection(connectionString);
             connection.Open();
             string check = Scalar("PRAGMA quick_check;");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
@@ -193,9 +196,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Scalar("PRAGMA synchronous=NORMAL;");
             Scalar($"PRAGMA busy_timeout={BusyTimeoutMilliseconds};");
             Scalar("PRAGMA journal_size_limit=1048576;");
+            // Checkpoints run in the background instead of inside whichever commit fills the log.
+            Scalar("PRAGMA wal_autocheckpoint=0;");
             Scalar("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;");
             Load();
             PrepareCommands();
+            checkpointer = new WalCheckpointer(connectionString, CheckpointInterval);
             return true;
         }
         catch (SqliteException ex)
@@ -283,6 +289,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Close()
     {
+        checkpointer?.Dispose();
+        checkpointer = null;
         upsert?.Dispose();
         delete?.Dispose();
         upsert = null;
@@ -291,5 +299,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection = null;
     }
 
-    public void Dispose() => Close();
+    /// <summary>Makes a last attempt at anything a failing disk refused, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (unsaved.Count > 0)
+        {
+            retryAt = 0;
+            RetryUnsaved();
+            if (unsaved.Count > 0) log.Error($"{unsaved.Count} change(s) could not be saved to {FilePath}.");
+        }
+        Close();
+    }
 }

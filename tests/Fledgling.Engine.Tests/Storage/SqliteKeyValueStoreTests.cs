@@ -16,6 +16,17 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     private SqliteKeyValueStore Open() => new(directory, log);
 
+    /// <summary>Another process holding the write lock until disposed.</summary>
+    private static SqliteConnection LockWrites(string path)
+    {
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using SqliteCommand begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE;";
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
     public static TheoryData<string> Keys => new() { "Level", "", "name with spaces", "Ærøskøbing 鳥 🐦", "quote\"and'apostrophe", "SavedGameIndex2" };
 
     [Theory]
@@ -114,13 +125,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             store.SetInt("before", 1);
             store.RetryDelay = TimeSpan.Zero;
-            using (var other = new SqliteConnection($"Data Source={store.FilePath};Pooling=False"))
+            using (LockWrites(store.FilePath))
             {
-                other.Open();
-                using SqliteCommand lockWrites = other.CreateCommand();
-                lockWrites.CommandText = "BEGIN IMMEDIATE;";
-                lockWrites.ExecuteNonQuery();
-
                 store.SetInt("during", 2);
                 store.DeleteKey("before");
                 Assert.True(store.HasUnsavedChanges);
@@ -130,8 +136,30 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             }
             store.SetString("after", "x");
             Assert.False(store.HasUnsavedChanges);
+
+            // Refused again, then nothing more is written: closing makes the last attempt.
+            store.RetryDelay = TimeSpan.FromHours(1);
+            using (LockWrites(store.FilePath))
+            {
+                store.SetInt("last", 3);
+            }
+            Assert.True(store.HasUnsavedChanges);
         }
         using SqliteKeyValueStore reopened = Open();
-        Assert.Equal((2, "x", false), (reopened.GetInt("during"), reopened.GetString("after"), reopened.HasKey("before")));
+        Assert.Equal((2, "x", false, 3), (reopened.GetInt("during"), reopened.GetString("after"), reopened.HasKey("before"), reopened.GetInt("last")));
+    }
+
+    [Fact]
+    public void The_write_ahead_log_is_folded_back_in_the_background_so_it_stays_small()
+    {
+        using SqliteKeyValueStore store = Open();
+        for (int i = 0; i < 2000; i++) store.SetInt("CurSeasonProgress", i);
+        long grown = new FileInfo(store.FilePath + "-wal").Length;
+        Assert.True(grown > 2_000_000, $"log grew to {grown} bytes");
+
+        Thread.Sleep(1600);
+        store.SetInt("CurSeasonProgress", -1);
+        Assert.InRange(new FileInfo(store.FilePath + "-wal").Length, 0, 1_100_000);
+        Assert.Equal(-1, store.GetInt("CurSeasonProgress"));
     }
 }
