@@ -150,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!volume.Sees(RenderSpace.ToGl(root), SkinnedReach(r))) continue;
             int count = Math.Min(bones.Length, WorldShader.MaxBones);
             for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(bones[b].LocalToWorldMatrix);
-            world.UseMaterial(look, textures.Get(look.MainTexture));
+            world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
             world.DrawSkinned(meshes.Get(mesh), boneScratch, count);
         }
     }
