@@ -36,7 +36,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
         // Multisampling is nearly free on a graphics card and costly on a software rasterizer.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") != "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.InitWindow(width, height, "Fledgling");
         if (!Raylib.IsWindowReady())
         {
