@@ -46,6 +46,11 @@ internal sealed class SceneRenderer : IDisposable
         if (camera == null || !camera.IsActiveAndEnabled) return false;
         if (!ReferenceEquals(scene, lastScene))
         {
+            if (lastScene != null)
+            {
+                meshes.Clear();
+                textures.Clear();
+            }
             lastScene = scene;
             shadows.UseScene(scene);
         }
