@@ -89,8 +89,8 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Props smaller than this (radius, metres) are left out beyond the detail distance.</summary>
-    private const float SmallProp = 6f;
+    /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
+    private const float FarDistance = 45f;
 
     private void DrawStatics(DrawList drawables, in ViewVolume volume, float detailDistance)
     {
@@ -100,14 +100,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             StaticBatches.Batch batch = batches[i];
             if (batch.Gpu == null || !volume.Sees(batch.Center, batch.Radius)) continue;
-            if (batch.MemberRadius < SmallProp && volume.Depth(batch.Center) - batch.Radius > detailDistance) continue;
+            float near = volume.Depth(batch.Center) - batch.Radius;
+            if (batch.MemberRadius < StaticBatches.SmallProp && near > detailDistance) continue;
             if (batch.Material.Transparent)
             {
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(batch.Gpu, Matrix4x4.Identity);
+            world.Draw(near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu, Matrix4x4.Identity);
         }
     }
 

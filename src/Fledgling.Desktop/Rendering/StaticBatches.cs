@@ -12,12 +12,17 @@ namespace Fledgling.Desktop.Rendering;
 internal sealed class StaticBatches : IDisposable
 {
     private const float CellSize = 32f;
+    /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
+    public const float SmallProp = 6f;
+    private const int FarCells = 3;
 
     internal sealed class Batch(Engine.Rendering.Material material)
     {
         public readonly Engine.Rendering.Material Material = material;
         public readonly List<MeshRenderer> Members = new(64);
         public GpuMesh? Gpu;
+        /// <summary>The same members in their coarse far versions; null when nothing in the batch is small enough to need them.</summary>
+        public GpuMesh? FarGpu;
         public Vector3 Center;
         public float Radius;
         /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
@@ -27,6 +32,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<(Engine.Rendering.Material, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly MeshData scratch = new();
+    private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new();
     private long signature = long.MinValue;
 
     public IReadOnlyList<Batch> All => batches;
@@ -96,11 +102,29 @@ internal sealed class StaticBatches : IDisposable
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
         batch.Gpu = GpuMesh.Upload(scratch);
+        if (batch.MemberRadius >= SmallProp) return;
+        scratch.Clear();
+        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(FarVersion(r.SharedMesh!), r.Transform.LocalToWorldMatrix);
+        batch.FarGpu = GpuMesh.Upload(scratch);
+    }
+
+    private Mesh FarVersion(Mesh mesh)
+    {
+        if (!farVersions.TryGetValue(mesh, out Mesh? far))
+        {
+            far = MeshSimplifier.Cluster(mesh, FarCells);
+            farVersions.Add(mesh, far);
+        }
+        return far;
     }
 
     private void DisposeBatches()
     {
-        foreach (Batch batch in batches) batch.Gpu?.Dispose();
+        foreach (Batch batch in batches)
+        {
+            batch.Gpu?.Dispose();
+            batch.FarGpu?.Dispose();
+        }
         batches.Clear();
         byKey.Clear();
     }
