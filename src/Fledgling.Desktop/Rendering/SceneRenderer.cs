@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Draw(world, scene.Drawables, volume);
         sky.Draw(viewProj, eye, light, seconds);
         DrawTransparent();
-        particles.Draw(scene.Particles, textures, volume, right, up);
+        particles.Draw(scene.Particles, scene.Ui, textures, volume, right, up);
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
