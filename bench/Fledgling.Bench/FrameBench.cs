@@ -36,6 +36,8 @@ internal static class FrameBench
         runtime.Scenes.Register(0, Build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
 
+        // The goal is set for software rendering; Mesa reads this when the GL context is made.
+        Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Fledgling frame benchmark");
         Raylib.SetTargetFPS(0);
