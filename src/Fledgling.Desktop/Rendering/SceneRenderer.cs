@@ -76,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
 
         LayerMask mask = camera.CullingMask;
         transparent.Clear();
-        DrawStatics(scene.Drawables, volume, DetailDistance(settings, reach));
+        DrawStatics(scene.Drawables, volume, mask, DetailDistance(settings, reach));
         DrawRenderers(scene.Drawables.Renderers, volume, mask);
         DrawSkinned(scene.Drawables.SkinnedRenderers, volume, mask);
         shadows.Draw(world, scene.Drawables, volume);
@@ -92,14 +92,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
     private const float FarDistance = 45f;
 
-    private void DrawStatics(DrawList drawables, in ViewVolume volume, float detailDistance)
+    private void DrawStatics(DrawList drawables, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
         statics.Refresh(drawables.Renderers);
         IReadOnlyList<StaticBatches.Batch> batches = statics.All;
         for (int i = 0; i < batches.Count; i++)
         {
             StaticBatches.Batch batch = batches[i];
-            if (batch.Gpu == null || !volume.Sees(batch.Center, batch.Radius)) continue;
+            if (batch.Gpu == null || !mask.Contains(batch.Layer) || !volume.Sees(batch.Center, batch.Radius)) continue;
             float near = volume.Depth(batch.Center) - batch.Radius;
             if (batch.MemberRadius < StaticBatches.SmallProp && near > detailDistance) continue;
             if (batch.Material.Transparent)

@@ -16,9 +16,11 @@ internal sealed class StaticBatches : IDisposable
     public const float SmallProp = 6f;
     private const int FarCells = 3;
 
-    internal sealed class Batch(Engine.Rendering.Material material)
+    internal sealed class Batch(Engine.Rendering.Material material, int layer)
     {
         public readonly Engine.Rendering.Material Material = material;
+        /// <summary>Members share a layer, so a camera's culling mask can take or leave the batch whole.</summary>
+        public readonly int Layer = layer;
         public readonly List<MeshRenderer> Members = new(64);
         public GpuMesh? Gpu;
         /// <summary>The same members in their coarse far versions; null when nothing in the batch is small enough to need them.</summary>
@@ -29,7 +31,7 @@ internal sealed class StaticBatches : IDisposable
         public float MemberRadius;
     }
 
-    private readonly Dictionary<(Engine.Rendering.Material, int, int), Batch> byKey = new();
+    private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly MeshData scratch = new();
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new();
@@ -58,6 +60,7 @@ internal sealed class StaticBatches : IDisposable
             sum = sum * 31 + RuntimeHelpers.GetHashCode(r);
             sum = sum * 31 + RuntimeHelpers.GetHashCode(r.SharedMesh!) + r.SharedMesh!.Version;
             sum = sum * 31 + (r.SharedMaterial == null ? 0 : RuntimeHelpers.GetHashCode(r.SharedMaterial));
+            sum = sum * 31 + r.GameObject.Layer;
         }
         return sum;
     }
@@ -71,10 +74,11 @@ internal sealed class StaticBatches : IDisposable
             if (!Takes(r)) continue;
             Vector3 p = r.Transform.Position;
             Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
-            var key = (look, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            int layer = r.GameObject.Layer;
+            var key = (look, layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!byKey.TryGetValue(key, out Batch? batch))
             {
-                batch = new Batch(look);
+                batch = new Batch(look, layer);
                 byKey.Add(key, batch);
                 batches.Add(batch);
             }
