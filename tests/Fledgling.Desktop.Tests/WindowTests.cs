@@ -11,10 +11,12 @@ public class WindowTests
         string shot = Path.Combine(dir, "shot.png");
         try
         {
-            var (exit, _, errors) = ShellProcess.Run(
+            var (exit, output, errors) = ShellProcess.Run(
                 ["--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
                 new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
             Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
+            // Standard output is kept for scenario results; the native libraries' chatter must not reach it.
+            Assert.Equal("", output.Trim());
 
             // Image decoding needs no window, so the test host can read the picture itself.
             Image image = Raylib.LoadImage(shot);
