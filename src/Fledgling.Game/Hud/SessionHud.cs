@@ -61,9 +61,21 @@ public sealed class SessionHud
     public Widget[] familyEmptyPanels = [], familyFilledPanels = [], familyEggPanels = [], hatchButtons = [];
     public Widget[] growlLocks = [], howlLocks = [];
 
+    // Controls and cinematics.
+    public Joystick movementJoystick = null!, lookJoystick = null!;
+    public Widget singleJoystick = null!, dualJoysticks = null!;
+    public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
+    public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;
+    public SkillButton jumpCooldown = null!;
+    /// <summary>The saves page's choices: one stick, two sticks; camera behind, free, eyes.</summary>
+    public Button[] layoutButtons = [], cameraStyleButtons = [];
+    /// <summary>What a cinematic hides: the top-level HUD groups whose own visibility nothing else switches.</summary>
+    public Widget[] hudObjects = [];
+    public PositionTween[] letterboxBars = [];
+
     // Sound.
     public AudioSource? uiAudio;
-    public AudioClip? clickSound, levelUpSound, outOfEnergySound;
+    public AudioClip? clickSound, levelUpSound, outOfEnergySound, volumeUpSound, volumeDownSound;
 
     public void SetHealth(float fraction) => healthBar.Value = fraction;
     public void SetHunger(float fraction) => hungerBar.Value = fraction;
@@ -200,6 +212,8 @@ public sealed class SessionHud
     public void PlayClick() => Play(clickSound);
     public void PlayLevelUp() => Play(levelUpSound);
     public void PlayOutOfEnergy() => Play(outOfEnergySound);
+    public void PlayVolumeUp() => Play(volumeUpSound);
+    public void PlayVolumeDown() => Play(volumeDownSound);
 
     private void Play(AudioClip? clip)
     {

@@ -30,6 +30,7 @@ public sealed partial class PlayerController
         lockedOnEnemy = false;
         isRunning = false;
         CalculateRunSpeed();
+        ResetLocomotion();
         bodyCollider.Enabled = true;
         myRigidbody.Constraints = Engine.Physics.RigidbodyConstraints.FreezeRotationX | Engine.Physics.RigidbodyConstraints.FreezeRotationZ;
         if (idleClipNames.Count > 0) animationBody?.CrossFade(idleClipNames[0], 0.5f);

@@ -24,5 +24,5 @@ public sealed partial class SimManager
     private void StartEggClock(int familySlot, int eggSpot, float secondsLeft) { }
     private void ClearQuestItems(GameObject member) { }
     private void ResetFamilyQuests() { }
-    private void HideAllQuestActions() { }
+    public void HideAllQuestActions() { }
 }

@@ -10,9 +10,7 @@ public sealed partial class SimManager
     public void AchievementCompleted(int index) { }
     private void OfferSharePopup(string title, string text) { }
     public void HideTouchActions() { }
-    private void StartCinematicCut(float seconds) { }
-    private void SetCameraYaw(float yaw) { }
-    private void SetDualJoysticks(bool dual) { }
+    public void ShowTouchActions(Fledgling.Engine.Core.Transform touched) { }
     private void SetBlood(bool on) { }
     private void SetLowQualityWater(bool low) { }
     private void ApplyQuality(int quality) { }

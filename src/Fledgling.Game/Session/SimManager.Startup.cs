@@ -272,7 +272,8 @@ public sealed partial class SimManager
     private void ApplyStoredSettings()
     {
         int slot = savedGameIndex;
-        SetDualJoysticks(Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ControlSettings)) == 1);
+        if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ControlSettings)) == 1) SetDualJoysticks();
+        else SetSingleJoysticks();
         if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ActivateBlood)) == 1) SetBlood(true);
         if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.WaterQuality)) == 1) SetLowQualityWater(true);
         if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ActivateShadows)) == 1) SetSoftShadows(true);

@@ -21,6 +21,8 @@ public sealed partial class SimManager
     private void ResizeNest(int denIndex) { }
     private void ResizeAllNests() { }
     private void CollectingComplete() { }
+    public void SetUnderwaterFog() { }
+    public void SetNormalFog() { }
 
     private void SetSoftShadows(bool on)
     {

@@ -37,6 +37,7 @@ internal static class PlayerBirdBuilder
             player.myPlayableAnimals.Add(BuildSpecies(scene, holder, species, i, variants[0]));
         }
         BuildChick(scene, holder, player);
+        PlayerSensors.Add(scene, player, holder);
         return new BirdPlayerBuild(player, colors);
     }
 

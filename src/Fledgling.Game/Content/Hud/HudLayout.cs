@@ -33,6 +33,7 @@ public static class HudLayout
         BuildMessages(b, root, hud);
         BuildActions(b, root, hud, session, hudObject);
         HudMenu.Build(b, root, hud, session);
+        ControlsLayout.Build(b, root, hud, session, hudObject);
         return hud;
     }
 

@@ -1,0 +1,59 @@
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Input;
+using Fledgling.Engine.Ui;
+using Fledgling.Game.Player;
+using Fledgling.Game.Session;
+
+namespace Fledgling.Game.CameraControls;
+
+/// <summary>
+/// Desktop keys press the HUD's buttons rather than calling the bird: a key does exactly what a tap on the shown
+/// button bound to that handler would, and nothing while that button is hidden. Where a key lists several
+/// handlers the first shown button takes it (space climbs in the air and jumps elsewhere).
+/// </summary>
+public sealed class KeyboardButtons : Behaviour, IFrameTick
+{
+    private static readonly (Key Key, string[] Handlers)[] Bindings =
+    [
+        (Key.Space, [nameof(PlayerController.StartFlyUp), nameof(PlayerController.Jump)]),
+        (Key.LeftControl, [nameof(PlayerController.StartFlyDown)]),
+        (Key.C, [nameof(PlayerController.StartFlyDown)]),
+        (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround), nameof(PlayerController.LandOnTree)]),
+        (Key.LeftShift, [nameof(PlayerController.Run)]),
+        (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
+    ];
+
+    /// <summary>The button each binding is holding down, released when its key comes up.</summary>
+    private readonly Button?[] held = new Button?[Bindings.Length];
+
+    void IFrameTick.FrameTick()
+    {
+        InputState input = Scene.Runtime.Input;
+        for (int i = 0; i < Bindings.Length; i++)
+        {
+            Key key = Bindings[i].Key;
+            if (input.GetKeyDown(key) && held[i] == null)
+            {
+                held[i] = PressFirstShown(Bindings[i].Handlers);
+            }
+            else if (held[i] is { } button && (!input.GetKey(key) || !button.IsShown))
+            {
+                button.Release();
+                held[i] = null;
+            }
+        }
+    }
+
+    private Button? PressFirstShown(string[] handlers)
+    {
+        foreach (string handler in handlers)
+        {
+            Button? button = Scene.Ui.FindButton(handler);
+            if (button == null || !button.IsShown) continue;
+            button.Press();
+            button.Click();
+            return button;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Fledgling.Engine.Animation;
+using Fledgling.Engine.Physics;
+
+namespace Fledgling.Game.Player;
+
+// Swimming at the surface, diving below it, and the water volume the body stands in.
+public sealed partial class PlayerController
+{
+    /// <summary>The swim sphere is in water.</summary>
+    public bool isSwimming;
+    /// <summary>The submersion sphere is in water.</summary>
+    public bool isSubmergedInWater;
+    /// <summary>The body collider is inside a water volume.</summary>
+    public bool isInWater;
+    /// <summary>Height of the water volume's origin: the surface.</summary>
+    public float curWaterHeight;
+
+    public void EnterWater()
+    {
+        if (animal == null || !animal.canSwim || isSwimming) return;
+        StopRunning();
+        SetCameraGrounded(false);
+        Session?.ShowDrinkButton(false);
+        isGrounded = false;
+        isFlyingDown = false;
+        isSwimming = true;
+        // Out of the water a swimmer lands where it climbs out, unless it has just taken off.
+        canGetGrounded = true;
+        modelHolder.LocalEulerAngles = Vector3.Zero;
+        Scene.Audio.PlayClipAtPoint(splashSoundClip, Transform.Position);
+        myRigidbody.UseGravity = false;
+        Vector3 v = myRigidbody.Velocity;
+        myRigidbody.Velocity = new Vector3(v.X, 0f, v.Z);
+        PlaySplash();
+        SetEffect(wakeParticles, true);
+        animationBody?.CrossFade(swimClipName, 0.5f);
+        myAudioSource.Clip = swimSoundClip;
+        myAudioSource.Loop = true;
+        myAudioSource.Play();
+        ShowFlyButtons(false);
+        ShowTakeFlightButton(true);
+        ShowLandButton(false);
+    }
+
+    public void LeaveWater()
+    {
+        if (animal == null) return;
+        if (IsDiver)
+        {
+            StopRunning();
+            SetCameraFreeFlight(false);
+            myRigidbody.UseGravity = true;
+            isSwimming = false;
+            StopSwimLoop();
+            isFlyingUp = false;
+        }
+        else if (animal.canWalk)
+        {
+            if (!animal.canFly || isGrounded) myRigidbody.UseGravity = true;
+            isSwimming = false;
+            StopSwimLoop();
+            if (isRunning)
+            {
+                SetEffect(runWaterParticles, false);
+                SetEffect(runDustParticles, true);
+            }
+            if (isInWater) Session?.ShowDrinkButton(true);
+        }
+        SetEffect(wakeParticles, false);
+        if (isGrounded) ShowFlyButtons(false);
+        else
+        {
+            ShowTakeFlightButton(false);
+            if (canGetGrounded) LandOnGround();
+        }
+    }
+
+    public void Submerged(bool isSubmerged)
+    {
+        Session?.SetAnimalUnderwater(isSubmerged);
+        isSubmergedInWater = isSubmerged;
+        if (animal == null) return;
+        AgeLevel age = CurrentAge;
+        float share = isSubmerged ? 0.5f : 1f;
+        if (animationBody != null)
+        {
+            SetStateSpeed(animationBody, walkClipName, age.walkAnimationSpeed * share);
+            SetStateSpeed(animationBody, runClipName, age.runAnimationSpeed * share);
+        }
+        if (IsDiver)
+        {
+            if (isSubmerged && isRunning) myRigidbody.Drag = 5f;
+            else if (!isSubmerged) myRigidbody.Drag = 0f;
+        }
+        if (!isGrounded && animal.canFly)
+        {
+            if (isSubmerged) SetLoop(wooshSoundSource, false);
+            else if (isRunning) SetLoop(wooshSoundSource, true);
+        }
+    }
+
+    /// <summary>The body collider came into a water volume: it slows, splashes when it falls in hard, and sprays when running.</summary>
+    private void EnterWaterVolume(Collider water)
+    {
+        if (isSwimming || isInWater) return;
+        isInWater = true;
+        animal?.animalsSounds.SetWaterState(true);
+        curWaterHeight = water.Transform.Position.Y;
+        SetCameraWaterState(true, curWaterHeight);
+        Scene.Audio.PlayClipAtPoint(splashSoundClip, Transform.Position);
+        myRigidbody.Velocity /= 3f;
+        if (myRigidbody.Velocity.Y < -1f) PlaySplash();
+        if (isRunning && IsShown(runDustParticles))
+        {
+            SetEffect(runDustParticles, false);
+            SetEffect(runWaterParticles, true);
+        }
+    }
+
+    private void LeaveWaterVolume()
+    {
+        isInWater = false;
+        animal?.animalsSounds.SetWaterState(false);
+        SetCameraWaterState(false, 0f);
+        if (isRunning && IsShown(runWaterParticles))
+        {
+            SetEffect(runWaterParticles, false);
+            SetEffect(runDustParticles, true);
+        }
+    }
+
+    private void StopSwimLoop()
+    {
+        myAudioSource.Loop = false;
+        myAudioSource.Stop();
+    }
+
+    private static void SetStateSpeed(AnimationPlayer player, string clipName, float speed)
+    {
+        AnimationState? state = player[clipName];
+        if (state != null) state.Speed = speed;
+    }
+}

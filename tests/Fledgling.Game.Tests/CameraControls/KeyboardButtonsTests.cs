@@ -1,0 +1,63 @@
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
+using Fledgling.Engine.Input;
+using Fledgling.Engine.Ui;
+using Fledgling.Game.CameraControls;
+
+namespace Fledgling.Game.Tests.CameraControls;
+
+public class KeyboardButtonsTests
+{
+    private sealed class Calls : Behaviour
+    {
+        public readonly List<string> log = new();
+        public void Jump() => log.Add("Jump");
+        public void StartFlyUp() => log.Add("StartFlyUp");
+        public void StopFlyUp() => log.Add("StopFlyUp");
+    }
+
+    [Theory]
+    [InlineData(true, true, "StartFlyUp StopFlyUp")]
+    [InlineData(false, true, "StartFlyUp StopFlyUp")]
+    [InlineData(true, false, "Jump")]
+    [InlineData(false, false, "")]   // nothing shown: the key does nothing
+    public void A_key_presses_the_first_shown_button_it_is_bound_to(bool jumpShown, bool flyUpShown, string calls)
+    {
+        Calls target = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            target = scene.CreateObject("Bird").AddComponent<Calls>();
+            scene.Ui.Add(new Button { Target = target, Handler = "Jump" }).SetActive(jumpShown);
+            scene.Ui.Add(new Button { Target = target, PressHandler = "StartFlyUp", ReleaseHandler = "StopFlyUp" }).SetActive(flyUpShown);
+            scene.CreateObject("Keys").AddComponent<KeyboardButtons>();
+        });
+
+        host.Runtime.Input.SetKey(Key.Space, true);
+        host.RunFrames(3);
+        host.Runtime.Input.SetKey(Key.Space, false);
+        host.RunFrame();
+
+        Assert.Equal(calls, string.Join(' ', target.log));
+    }
+
+    [Fact]
+    public void A_held_button_that_disappears_lets_go()
+    {
+        Calls target = null!;
+        Button flyUp = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            target = scene.CreateObject("Bird").AddComponent<Calls>();
+            flyUp = scene.Ui.Add(new Button { Target = target, PressHandler = "StartFlyUp", ReleaseHandler = "StopFlyUp" });
+            scene.CreateObject("Keys").AddComponent<KeyboardButtons>();
+        });
+
+        host.Runtime.Input.SetKey(Key.Space, true);
+        host.RunFrame();
+        flyUp.SetActive(false);
+        host.RunFrame();
+
+        Assert.Equal("StartFlyUp StopFlyUp", string.Join(' ', target.log));
+        Assert.False(flyUp.IsPressed);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
+using Fledgling.Engine.Storage;
+using Fledgling.Game.CameraControls;
+using Fledgling.Game.Content;
+using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.Hud;
+using Fledgling.Game.Player;
+using Fledgling.Game.Session;
+
+namespace Fledgling.Game.Tests.CameraControls;
+
+/// <summary>The session with the real bird, HUD and camera rig on a ground box, from a prepared store.</summary>
+internal sealed class SessionFixture
+{
+    public static readonly AudioClip VolumeUp = new("up", new float[220]);
+    public static readonly AudioClip VolumeDown = new("down", new float[220]);
+
+    public SessionFixture(IKeyValueStore? store = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Host = new HeadlessHost(scene =>
+        {
+            CameraFixture.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
+            Player = PlayerBirdBuilder.Build(scene, new Vector3(0f, 0.05f, 0f)).Player;
+            Session = scene.CreateObject("Session").AddComponent<SimManager>();
+            Session.player = Player;
+            Session.hud = HudLayout.Build(scene, Session);
+            Session.hud.volumeUpSound = VolumeUp;
+            Session.hud.volumeDownSound = VolumeDown;
+            Follow = CameraRig.Build(scene, Player, Session);
+        }, Store, frameDelta: 0.02f);
+    }
+
+    public IKeyValueStore Store { get; }
+    public HeadlessHost Host { get; }
+    public PlayerController Player { get; private set; } = null!;
+    public SimManager Session { get; private set; } = null!;
+    public MobileAerilonCamera Follow { get; private set; } = null!;
+
+    /// <summary>Whether the HUD's own source played that clip in the last frame.</summary>
+    public bool Played(AudioClip clip)
+    {
+        foreach (OneShot shot in Host.Scene.Audio.OneShots)
+        {
+            if (shot.Clip == clip) return true;
+        }
+        return false;
+    }
+}
