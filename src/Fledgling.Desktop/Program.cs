@@ -4,13 +4,26 @@ using Fledgling.Desktop.Showcase;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
+using Fledgling.Game.Content;
+using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.World;
 
 namespace Fledgling.Desktop;
 
 public static class Program
 {
-    /// <summary>The scene the game opens with.</summary>
-    private static readonly Action<Scene> BuildScene = ShowcaseScene.Build;
+    /// <summary>Scenes that can be opened by name instead of the game, for looking at content on its own.</summary>
+    private static readonly Dictionary<string, Action<Scene>> ContentScenes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["game"] = GameSceneBuilder.Build,
+        ["showcase"] = ShowcaseScene.Build,
+        ["gallery"] = BirdGallerySceneBuilder.Build,
+        ["world-meadow"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),
+        ["world-forest"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 1),
+        ["world-mountains"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 2),
+        ["world-darkwoods"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 3),
+        ["world"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 4),
+    };
 
     /// <summary>Frames a scripted screenshot waits, so spawns, fades and the sky have settled.</summary>
     private const int SettleFrames = 90;
@@ -27,7 +40,13 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine($"  scenes for --scene: {string.Join(", ", ContentScenes.Keys)}");
             return 0;
+        }
+        if (!ContentScenes.TryGetValue(options.SceneName ?? "game", out Action<Scene>? buildScene))
+        {
+            Console.Error.WriteLine($"fledgling: there is no scene \"{options.SceneName}\"; scenes: {string.Join(", ", ContentScenes.Keys)}.");
+            return 2;
         }
         ScenarioRunner? scenario = null;
         if (options.ScenarioPath != null)
@@ -47,7 +66,7 @@ public static class Program
         if (scenario != null && scenario.Prepare(store) != ScenarioRunner.Success) return ScenarioRunner.Failure;
 
         var runtime = new Runtime(store, options.Seed ?? 1, log);
-        runtime.Scenes.Register(0, BuildScene);
+        runtime.Scenes.Register(0, buildScene);
         runtime.Scenes.LoadSceneNow(0);
         return options.Headless ? RunHeadless(runtime, scenario) : RunWindowed(runtime, options, scenario, saveDir);
     }
