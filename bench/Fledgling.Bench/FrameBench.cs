@@ -36,10 +36,13 @@ internal static class FrameBench
         runtime.Scenes.Register(0, Build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
 
+        // The goal is set for software rendering; Mesa reads this when the GL context is made.
+        Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Fledgling frame benchmark");
         Raylib.SetTargetFPS(0);
         var times = new double[Measured];
+        double simulate = 0, submit = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
@@ -48,10 +51,17 @@ internal static class FrameBench
             {
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(1f / 60f);
+                long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Render(scene, 1280, 720, (float)runtime.Clock.UnscaledTime);
                 widgets.Draw(scene.Ui);
+                long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                if (i >= Warmup)
+                {
+                    simulate += Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
+                    submit += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                }
                 if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }
@@ -64,6 +74,8 @@ internal static class FrameBench
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame: {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+        // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms"));
         return 0;
     }
 

@@ -1,51 +1,104 @@
+using Fledgling.Desktop.Audio;
+using Fledgling.Desktop.Input;
 using Fledgling.Desktop.Showcase;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
+using Fledgling.Game.Content;
+using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.World;
 
 namespace Fledgling.Desktop;
 
 public static class Program
 {
-    /// <summary>The scene the game opens with.</summary>
-    private static readonly Action<Scene> BuildScene = ShowcaseScene.Build;
+    /// <summary>Scenes that can be opened by name instead of the game, for looking at content on its own.</summary>
+    private static readonly Dictionary<string, Action<Scene>> ContentScenes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["game"] = GameSceneBuilder.Build,
+        ["showcase"] = ShowcaseScene.Build,
+        ["gallery"] = BirdGallerySceneBuilder.Build,
+        ["world-meadow"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),
+        ["world-forest"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 1),
+        ["world-mountains"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 2),
+        ["world-darkwoods"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 3),
+        ["world"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 4),
+    };
+
+    /// <summary>Frames a scripted screenshot waits, so spawns, fades and the sky have settled.</summary>
+    private const int SettleFrames = 90;
+    private const int HeadlessFrames = 300;
 
     public static int Main(string[] args)
     {
-        ShellOptions? options = ShellOptions.Parse(args, out string? error);
-        if (options == null)
+        if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");
-            Console.Error.WriteLine(ShellOptions.Usage);
+            Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
-        if (options.ScenarioPath != null)
+        if (options.ShowHelp)
         {
-            Console.Error.WriteLine("fledgling: scenario files are not supported by this build yet.");
-            return 2;
-        }
-
-        var log = new Log(new ConsoleLogSink());
-        string saveDir = options.SaveDir ?? SqliteKeyValueStore.DefaultDirectory();
-        using var store = new SqliteKeyValueStore(saveDir, log);
-
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(BuildScene, store, options.Seed, log: log);
-            host.RunSeconds(5f);
+            Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine($"  scenes for --scene: {string.Join(", ", ContentScenes.Keys)}");
             return 0;
         }
-
-        string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (problem != null)
+        if (!ContentScenes.TryGetValue(options.SceneName ?? "game", out Action<Scene>? buildScene))
+        {
+            Console.Error.WriteLine($"fledgling: there is no scene \"{options.SceneName}\"; scenes: {string.Join(", ", ContentScenes.Keys)}.");
+            return 2;
+        }
+        ScenarioRunner? scenario = null;
+        if (options.ScenarioPath != null)
+        {
+            scenario = ScenarioRunner.Load(options.ScenarioPath, Console.Out, Console.Error);
+            if (scenario == null) return 2;
+        }
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);
             return 3;
         }
 
-        var runtime = new Runtime(store, options.Seed, log);
-        runtime.Scenes.Register(0, BuildScene);
+        var log = new Log(new ConsoleLogSink());
+        string saveDir = options.SaveDirectory ?? SqliteKeyValueStore.DefaultDirectory();
+        using var store = new SqliteKeyValueStore(saveDir, log);
+        if (scenario != null && scenario.Prepare(store) != ScenarioRunner.Success) return ScenarioRunner.Failure;
+
+        var runtime = new Runtime(store, options.Seed ?? 1, log);
+        runtime.Scenes.Register(0, buildScene);
         runtime.Scenes.LoadSceneNow(0);
-        return new DesktopWindow(options, runtime, saveDir).Run();
+        return options.Headless ? RunHeadless(runtime, scenario) : RunWindowed(runtime, options, scenario, saveDir);
+    }
+
+    private static int RunHeadless(Runtime runtime, ScenarioRunner? scenario)
+    {
+        const float delta = HeadlessHost.DefaultFrameDelta;
+        float Frame(Action<Engine.Input.InputState>? inject)
+        {
+            if (runtime.QuitRequested) return 0f;
+            inject?.Invoke(runtime.Input);
+            runtime.Frame(delta);
+            return delta;
+        }
+        if (scenario != null) return scenario.Run(runtime, Frame);
+        for (int i = 0; i < HeadlessFrames && Frame(null) > 0f; i++) { }
+        return 0;
+    }
+
+    private static int RunWindowed(Runtime runtime, GameOptions options, ScenarioRunner? scenario, string saveDir)
+    {
+        using RaylibWindow? window = RaylibWindow.Open(options.Width, options.Height, vsync: options.ScreenshotPath == null, saveDir);
+        if (window == null) return 3;
+        using RaylibAudio? audio = RaylibAudio.Open(options.Mute, runtime.Log);
+        var host = new GameHost(runtime, window, audio, new DesktopInput());
+        if (scenario != null) return scenario.Run(runtime, inject => host.RunFrame(inject), host.SaveScreenshot);
+        if (options.ScreenshotPath != null)
+        {
+            for (int i = 0; i < SettleFrames && host.IsRunning; i++) host.RunFrame();
+            return Screenshot.Save(options.ScreenshotPath) ? 0 : 1;
+        }
+        host.Run();
+        return 0;
     }
 }

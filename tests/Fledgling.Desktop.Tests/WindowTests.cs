@@ -11,10 +11,12 @@ public class WindowTests
         string shot = Path.Combine(dir, "shot.png");
         try
         {
-            var (exit, _, errors) = ShellProcess.Run(
-                ["--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
+            var (exit, output, errors) = ShellProcess.Run(
+                ["--scene", "showcase", "--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
                 new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
             Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
+            // Standard output is kept for scenario results; the native libraries' chatter must not reach it.
+            Assert.Equal("", output.Trim());
 
             // Image decoding needs no window, so the test host can read the picture itself.
             Image image = Raylib.LoadImage(shot);
@@ -28,6 +30,39 @@ public class WindowTests
                 Assert.True(sky.B > sky.R && sky.B > 0.55f, $"no sky at the top: {sky}");
                 Assert.True(ground.G > ground.R && ground.G > ground.B, $"no grass at the bottom: {ground}");
                 Assert.True(healthBar.R > healthBar.G + 0.3f, $"no health meter in the HUD: {healthBar}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void The_game_opens_on_the_meadow_with_its_meters_and_controls()
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-game-").FullName;
+        string shot = Path.Combine(dir, "game.png");
+        try
+        {
+            var (exit, _, errors) = ShellProcess.Run(
+                ["--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
+                new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+            Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
+            Assert.True(File.Exists(Path.Combine(dir, "save.db")), "the game kept no save file");
+            Image image = Raylib.LoadImage(shot);
+            try
+            {
+                var ground = Average(image, 300, 600, 900, 700);
+                var healthBar = Average(image, 70, 36, 280, 44);
+                var experience = Average(image, 500, 30, 860, 38);
+                Assert.True(ground.G > ground.R && ground.G > ground.B, $"no meadow under the bird: {ground}");
+                Assert.True(healthBar.R > healthBar.G + 0.3f, $"no health meter in the HUD: {healthBar}");
+                Assert.True(experience.R + experience.G + experience.B < 1.2f, $"no experience strip: {experience}");
             }
             finally
             {

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
 using Raylib_cs;
 using Transform = Fledgling.Engine.Core.Transform;
 
@@ -10,10 +11,10 @@ namespace Fledgling.Desktop.Audio;
 
 /// <summary>
 /// Plays the scene's sources and one-shots on the sound device. Each clip is uploaded once; overlapping plays of
-/// a clip use aliases that share its samples. Loudness falls off between a source's min and max distance and
-/// pans by where it sits around the listener; both are worked out in game space, so no axis needs mirroring.
+/// a clip use aliases that share its samples. Falloff and pan (<see cref="SpatialMix"/>) are worked out in game
+/// space, so no axis needs mirroring here.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IDisposable
+internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     private const int MaxVoicesPerClip = 8;
 
@@ -116,23 +117,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     private static void Apply(Sound sound, float volume, float pitch, Vector3 position, float spatialBlend, float minDistance, float maxDistance, Transform? listener)
     {
-        float pan = 0.5f;
-        if (listener != null && spatialBlend > 0f)
-        {
-            Vector3 offset = position - listener.Position;
-            float distance = offset.Length();
-            float near = MathF.Max(minDistance, 0.01f);
-            float far = MathF.Max(maxDistance, near + 0.01f);
-            float falloff = distance <= near ? 1f : distance >= far ? 0f : near / distance * (1f - (distance - near) / (far - near));
-            volume *= 1f + (falloff - 1f) * spatialBlend;
-            if (distance > 1e-3f)
-            {
-                float side = Vector3.Dot(offset / distance, listener.Right);
-                // raylib pans 1 to the left and 0 to the right.
-                pan = 0.5f - 0.45f * side * spatialBlend;
-            }
-        }
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        (float loudness, float pan) = listener == null
+            ? (Math.Clamp(volume, 0f, 1f), 0.5f)
+            : SpatialMix.For(volume, position, spatialBlend, minDistance, maxDistance, listener.Position, listener.Right);
+        Raylib.SetSoundVolume(sound, loudness);
         Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.05f, 4f));
         Raylib.SetSoundPan(sound, pan);
     }

@@ -8,8 +8,7 @@ public static class ControlsHelp
         "Look around: drag with the right mouse button, right stick\n" +
         "Zoom: mouse wheel\n" +
         "Tap buttons and the world: left mouse button\n" +
-        "Jump / take off: Space (pad A)   Interact: E (pad B)\n" +
-        "Fly: F (pad X)   R (pad Y)   Q (pad LB)   Run: Left Shift (pad RB)\n" +
-        "Menu: Escape (pad Start)\n" +
+        "Action keys (pad): Space (A), E (B), F (X), R (Y), Q (LB), Left Shift (RB)\n" +
+        "Menu / back: Escape (Start)\n" +
         "Fullscreen: F11 or Alt+Enter   Frame rate: F3   Screenshot: F12";
 }

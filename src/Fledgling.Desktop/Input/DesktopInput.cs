@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Input;
 using Raylib_cs;
 
@@ -9,7 +11,7 @@ namespace Fledgling.Desktop.Input;
 /// a right-button drag is a second finger (camera orbit), the wheel stands in for pinch, and the movement keys
 /// or left stick set the movement axis, which the widget layer puts on the joystick's knob. GLFW reports no touch screens, so fingers come from the mouse.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IInputSource
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
@@ -20,8 +22,10 @@ internal sealed class DesktopInput
     private readonly FingerTracker orbit = new(1, MouseButton.Right);
     private Vector2 smoothedMove;
 
-    public void Update(InputState input, float deltaTime)
+    public void Poll(Runtime runtime)
     {
+        InputState input = runtime.Input;
+        float deltaTime = MathF.Min(Raylib.GetFrameTime(), 0.1f);
         Vector2 mouse = Raylib.GetMousePosition();
         input.ClearTouches();
         primary.Update(input, mouse);

@@ -61,7 +61,8 @@ internal sealed class BlobShadows
 
     public void Draw(WorldShader shader, DrawList drawables, in ViewVolume volume)
     {
-        if (terrains.Count == 0) return;
+        // The settings' "no shadows" switches the main light's shadows off, and these with them.
+        if (terrains.Count == 0 || drawables.Lights.Count == 0 || drawables.Lights[0].Shadows == ShadowMode.None) return;
         GpuMesh gpu = meshes.Get(quad);
         Raylib_cs.Texture2D texture = textures.Get(look.MainTexture);
         Raylib_cs.Rlgl.DisableDepthMask();

@@ -12,8 +12,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int MaxChunkVertices = 65535;
     private readonly List<Raylib_cs.Mesh> chunks = new(1);
 
-    public int TriangleCount { get; private set; }
-
     public static GpuMesh Upload(MeshData data)
     {
         var mesh = new GpuMesh();
@@ -80,7 +78,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
         Raylib.UploadMesh(ref mesh, false);
         chunks.Add(mesh);
-        TriangleCount += mesh.TriangleCount;
         vertices.Clear();
         indices.Clear();
     }

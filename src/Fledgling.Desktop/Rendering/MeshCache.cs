@@ -39,9 +39,13 @@ internal sealed class MeshCache : IDisposable
         return GpuMesh.Upload(scratch);
     }
 
-    public void Dispose()
+    /// <summary>Frees every upload; a new scene brings its own meshes, and the old ones' would otherwise linger.</summary>
+    public void Clear()
     {
         foreach (Entry entry in all) entry.Gpu.Dispose();
         all.Clear();
+        entries.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
+using Fledgling.Engine.Ui;
 using Raylib_cs;
 using EngineTexture = Fledgling.Engine.Rendering.Texture2D;
 
@@ -32,7 +33,7 @@ internal sealed class ParticleRenderer
         }
     }
 
-    public void Draw(ParticleSystems systems, TextureCache textures, in ViewVolume volume, Vector3 glRight, Vector3 glUp)
+    public void Draw(ParticleSystems systems, UiRoot sprites, TextureCache textures, in ViewVolume volume, Vector3 glRight, Vector3 glUp)
     {
         IReadOnlyList<ParticleEmitter> emitters = systems.Emitters;
         order.Clear();
@@ -48,15 +49,29 @@ internal sealed class ParticleRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(textures.Get(puff).Id);
-        foreach ((_, ParticleEmitter emitter) in order) DrawEmitter(emitter, glRight, glUp);
+        uint puffId = textures.Get(puff).Id;
+        Raylib_cs.Texture2D atlas = textures.Get(sprites.Atlas?.Texture);
+        foreach ((_, ParticleEmitter emitter) in order)
+        {
+            // A named sprite comes from the interface atlas; no name (or an unknown one) draws the soft dot.
+            var uv = new Vector4(0f, 0f, 1f, 1f);
+            uint texture = puffId;
+            if (emitter.TextureName.Length > 0 && sprites.TryGetSprite(emitter.TextureName, out SpriteRegion region))
+            {
+                uv = new Vector4(region.X / (float)atlas.Width, region.Y / (float)atlas.Height, region.Width / (float)atlas.Width, region.Height / (float)atlas.Height);
+                texture = atlas.Id;
+            }
+            Rlgl.SetTexture(texture);
+            DrawEmitter(emitter, glRight, glUp, uv);
+        }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawEmitter(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    /// <summary>One emitter's quads; <paramref name="uv"/> is the sprite's corner and size in texture coordinates.</summary>
+    private static void DrawEmitter(ParticleEmitter emitter, Vector3 right, Vector3 up, Vector4 uv)
     {
         bool local = emitter.SimulationSpace == SimulationSpace.Local;
         Matrix4x4 toWorld = local ? emitter.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
@@ -70,10 +85,11 @@ internal sealed class ParticleRenderer
             Vector3 r = right * half, u = up * half;
             Engine.Rendering.Color c = p.Color;
             Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-            Corner(at - r - u, 0f, 1f);
-            Corner(at + r - u, 1f, 1f);
-            Corner(at + r + u, 1f, 0f);
-            Corner(at - r + u, 0f, 0f);
+            float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
+            Corner(at - r - u, u0, v1);
+            Corner(at + r - u, u1, v1);
+            Corner(at + r + u, u1, v0);
+            Corner(at - r + u, u0, v0);
         }
         Rlgl.End();
     }

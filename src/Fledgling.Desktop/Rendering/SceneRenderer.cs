@@ -46,6 +46,11 @@ internal sealed class SceneRenderer : IDisposable
         if (camera == null || !camera.IsActiveAndEnabled) return false;
         if (!ReferenceEquals(scene, lastScene))
         {
+            if (lastScene != null)
+            {
+                meshes.Clear();
+                textures.Clear();
+            }
             lastScene = scene;
             shadows.UseScene(scene);
         }
@@ -71,34 +76,39 @@ internal sealed class SceneRenderer : IDisposable
 
         LayerMask mask = camera.CullingMask;
         transparent.Clear();
-        DrawStatics(scene.Drawables, volume);
+        DrawStatics(scene.Drawables, volume, mask, DetailDistance(settings, reach));
         DrawRenderers(scene.Drawables.Renderers, volume, mask);
         DrawSkinned(scene.Drawables.SkinnedRenderers, volume, mask);
         shadows.Draw(world, scene.Drawables, volume);
         sky.Draw(viewProj, eye, light, seconds);
         DrawTransparent();
-        particles.Draw(scene.Particles, textures, volume, right, up);
+        particles.Draw(scene.Particles, scene.Ui, textures, volume, right, up);
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         return true;
     }
 
-    private void DrawStatics(DrawList drawables, in ViewVolume volume)
+    /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
+    private const float FarDistance = 45f;
+
+    private void DrawStatics(DrawList drawables, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
         statics.Refresh(drawables.Renderers);
         IReadOnlyList<StaticBatches.Batch> batches = statics.All;
         for (int i = 0; i < batches.Count; i++)
         {
             StaticBatches.Batch batch = batches[i];
-            if (batch.Gpu == null || !volume.Sees(batch.Center, batch.Radius)) continue;
+            if (batch.Gpu == null || !mask.Contains(batch.Layer) || !volume.Sees(batch.Center, batch.Radius)) continue;
+            float near = volume.Depth(batch.Center) - batch.Radius;
+            if (batch.MemberRadius < StaticBatches.SmallProp && near > detailDistance) continue;
             if (batch.Material.Transparent)
             {
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(batch.Gpu, Matrix4x4.Identity);
+            world.Draw(near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu, Matrix4x4.Identity);
         }
     }
 
@@ -146,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!volume.Sees(RenderSpace.ToGl(root), SkinnedReach(r))) continue;
             int count = Math.Min(bones.Length, WorldShader.MaxBones);
             for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(bones[b].LocalToWorldMatrix);
-            world.UseMaterial(look, textures.Get(look.MainTexture));
+            world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
             world.DrawSkinned(meshes.Get(mesh), boneScratch, count);
         }
     }
@@ -176,6 +186,14 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How far small props are drawn: further at higher quality, never past the fog.</summary>
+    private static float DetailDistance(RenderSettings settings, float reach)
+    {
+        int levels = Math.Max(1, settings.QualityLevelNames.Count - 1);
+        float quality = settings.QualityLevel / (float)levels;
+        return MathF.Min(reach, 70f + 110f * quality);
     }
 
     internal static float MaxScale(in Matrix4x4 m)

@@ -68,7 +68,7 @@ internal static class SkyShaderSource
 
             if (night > 0.0)
             {
-                float star = step(0.9975, hash(floor(d * 260.0))) * night * clamp(h * 4.0, 0.0, 1.0);
+                float star = step(0.996, hash(floor(d * 220.0))) * night * clamp(h * 4.0, 0.0, 1.0);
                 color += vec3(star * 0.9);
                 float m = dot(d, toMoon);
                 color = mix(color, vec3(0.86, 0.9, 1.0), smoothstep(0.9990, 0.9994, m) * night);

@@ -11,20 +11,30 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private const float CellSize = 40f;
+    private const float CellSize = 32f;
+    /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
+    public const float SmallProp = 6f;
+    private const int FarCells = 3;
 
-    internal sealed class Batch(Engine.Rendering.Material material)
+    internal sealed class Batch(Engine.Rendering.Material material, int layer)
     {
         public readonly Engine.Rendering.Material Material = material;
+        /// <summary>Members share a layer, so a camera's culling mask can take or leave the batch whole.</summary>
+        public readonly int Layer = layer;
         public readonly List<MeshRenderer> Members = new(64);
         public GpuMesh? Gpu;
+        /// <summary>The same members in their coarse far versions; null when nothing in the batch is small enough to need them.</summary>
+        public GpuMesh? FarGpu;
         public Vector3 Center;
         public float Radius;
+        /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
+        public float MemberRadius;
     }
 
-    private readonly Dictionary<(Engine.Rendering.Material, int, int), Batch> byKey = new();
+    private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly MeshData scratch = new();
+    private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new();
     private long signature = long.MinValue;
 
     public IReadOnlyList<Batch> All => batches;
@@ -50,6 +60,7 @@ internal sealed class StaticBatches : IDisposable
             sum = sum * 31 + RuntimeHelpers.GetHashCode(r);
             sum = sum * 31 + RuntimeHelpers.GetHashCode(r.SharedMesh!) + r.SharedMesh!.Version;
             sum = sum * 31 + (r.SharedMaterial == null ? 0 : RuntimeHelpers.GetHashCode(r.SharedMaterial));
+            sum = sum * 31 + r.GameObject.Layer;
         }
         return sum;
     }
@@ -63,10 +74,11 @@ internal sealed class StaticBatches : IDisposable
             if (!Takes(r)) continue;
             Vector3 p = r.Transform.Position;
             Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
-            var key = (look, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            int layer = r.GameObject.Layer;
+            var key = (look, layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!byKey.TryGetValue(key, out Batch? batch))
             {
-                batch = new Batch(look);
+                batch = new Batch(look, layer);
                 byKey.Add(key, batch);
                 batches.Add(batch);
             }
@@ -79,10 +91,12 @@ internal sealed class StaticBatches : IDisposable
     {
         scratch.Clear();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        batch.MemberRadius = 0f;
         foreach (MeshRenderer r in batch.Members)
         {
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             scratch.AppendWorld(r.SharedMesh!, world);
+            batch.MemberRadius = MathF.Max(batch.MemberRadius, r.SharedMesh!.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(world));
         }
         foreach (Vector3 p in scratch.Positions)
         {
@@ -92,11 +106,29 @@ internal sealed class StaticBatches : IDisposable
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
         batch.Gpu = GpuMesh.Upload(scratch);
+        if (batch.MemberRadius >= SmallProp) return;
+        scratch.Clear();
+        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(FarVersion(r.SharedMesh!), r.Transform.LocalToWorldMatrix);
+        batch.FarGpu = GpuMesh.Upload(scratch);
+    }
+
+    private Mesh FarVersion(Mesh mesh)
+    {
+        if (!farVersions.TryGetValue(mesh, out Mesh? far))
+        {
+            far = MeshSimplifier.Cluster(mesh, FarCells);
+            farVersions.Add(mesh, far);
+        }
+        return far;
     }
 
     private void DisposeBatches()
     {
-        foreach (Batch batch in batches) batch.Gpu?.Dispose();
+        foreach (Batch batch in batches)
+        {
+            batch.Gpu?.Dispose();
+            batch.FarGpu?.Dispose();
+        }
         batches.Clear();
         byKey.Clear();
     }

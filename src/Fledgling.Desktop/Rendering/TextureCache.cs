@@ -69,10 +69,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    public void Dispose()
+    /// <summary>Frees every upload but the white texture, as a new scene comes in.</summary>
+    public void Clear()
     {
         foreach (Entry entry in all) Raylib.UnloadTexture(entry.Gpu);
         all.Clear();
+        entries.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
         Raylib.UnloadTexture(White);
     }
 }

@@ -6,8 +6,17 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal static class WorldShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The vertex stage for one variant: plain, swaying foliage, or riding on bones.</summary>
+    public static string Vertex(WorldShaderVariant variant) => "#version 330\n" + variant switch
+    {
+        WorldShaderVariant.Foliage => "#define FOLIAGE\n",
+        WorldShaderVariant.Skinned => "#define SKINNED\n",
+        _ => "",
+    } + VertexBody;
+
+    // Separate variants rather than run-time branches: a software rasterizer runs every vertex through both
+    // sides of a branch, and vertex work is what it is slowest at.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -17,11 +26,11 @@ internal static class WorldShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 viewProj;
-        uniform mat4 bones[48];
-        uniform int skinned;
-        uniform int mode;
         uniform float time;
         uniform vec4 uvTransform;
+        #ifdef SKINNED
+        uniform mat4 bones[48];
+        #endif
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -30,29 +39,21 @@ internal static class WorldShaderSource
 
         void main()
         {
-            vec4 local = vec4(vertexPosition, 1.0);
-            vec3 normal;
-            vec4 world;
-            if (skinned == 1)
-            {
-                mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
-                world = bone * local;
-                normal = mat3(bone) * vertexNormal;
-            }
-            else
-            {
-                world = matModel * local;
-                normal = mat3(matNormal) * vertexNormal;
-            }
-            if (mode == 3)
-            {
-                // Foliage leans with the wind, more the higher above its root it sits.
-                float lift = max(vertexTexCoord2.y, 0.0);
-                float phase = time * 1.7 + world.x * 0.35 + world.z * 0.27;
-                world.xz += vec2(sin(phase), cos(phase * 0.8)) * 0.035 * lift;
-            }
+        #ifdef SKINNED
+            mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+            vec4 world = bone * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(bone) * vertexNormal;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+        #endif
+        #ifdef FOLIAGE
+            // Foliage leans with the wind, more the higher above its root it sits.
+            float lift = max(vertexTexCoord2.y, 0.0);
+            float phase = time * 1.7 + world.x * 0.35 + world.z * 0.27;
+            world.xz += vec2(sin(phase), cos(phase * 0.8)) * 0.035 * lift;
+        #endif
             fragPosition = world.xyz;
-            fragNormal = normal;
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = viewProj * world;

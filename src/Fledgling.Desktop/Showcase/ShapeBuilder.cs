@@ -5,7 +5,7 @@ namespace Fledgling.Desktop.Showcase;
 
 /// <summary>
 /// Collects low-poly shapes with one flat colour each into one mesh. Triangles wind clockwise seen from outside,
-/// the game's front-face convention; every triangle gets its own vertices so facets read crisply.
+/// the game's front-face convention.
 /// </summary>
 internal sealed class ShapeBuilder
 {
@@ -97,14 +97,36 @@ internal sealed class ShapeBuilder
         Triangle(a, c, d, color);
     }
 
+    /// <summary>
+    /// The mesh, with corners that share a place, colour and bone welded into one vertex: far fewer vertices to
+    /// transform, and soft shading across each shape.
+    /// </summary>
     public Mesh Build(string name, bool skinned = false)
     {
-        var mesh = new Mesh(name);
+        var index = new Dictionary<(Vector3, Color, int), int>();
+        var welded = new List<Vector3>();
+        var weldedColors = new List<Color>();
+        var weldedBones = new List<int>();
         int[] triangles = new int[vertices.Count];
-        for (int i = 0; i < triangles.Length; i++) triangles[i] = i;
-        mesh.Set(vertices.ToArray(), triangles, colors: colors.ToArray(), boneIndices: skinned ? bones.ToArray() : null);
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            var key = (Quantize(vertices[i]), colors[i], bones[i]);
+            if (!index.TryGetValue(key, out int at))
+            {
+                at = welded.Count;
+                index.Add(key, at);
+                welded.Add(vertices[i]);
+                weldedColors.Add(colors[i]);
+                weldedBones.Add(bones[i]);
+            }
+            triangles[i] = at;
+        }
+        var mesh = new Mesh(name);
+        mesh.Set(welded.ToArray(), triangles, colors: weldedColors.ToArray(), boneIndices: skinned ? weldedBones.ToArray() : null);
         return mesh;
     }
+
+    private static Vector3 Quantize(Vector3 v) => new(MathF.Round(v.X * 1000f), MathF.Round(v.Y * 1000f), MathF.Round(v.Z * 1000f));
 
     private static Vector3 Ring(float angle, float radius) => new(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
 

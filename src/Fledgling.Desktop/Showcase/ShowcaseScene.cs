@@ -1,13 +1,17 @@
 using System.Numerics;
+using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Ui;
+using Fledgling.Game.Content.Sounds;
 
 namespace Fledgling.Desktop.Showcase;
 
 /// <summary>
-/// A lake among hills under a morning sky: trees, rocks, spinning crystals, gliding birds, a campfire and the HUD.
+/// A lake among hills under a morning sky: trees, rocks, spinning crystals, gliding birds, a campfire, lapping
+/// water and wind, and the HUD.
 /// It shows off everything the shell draws until the game's own world takes its place.
 /// </summary>
 public static class ShowcaseScene
@@ -49,6 +53,28 @@ public static class ShowcaseScene
         orbit.Pitch = 13f;
         orbit.Distance = 78f;
         ShowcaseHud.Build(scene, eye);
+        AddSounds(scene, lake, eye);
+    }
+
+    private static void AddSounds(Scene scene, GameObject lake, GameObject listener)
+    {
+        SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
+        var lapping = lake.AddComponent<AudioSource>();
+        lapping.Clip = sounds.Get(SoundNames.LappingLoop);
+        lapping.Loop = true;
+        lapping.SpatialBlend = 1f;
+        lapping.MinDistance = 20f;
+        lapping.MaxDistance = 160f;
+        lapping.Play();
+
+        var wind = listener.AddComponent<AudioSource>();
+        wind.Clip = sounds.Get(SoundNames.WindLoop);
+        wind.Loop = true;
+        wind.Volume = 0.35f;
+        wind.Play();
+
+        Button? flight = scene.Ui.Find<Button>("Take flight");
+        if (flight != null) flight.Clicked += _ => wind.PlayOneShot(sounds.Get(SoundNames.TakeOff));
     }
 
     private static MeshRenderer AddRenderer(GameObject owner, Mesh mesh, Material material, bool isStatic)

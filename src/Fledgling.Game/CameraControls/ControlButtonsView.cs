@@ -1,5 +1,7 @@
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Hud;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
@@ -8,7 +10,8 @@ namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump, and
-/// climb and dive in the air. Widgets are only touched when a state changes.
+/// climb and dive in the air; and, while the menu is open, which stick layout and camera style are chosen.
+/// Widgets are only touched when a state changes.
 /// </summary>
 public sealed class ControlButtonsView : Behaviour, IFrameTick
 {
@@ -33,6 +36,19 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.jumpButton, player.isJumpButtonShown);
         Show(hud.flyUpButton, player.isFlyButtonsShown);
         Show(hud.flyDownButton, player.isFlyButtonsShown);
+        if (!hud.hudPanel.ActiveSelf) return;
+        Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
+        Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);
+    }
+
+    /// <summary>Marks the chosen one of a row of settings buttons.</summary>
+    private static void Light(Button[] choices, int chosen)
+    {
+        for (int i = 0; i < choices.Length; i++)
+        {
+            Color fill = i == chosen ? HudStyle.Accent : HudStyle.ButtonFill;
+            if (choices[i].FillColor != fill) choices[i].FillColor = fill;
+        }
     }
 
     private static void Show(Widget widget, bool shown)

@@ -36,6 +36,8 @@ public static class GameSceneBuilder
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
+        CameraRig.Build(scene, bird.Player, session);
+        RetireStandInCamera(world);
         BuildAmbience(scene);
     }
 
@@ -83,5 +85,14 @@ public static class GameSceneBuilder
         hud.clickSound = sounds.Get(SoundNames.Click);
         hud.levelUpSound = sounds.Get(SoundNames.LevelUp);
         hud.outOfEnergySound = sounds.Get(SoundNames.Error);
+        hud.volumeUpSound = sounds.Get(SoundNames.VolumeUp);
+        hud.volumeDownSound = sounds.Get(SoundNames.VolumeDown);
+    }
+
+    /// <summary>The world brings a camera of its own for looking at it alone; in the game the follow camera takes over.</summary>
+    private static void RetireStandInCamera(WorldLayout world)
+    {
+        world.Camera.IsMain = false;
+        world.Camera.GameObject.SetActive(false);
     }
 }

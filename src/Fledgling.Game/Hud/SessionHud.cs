@@ -67,6 +67,8 @@ public sealed class SessionHud
     public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
     public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;
     public SkillButton jumpCooldown = null!;
+    /// <summary>The saves page's choices: one stick, two sticks; camera behind, free, eyes.</summary>
+    public Button[] layoutButtons = [], cameraStyleButtons = [];
     /// <summary>What a cinematic hides: the top-level HUD groups whose own visibility nothing else switches.</summary>
     public Widget[] hudObjects = [];
     public PositionTween[] letterboxBars = [];

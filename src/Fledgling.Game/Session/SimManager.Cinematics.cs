@@ -6,13 +6,15 @@ using Fledgling.Game.CameraControls;
 namespace Fledgling.Game.Session;
 
 // Short camera flights around a point of interest (a chest, a boss, a hatching egg): the follow camera steps
-// aside, letterbox bars slide in, the HUD goes and the bird holds still until the flight ends.
+// aside, letterbox bars slide in, the HUD goes and the bird holds still until the flight ends. A new flight
+// replaces one under way.
 public sealed partial class SimManager
 {
     /// <summary>The follow camera; set by the camera rig.</summary>
     public MobileAerilonCamera? cameraScript;
 
     private Vector3 cameraFocalPoint;
+    private TweenHandle cameraFlight;
     private Action<float>? focusOnUpdate;
     private readonly Vector3[] cinematicPath = new Vector3[4];
 
@@ -26,7 +28,8 @@ public sealed partial class SimManager
             cinematicPath[i] = new Vector3(point.X + MathF.Sin(a) * distance, point.Y + heightAddition, point.Z + MathF.Cos(a) * distance);
         }
         cameraFocalPoint = point;
-        Scene.Tweens.MoveBezier(camera, cinematicPath[0], cinematicPath[1], cinematicPath[2], cinematicPath[3], tweenTime)
+        Scene.Tweens.Cancel(cameraFlight);
+        cameraFlight = Scene.Tweens.MoveBezier(camera, cinematicPath[0], cinematicPath[1], cinematicPath[2], cinematicPath[3], tweenTime)
             .SetOnUpdate(FocusOnUpdate)
             .SetOwner(this);
         BeginCameraFlight(tweenTime);
@@ -39,7 +42,8 @@ public sealed partial class SimManager
         var path = new Vector3[tweenTransforms.Length];
         for (int i = 0; i < path.Length; i++) path[i] = tweenTransforms[i].Position;
         cameraFocalPoint = lookObjectPosiiton;
-        Scene.Tweens.MovePath(camera, path, tweenTime)
+        Scene.Tweens.Cancel(cameraFlight);
+        cameraFlight = Scene.Tweens.MovePath(camera, path, tweenTime)
             .SetEase(Ease.Linear)
             .SetOnUpdate(FocusOnUpdate)
             .SetOwner(this);
@@ -53,6 +57,7 @@ public sealed partial class SimManager
         player.PauseMovement(tweenTime);
         if (cameraScript != null) cameraScript.Enabled = false;
         StartCinematicCut(tweenTime);
+        CancelInvoke(nameof(FinishCameraTween));
         Invoke(nameof(FinishCameraTween), tweenTime);
     }
 
@@ -63,6 +68,7 @@ public sealed partial class SimManager
     {
         foreach (var widget in hud.hudObjects) widget.SetActive(false);
         foreach (PositionTween bar in hud.letterboxBars) bar.PlayForward();
+        CancelInvoke(nameof(EndCinematicCut));
         Invoke(nameof(EndCinematicCut), endTime);
         player.PauseMovement(endTime);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Storage;
+using Fledgling.Engine.Ui;
+using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Tests.CameraControls;
@@ -49,6 +51,8 @@ public class CameraStyleTests
         Assert.Equal(!firstPerson, f.Player.animal!.dogRenderer.Enabled);
         Assert.Equal(saved, store.GetInt(SaveKeys.CameraStyle));
         if (!firstPerson) Assert.True(Vector3.Distance(f.Follow.Transform.Position, f.Player.Transform.Position) > 1f);
+        Button[] choices = f.Session.hud.cameraStyleButtons;
+        for (int i = 0; i < choices.Length; i++) Assert.Equal(i == saved, choices[i].FillColor == HudStyle.Accent);
     }
 
     [Theory]

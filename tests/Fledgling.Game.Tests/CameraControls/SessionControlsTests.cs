@@ -79,6 +79,25 @@ public class SessionControlsTests
         Assert.All(f.Session.hud.hudObjects, w => Assert.True(w.ActiveSelf));
     }
 
+    [Fact]
+    public void A_second_flight_replaces_the_one_under_way()
+    {
+        var f = new SessionFixture();
+        f.Host.RunFrame();
+        f.Session.CameraCinematicsOnPoint(new Vector3(10f, 2f, 10f), 2f, 6f, 3f);
+        f.Host.RunSeconds(1f);
+
+        f.Session.CameraCinematicsOnPoint(new Vector3(-10f, 2f, 0f), 2f, 4f, 1f);
+        f.Host.RunSeconds(1.5f);
+        Assert.False(f.Follow.Enabled);
+        Assert.All(f.Session.hud.hudObjects, w => Assert.False(w.ActiveSelf));
+
+        f.Host.RunSeconds(0.49f);
+        CameraFixture.AssertNear(new Vector3(-14f, 3f, 0f), f.Follow.Transform.Position, 0.1f);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(f.Follow.Enabled);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]   // two sticks: no climb button, so the key cannot climb either

@@ -100,6 +100,7 @@ public class BirdCatalogueTests
     public void Walking_plays_footsteps_and_flying_plays_wingbeats_on_the_model()
     {
         PlayerController p = f.Player;
+        f.HoldClips();
         AnimalSoundsScript sounds = f.Species(0).animalsSounds;
         var step = new AudioClip("step", new float[100]);
         var flap = new AudioClip("flap", new float[100]);

@@ -16,6 +16,7 @@ public class BirdClipTests
         var f = new BirdFixture();
         PlayerController p = f.Player;
         p.SetDog(species, 0, 0, 0, f.Build.AdultColors[species][0]);
+        f.HoldClips();
         p.animationBody!.Play(p.flyClipName);
         Transform root = p.animationBody.Transform;
         Transform wingTip = root.FindDeep(nameof(BirdBone.WingR2))!;

@@ -20,4 +20,7 @@ internal sealed class BirdFixture
     public BirdPlayerBuild Build { get; private set; } = null!;
     public PlayerController Player => Build.Player;
     public PlayerController.PlayableAnimal Species(int i) => Player.myPlayableAnimals[i];
+
+    /// <summary>Switches the bird's own movement off, so a test sees a clip as authored rather than the one locomotion picks.</summary>
+    public void HoldClips() => Player.Enabled = false;
 }

@@ -57,26 +57,32 @@ internal static class ControlsLayout
         hudObject.AddComponent<ControlButtonsView>().Bind(session, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
-        if (root.Find("Saves Page") is { } saves) BuildSettings(b, saves, session);
+        if (root.Find("Saves Page") is { } saves) BuildSettings(b, saves, hud, session);
         BuildLetterbox(b, root, hud);
         hud.hudObjects = CinematicHidden(root, controls);
+        // The open menu and its prompt cover the controls.
+        hud.hudPanel.SetAsLastSibling();
+        hud.resetPrompt.SetAsLastSibling();
     }
 
     /// <summary>Beside the save slots: the joystick layout and the camera style.</summary>
-    private static void BuildSettings(HudBuilder b, Widget page, SimManager session)
+    private static void BuildSettings(HudBuilder b, Widget page, SessionHud hud, SimManager session)
     {
-        Column(b, page, "Sticks", Anchor.TopLeft, 10f, session, [("ONE STICK", nameof(SimManager.SetSingleJoysticks)), ("TWO STICKS", nameof(SimManager.SetDualJoysticks))]);
-        Column(b, page, "Camera", Anchor.TopRight, -10f, session.player,
+        hud.layoutButtons = Column(b, page, "Sticks", Anchor.TopLeft, 10f, session,
+            [("ONE STICK", nameof(SimManager.SetSingleJoysticks)), ("TWO STICKS", nameof(SimManager.SetDualJoysticks))]);
+        hud.cameraStyleButtons = Column(b, page, "Camera", Anchor.TopRight, -10f, session.player,
             [("BEHIND", nameof(PlayerController.LockCamera)), ("FREE", nameof(PlayerController.FreeCamera)), ("EYES", nameof(PlayerController.POVCamera))]);
     }
 
-    private static void Column(HudBuilder b, Widget page, string title, Anchor anchor, float x, Component target, (string Caption, string Handler)[] buttons)
+    private static Button[] Column(HudBuilder b, Widget page, string title, Anchor anchor, float x, Component target, (string Caption, string Handler)[] choices)
     {
         b.Label(page, title + " Title", title.ToUpperInvariant(), anchor, new Vector2(x, -16f), new Vector2(200f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
-        for (int i = 0; i < buttons.Length; i++)
+        var buttons = new Button[choices.Length];
+        for (int i = 0; i < choices.Length; i++)
         {
-            b.Button(page, title + " " + buttons[i].Caption, target, buttons[i].Handler, anchor, new Vector2(x, -52f - i * 60f), new Vector2(200f, 52f), buttons[i].Caption, font: HudStyle.SmallFont);
+            buttons[i] = b.Button(page, title + " " + choices[i].Caption, target, choices[i].Handler, anchor, new Vector2(x, -52f - i * 60f), new Vector2(200f, 52f), choices[i].Caption, font: HudStyle.SmallFont);
         }
+        return buttons;
     }
 
     private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position, float size, string icon, string? caption = null) =>

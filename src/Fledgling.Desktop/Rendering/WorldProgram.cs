@@ -1,0 +1,84 @@
+using System.Numerics;
+using Fledgling.Engine.Rendering;
+using Raylib_cs;
+
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>One compiled variant of the world shader with its uniform slots and the raylib material that draws with it.</summary>
+internal sealed unsafe class WorldProgram : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int viewProj, viewPos, time, tint, emission, mode, bones, uvTransform;
+    private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange, fogOn;
+
+    public WorldProgram(WorldShaderVariant variant)
+    {
+        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {variant} world shader did not compile; see the log above.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        viewProj = Loc("viewProj");
+        viewPos = Loc("viewPos");
+        time = Loc("time");
+        tint = Loc("tint");
+        emission = Loc("emission");
+        mode = Loc("mode");
+        bones = Loc("bones");
+        uvTransform = Loc("uvTransform");
+        sunDirection = Loc("sunDirection");
+        sunColor = Loc("sunColor");
+        ambient = Loc("ambientColor");
+        sky = Loc("skyColor");
+        ground = Loc("groundColor");
+        horizon = Loc("horizonColor");
+        fogColor = Loc("fogColor");
+        fogRange = Loc("fogRange");
+        fogOn = Loc("fogOn");
+        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        Material = material;
+    }
+
+    /// <summary>A raylib material on this program; its albedo slot is pointed at each surface's texture in turn.</summary>
+    public readonly Raylib_cs.Material Material;
+
+    private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+
+    public void BeginFrame(in Matrix4x4 glViewProj, Vector3 glEye, in FrameLighting light, float seconds)
+    {
+        Raylib.SetShaderValueMatrix(shader, viewProj, glViewProj);
+        Raylib.SetShaderValue(shader, viewPos, glEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunColor, light.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambient, light.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sky, light.SkyTint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ground, light.GroundTint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, horizon, light.Horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, light.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, fogOn, light.FogOn ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture, int shadingMode)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.SetShaderValue(shader, tint, look.Color.ToVector4(), ShaderUniformDataType.Vec4);
+        Vector4 emit = look.Emission.ToVector4();
+        Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, mode, shadingMode, ShaderUniformDataType.Int);
+        Vector4 uv = new(look.TextureScale.X, look.TextureScale.Y, look.TextureOffset.X, look.TextureOffset.Y);
+        Raylib.SetShaderValue(shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+    }
+
+    public void SetBones(Matrix4x4[] glBones, int count)
+    {
+        Rlgl.EnableShader(shader.Id);
+        fixed (Matrix4x4* pointer = glBones) Rlgl.SetUniformMatrices(bones, pointer, count);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fledgling.Desktop.Rendering;
+
+internal enum WorldShaderVariant { Plain, Foliage, Skinned }
