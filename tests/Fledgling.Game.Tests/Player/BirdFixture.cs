@@ -5,15 +5,13 @@ using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Tests.Player;
 
-/// <summary>A headless scene holding just the player's bird, turned into species 0 as an adult male and held still.</summary>
+/// <summary>A headless scene holding just the player's bird, turned into species 0 as an adult male.</summary>
 internal sealed class BirdFixture
 {
     public BirdFixture()
     {
         Host = new HeadlessHost(scene => Build = PlayerBirdBuilder.Build(scene, Vector3.Zero), frameDelta: 0.02f);
         Player.SetDog(0, 0, 0, 0, Build.AdultColors[0][0]);
-        // Held still: with no ground under it the bird's own locomotion would take off and choose its clips.
-        Player.Enabled = false;
     }
 
     public HeadlessHost Host { get; }

@@ -60,19 +60,18 @@ internal sealed class BirdWorld
             GameSceneBuilder.Build(scene);
             Session = scene.FindObjectOfType<SimManager>()!;
             Player = Session.player;
+            Camera = scene.FindObjectOfType<MobileAerilonCamera>()!;
+            return;
         }
-        else
-        {
-            Transform spawn = BuildField(scene);
-            BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawn.Position);
-            Player = bird.Player;
-            Session = scene.CreateObject("Session").AddComponent<SimManager>();
-            Session.player = Player;
-            Session.spawnPoint = spawn;
-            Session.colorStuff = new SimManager.ColorStuff[bird.AdultColors.Count];
-            for (int i = 0; i < bird.AdultColors.Count; i++) Session.colorStuff[i] = new SimManager.ColorStuff { alternateAdultColors = bird.AdultColors[i] };
-            Session.hud = HudLayout.Build(scene, Session);
-        }
+        Transform spawn = BuildField(scene);
+        BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawn.Position);
+        Player = bird.Player;
+        Session = scene.CreateObject("Session").AddComponent<SimManager>();
+        Session.player = Player;
+        Session.spawnPoint = spawn;
+        Session.colorStuff = new SimManager.ColorStuff[bird.AdultColors.Count];
+        for (int i = 0; i < bird.AdultColors.Count; i++) Session.colorStuff[i] = new SimManager.ColorStuff { alternateAdultColors = bird.AdultColors[i] };
+        Session.hud = HudLayout.Build(scene, Session);
         Camera = CameraRig.Build(scene, Player, Session);
     }
 
