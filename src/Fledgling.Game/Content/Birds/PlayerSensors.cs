@@ -33,9 +33,10 @@ internal static class PlayerSensors
         AddSwimSensor(player, player.swimCollider);
         AddSwimSensor(player, player.submergedCollider);
 
-        Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
-        Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
-        Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
+        // The bite and the roar reach only while an action switches them on; the rest always sense.
+        player.mouthCollider = Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
+        player.roarCollider = Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
+        player.eatCollider = Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
         Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, -0.05f, 0.3f), 0.2f, active: true);
         Detector(scene, player, ContactTags.DigCollider, new Vector3(0f, -0.05f, 0f), 0.25f, active: true);
         Detector(scene, player, ContactTags.MateDetector, new Vector3(0f, 0.3f, 0f), 1.2f, active: true);
@@ -61,7 +62,7 @@ internal static class PlayerSensors
         sphere.GameObject.AddComponent<SwimDetection>().myPlayer = player;
     }
 
-    private static void Detector(Scene scene, PlayerController player, string tag, Vector3 position, float radius, bool active)
+    private static SphereCollider Detector(Scene scene, PlayerController player, string tag, Vector3 position, float radius, bool active)
     {
         GameObject detector = scene.CreateObject(tag, player.Transform);
         detector.Tag = tag;
@@ -70,8 +71,9 @@ internal static class PlayerSensors
         SphereCollider sphere = detector.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = radius;
+        sphere.Enabled = active;
         detector.AddComponent<PlayerAttackDetectScript>().playerScript = player;
-        detector.SetActive(active);
+        return sphere;
     }
 
     private static void AddEffects(Scene scene, PlayerController player)
