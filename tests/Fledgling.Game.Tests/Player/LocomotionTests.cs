@@ -121,6 +121,19 @@ public sealed class LocomotionTests
     }
 
     [Fact]
+    public void A_bird_that_wades_out_of_tar_stands_on_firm_ground_again()
+    {
+        var w = BirdWorld.Field(Sparrow);
+        w.PlaceAt(BirdWorld.TarCentre + new Vector3(7.6f, 0.05f, 0f), 90f);
+        w.Host.RunFrames(30);
+        Assert.True(w.Player.dinoHolder.LocalPosition.Y < -0.05f);
+        w.Push(0f, 30f, 4f);
+        Assert.Equal(WorldTags.Ground, w.Player.curGroundTag);
+        Assert.Equal(0f, w.Player.dinoHolder.LocalPosition.Y);
+        Assert.True(w.Player.isAlive && w.Player.isGrounded);
+    }
+
+    [Fact]
     public void Landing_sets_the_speed_factor_to_two_until_running_starts_or_stops()
     {
         var w = BirdWorld.Field(Sparrow);
