@@ -36,6 +36,8 @@ public static class GameSceneBuilder
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
+        session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);
+        session.exitWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterExit);
         CameraRig.Build(scene, bird.Player, session);
         RetireStandInCamera(world);
         BuildAmbience(scene);
