@@ -91,6 +91,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
     private const float FarDistance = 45f;
+    /// <summary>Beyond this, ground is drawn in its coarsest version.</summary>
+    private const float DistantDistance = 110f;
 
     private void DrawStatics(DrawList drawables, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
@@ -108,8 +110,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu, Matrix4x4.Identity);
+            world.Draw(Level(batch, near), Matrix4x4.Identity);
         }
+    }
+
+    private static GpuMesh Level(StaticBatches.Batch batch, float near)
+    {
+        if (near > DistantDistance && batch.DistantGpu != null) return batch.DistantGpu;
+        return near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu!;
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask)
@@ -152,14 +160,20 @@ internal sealed class SceneRenderer : IDisposable
                 world.Draw(meshes.Get(mesh), RenderSpace.ToGl(model));
                 continue;
             }
-            Vector3 root = bones[0].Position;
-            if (!volume.Sees(RenderSpace.ToGl(root), SkinnedReach(r))) continue;
+            Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
+            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, volume.Depth(glRoot))) continue;
             int count = Math.Min(bones.Length, WorldShader.MaxBones);
             for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(bones[b].LocalToWorldMatrix);
             world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
             world.DrawSkinned(meshes.Get(mesh), boneScratch, count);
         }
     }
+
+    /// <summary>Models smaller than this against their distance cover a pixel or two: not worth their bones.</summary>
+    private const float SpeckRatio = 0.003f;
+
+    private static bool IsSpeck(Mesh mesh, SkinnedMeshRenderer r, float depth) =>
+        mesh.BoundsSize.Length() * 0.5f * MaxScale(r.Transform.LocalToWorldMatrix) < depth * SpeckRatio;
 
     /// <summary>A generous radius around the root bone that holds the whole model.</summary>
     private static float SkinnedReach(SkinnedMeshRenderer r) =>
