@@ -5,8 +5,10 @@ using Fledgling.Desktop.Rendering;
 using Fledgling.Desktop.Showcase;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
+using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
+using Fledgling.Game.Content;
 using Raylib_cs;
 using EngineColor = Fledgling.Engine.Rendering.Color;
 using Material = Fledgling.Engine.Rendering.Material;
@@ -16,9 +18,10 @@ using Transform = Fledgling.Engine.Core.Transform;
 namespace Fledgling.Bench;
 
 /// <summary>
-/// Whole frames in a real window: the showcase grown to world size (about 2,000 static props, 100 flapping
-/// birds on bones, 500 particles, the full HUD). Needs a display; under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it
-/// measures software rendering.
+/// Whole frames in a real window. By default the showcase grown to world size (about 2,000 static props, 100
+/// flapping birds on bones, 500 particles, the full HUD); "frame game" builds the game scene and glides the camera
+/// low over the meadow. "--size WxH" changes the window (to tell fill cost from geometry cost). Needs a display;
+/// under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it measures software rendering.
 /// </summary>
 internal static class FrameBench
 {
@@ -32,17 +35,26 @@ internal static class FrameBench
             Console.Error.WriteLine("frame benchmark: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
             return 2;
         }
+        bool game = args.Contains("game");
+        int width = 1280, height = 720;
+        int sizeAt = Array.IndexOf(args, "--size");
+        if (sizeAt >= 0 && (sizeAt + 1 >= args.Length || !TryParseSize(args[sizeAt + 1], out width, out height)))
+        {
+            Console.Error.WriteLine("frame benchmark: --size wants WIDTHxHEIGHT, for example 640x360.");
+            return 2;
+        }
         var runtime = new Runtime(new MemoryKeyValueStore(), 1);
-        runtime.Scenes.Register(0, Build);
+        runtime.Scenes.Register(0, game ? GameSceneBuilder.Build : Build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
 
         // The goal is set for software rendering; Mesa reads this when the GL context is made.
         Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Fledgling frame benchmark");
+        Raylib.InitWindow(width, height, "Fledgling frame benchmark");
         Raylib.SetTargetFPS(0);
         var times = new double[Measured];
         double simulate = 0, submit = 0;
+        long triangles = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
@@ -51,12 +63,14 @@ internal static class FrameBench
             {
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(1f / 60f);
+                if (game) FlyOverMeadow(scene, i / 60f);
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                renderer.Render(scene, 1280, 720, (float)runtime.Clock.UnscaledTime);
+                renderer.Render(scene, width, height, (float)runtime.Clock.UnscaledTime);
                 widgets.Draw(scene.Ui);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                if (i == Warmup - 1) triangles = GpuMesh.TrianglesDrawn;
                 if (i >= Warmup)
                 {
                     simulate += Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
@@ -73,10 +87,49 @@ internal static class FrameBench
         double mean = times.Average();
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame: {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+            $"frame{(game ? " (game)" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, {(GpuMesh.TrianglesDrawn - triangles) / Measured} triangles a frame"));
         return 0;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        string[] parts = text.Split('x');
+        height = 0;
+        return int.TryParse(parts[0], CultureInfo.InvariantCulture, out width) && parts.Length == 2
+            && int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) && width >= 64 && height >= 64;
+    }
+
+    /// <summary>A slow glide at tree-top height across the meadow, looking ahead and a little down.</summary>
+    private static void FlyOverMeadow(Scene scene, float seconds)
+    {
+        Camera? camera = scene.MainCamera;
+        if (camera == null) return;
+        float along = seconds / 6f;
+        var from = new Vector3(40f, 0f, -150f);
+        var to = new Vector3(150f, 0f, 20f);
+        Vector3 position = Vector3.Lerp(from, to, along - MathF.Floor(along));
+        position.Y = GroundHeight(scene, position) + 14f;
+        Vector3 ahead = position + Vector3.Normalize(to - from) * 30f;
+        ahead.Y = position.Y - 8f;
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(ahead);
+    }
+
+    private static readonly List<Terrain> Terrains = new(16);
+
+    private static float GroundHeight(Scene scene, Vector3 position)
+    {
+        Terrains.Clear();
+        scene.FindObjectsOfType(Terrains);
+        foreach (Terrain terrain in Terrains)
+        {
+            Vector3 local = position - terrain.Position;
+            float size = terrain.Heightfield.Size;
+            if (local.X >= 0f && local.Z >= 0f && local.X <= size && local.Z <= size) return terrain.Position.Y + terrain.SampleHeight(position);
+        }
+        return 0f;
     }
 
     private static void Build(Scene scene)

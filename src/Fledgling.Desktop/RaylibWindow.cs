@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Fledgling.Desktop;
 
 /// <summary>
-/// The game window: draws the world and the widgets after every engine frame and handles the shell's own keys
+/// The game window: draws the world, the widgets and the interface models after every engine frame and handles the shell's own keys
 /// (fullscreen, frame-rate overlay, screenshot). Every raylib call happens on the thread that opened it.
 /// </summary>
 internal sealed class RaylibWindow : IFrameRenderer, IDisposable
@@ -15,6 +15,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     private readonly SceneRenderer world;
     private readonly FontSet fonts;
     private readonly WidgetRenderer widgets;
+    private readonly InterfacePass models;
     private readonly DistortionPass distortion = new();
     private readonly FrameStats stats = new();
     private readonly string screenshotDirectory;
@@ -26,6 +27,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
         world = new SceneRenderer();
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"));
         widgets = new WidgetRenderer(fonts, world.Textures);
+        models = new InterfacePass(world);
     }
 
     /// <summary>Opens the window; null with a message when no OpenGL 3.3 context could be made.</summary>
@@ -63,6 +65,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
         if (!world.Render(scene, Width, Height, seconds)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (bent) distortion.End(wobble, seconds);
         widgets.Draw(scene.Ui);
+        models.Draw(scene, Width, Height, seconds);
         if (showStats) stats.Draw();
         Raylib.EndDrawing();
         stats.Record(Raylib.GetFrameTime());
@@ -89,6 +92,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     public void Dispose()
     {
         distortion.Dispose();
+        models.Dispose();
         world.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -75,6 +75,39 @@ public class WindowTests
         }
     }
 
+    [DisplayFact]
+    public void The_birds_page_shows_the_species_preview_in_its_right_half()
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-birds-").FullName;
+        string shot = Path.Combine(dir, "birds.png");
+        string script = Path.Combine(dir, "birds.txt");
+        File.WriteAllText(script, $"wait 1\ncall SimManager.ShowCustomizationPanel\nwait 0.5\nscreenshot {shot}\nquit\n");
+        try
+        {
+            var (exit, _, errors) = ShellProcess.Run(
+                ["--scenario", script, "--size", "1280x720", "--save-dir", dir, "--mute"],
+                new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+            Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
+            Image image = Raylib.LoadImage(shot);
+            try
+            {
+                // The page's dark fill everywhere but where the bird stands, below its name.
+                var bird = Average(image, 900, 380, 1000, 440);
+                var emptyLeft = Average(image, 140, 480, 640, 620);
+                Assert.True(bird.R + bird.G + bird.B > 1.0f, $"no bird on the birds page: {bird}");
+                Assert.True(emptyLeft.R + emptyLeft.G + emptyLeft.B < 0.6f, $"the page is not the dark menu: {emptyLeft}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static (float R, float G, float B) Average(Image image, int x0, int y0, int x1, int y1)
     {
         float r = 0, g = 0, b = 0;

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Input;
+using Fledgling.Game.CameraControls;
 using Raylib_cs;
 
 namespace Fledgling.Desktop.Input;
@@ -8,17 +9,19 @@ internal static class KeyBindings
 {
     public static readonly (Key Key, KeyboardKey Physical)[] Keyboard = Build();
 
-    /// <summary>Pad buttons pressed on behalf of keys: jump, interact, fly, and so on.</summary>
-    public static readonly (Key Key, GamepadButton Button)[] Gamepad =
-    [
-        (Key.Space, GamepadButton.RightFaceDown),
-        (Key.E, GamepadButton.RightFaceRight),
-        (Key.F, GamepadButton.RightFaceLeft),
-        (Key.R, GamepadButton.RightFaceUp),
-        (Key.Q, GamepadButton.LeftTrigger1),
-        (Key.LeftShift, GamepadButton.RightTrigger1),
-        (Key.Escape, GamepadButton.MiddleRight),
-    ];
+    /// <summary>Pad buttons pressed on behalf of keys; the game says which, this says where they sit.</summary>
+    public static readonly (Key Key, GamepadButton Button)[] Gamepad = Array.ConvertAll(GamepadBindings.Buttons, b => (b.Key, Physical(b.Button)));
+
+    private static GamepadButton Physical(PadButton button) => button switch
+    {
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.West => GamepadButton.RightFaceLeft,
+        PadButton.North => GamepadButton.RightFaceUp,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        _ => GamepadButton.MiddleRight,
+    };
 
     private static (Key, KeyboardKey)[] Build()
     {

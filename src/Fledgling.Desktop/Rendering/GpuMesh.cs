@@ -9,6 +9,9 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    /// <summary>Every triangle handed to the driver since start, for the frame benchmark.</summary>
+    public static long TrianglesDrawn;
+
     private const int MaxChunkVertices = 65535;
     private readonly List<Raylib_cs.Mesh> chunks = new(1);
 
@@ -86,7 +89,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Draw(Raylib_cs.Material material, in Matrix4x4 glModel)
     {
-        for (int i = 0; i < chunks.Count; i++) Raylib.DrawMesh(chunks[i], material, glModel);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib.DrawMesh(chunks[i], material, glModel);
+            TrianglesDrawn += chunks[i].TriangleCount;
+        }
     }
 
     public void Dispose()

@@ -38,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer() => shadows = new BlobShadows(meshes, textures);
 
     public TextureCache Textures => textures;
+    internal MeshCache Meshes => meshes;
+    internal WorldShader World => world;
 
     /// <summary>Draws the world into the current target; returns false when there is no main camera.</summary>
     public bool Render(Scene scene, int width, int height, float seconds)
@@ -74,7 +76,8 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         world.BeginFrame(viewProj, eye, light, seconds);
 
-        LayerMask mask = camera.CullingMask;
+        // The interface layer belongs to the interface camera alone, whatever the main camera's mask says.
+        LayerMask mask = camera.CullingMask & ~(1 << InterfacePass.Layer);
         transparent.Clear();
         DrawStatics(scene.Drawables, volume, mask, DetailDistance(settings, reach));
         DrawRenderers(scene.Drawables.Renderers, volume, mask);
@@ -91,6 +94,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
     private const float FarDistance = 45f;
+    /// <summary>Beyond this, ground is drawn in its coarsest version.</summary>
+    private const float DistantDistance = 110f;
 
     private void DrawStatics(DrawList drawables, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
@@ -108,8 +113,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu, Matrix4x4.Identity);
+            world.Draw(Level(batch, near), Matrix4x4.Identity);
         }
+    }
+
+    private static GpuMesh Level(StaticBatches.Batch batch, float near)
+    {
+        if (near > DistantDistance && batch.DistantGpu != null) return batch.DistantGpu;
+        return near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu!;
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask)
@@ -152,14 +163,29 @@ internal sealed class SceneRenderer : IDisposable
                 world.Draw(meshes.Get(mesh), RenderSpace.ToGl(model));
                 continue;
             }
-            Vector3 root = bones[0].Position;
-            if (!volume.Sees(RenderSpace.ToGl(root), SkinnedReach(r))) continue;
-            int count = Math.Min(bones.Length, WorldShader.MaxBones);
-            for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(bones[b].LocalToWorldMatrix);
-            world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
-            world.DrawSkinned(meshes.Get(mesh), boneScratch, count);
+            Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
+            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, volume.Depth(glRoot))) continue;
+            DrawOnBones(r, Matrix4x4.Identity);
         }
     }
+
+    /// <summary>Draws a skinned model on its bones, each bone first moved by <paramref name="adjust"/> (world space).</summary>
+    internal void DrawOnBones(SkinnedMeshRenderer r, in Matrix4x4 adjust)
+    {
+        Transform[] bones = r.Bones;
+        bool moved = !adjust.IsIdentity;
+        int count = Math.Min(bones.Length, WorldShader.MaxBones);
+        for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].LocalToWorldMatrix);
+        Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
+        world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
+        world.DrawSkinned(meshes.Get(r.SharedMesh!), boneScratch, count);
+    }
+
+    /// <summary>Models smaller than this against their distance cover a pixel or two: not worth their bones.</summary>
+    private const float SpeckRatio = 0.003f;
+
+    private static bool IsSpeck(Mesh mesh, SkinnedMeshRenderer r, float depth) =>
+        mesh.BoundsSize.Length() * 0.5f * MaxScale(r.Transform.LocalToWorldMatrix) < depth * SpeckRatio;
 
     /// <summary>A generous radius around the root bone that holds the whole model.</summary>
     private static float SkinnedReach(SkinnedMeshRenderer r) =>

@@ -15,6 +15,8 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
     public const float SmallProp = 6f;
     private const int FarCells = 3;
+    /// <summary>Grid squares of coarse ground: the far version and the distant one.</summary>
+    private const float FarGroundCell = 4f, DistantGroundCell = 8f;
 
     internal sealed class Batch(Engine.Rendering.Material material, int layer)
     {
@@ -23,8 +25,11 @@ internal sealed class StaticBatches : IDisposable
         public readonly int Layer = layer;
         public readonly List<MeshRenderer> Members = new(64);
         public GpuMesh? Gpu;
-        /// <summary>The same members in their coarse far versions; null when nothing in the batch is small enough to need them.</summary>
+        /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
+        /// coarser grid; null when the batch has neither.</summary>
         public GpuMesh? FarGpu;
+        /// <summary>Ground on a coarser grid still, for beyond the far distance; null for everything else.</summary>
+        public GpuMesh? DistantGpu;
         public Vector3 Center;
         public float Radius;
         /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
@@ -34,6 +39,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly MeshData scratch = new();
+    private readonly MeshData coarse = new();
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new();
     private long signature = long.MinValue;
 
@@ -106,7 +112,15 @@ internal sealed class StaticBatches : IDisposable
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
         batch.Gpu = GpuMesh.Upload(scratch);
-        if (batch.MemberRadius >= SmallProp) return;
+        if (batch.MemberRadius >= SmallProp)
+        {
+            if (!GroundSimplifier.IsGround(scratch)) return;
+            GroundSimplifier.Coarsen(scratch, FarGroundCell, coarse);
+            batch.FarGpu = GpuMesh.Upload(coarse);
+            GroundSimplifier.Coarsen(scratch, DistantGroundCell, coarse);
+            batch.DistantGpu = GpuMesh.Upload(coarse);
+            return;
+        }
         scratch.Clear();
         foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(FarVersion(r.SharedMesh!), r.Transform.LocalToWorldMatrix);
         batch.FarGpu = GpuMesh.Upload(scratch);
@@ -128,6 +142,7 @@ internal sealed class StaticBatches : IDisposable
         {
             batch.Gpu?.Dispose();
             batch.FarGpu?.Dispose();
+            batch.DistantGpu?.Dispose();
         }
         batches.Clear();
         byKey.Clear();

@@ -26,7 +26,13 @@ public static class ShowcaseScene
         Heightfield heights = ShowcaseTerrain.Heights();
         GameObject ground = scene.CreateObject("Ground");
         ground.AddComponent<Terrain>().Heightfield = heights;
-        AddRenderer(ground, ShowcaseTerrain.Mesh(heights), new Material("Ground") { Shader = ShaderKind.Terrain }, isStatic: true);
+        var soil = new Material("Ground") { Shader = ShaderKind.Terrain };
+        foreach ((Mesh mesh, Vector3 corner) in ShowcaseTerrain.Pieces(heights, 16))
+        {
+            GameObject piece = scene.CreateObject(mesh.Name, ground.Transform);
+            piece.Transform.LocalPosition = corner;
+            AddRenderer(piece, mesh, soil, isStatic: true);
+        }
 
         var water = new Material("Lake") { Shader = ShaderKind.Water, Transparent = true, Color = new Color(0.12f, 0.36f, 0.46f, 0.78f) };
         GameObject lake = scene.CreateObject("Lake");

@@ -48,37 +48,53 @@ internal static class ShowcaseTerrain
         return t * t * (3f - 2f * t);
     }
 
-    public static Mesh Mesh(Heightfield field)
+    /// <summary>The ground cut into square pieces of <paramref name="cells"/> cells, each placed at its corner, so
+    /// far pieces can be drawn coarser and unseen ones skipped.</summary>
+    public static List<(Mesh Mesh, Vector3 Corner)> Pieces(Heightfield field, int cells)
     {
-        int n = field.Resolution;
-        var vertices = new Vector3[n * n];
-        var normals = new Vector3[n * n];
-        var colors = new Color[n * n];
-        var uvs = new Vector2[n * n];
-        for (int z = 0; z < n; z++)
+        var pieces = new List<(Mesh, Vector3)>();
+        for (int z0 = 0; z0 < field.Resolution - 1; z0 += cells)
         {
-            for (int x = 0; x < n; x++)
+            for (int x0 = 0; x0 < field.Resolution - 1; x0 += cells)
             {
-                int i = z * n + x;
-                float px = x * field.CellSize, pz = z * field.CellSize, h = field[x, z];
-                vertices[i] = new Vector3(px, h, pz);
+                pieces.Add((Piece(field, x0, z0, Math.Min(cells, field.Resolution - 1 - x0), Math.Min(cells, field.Resolution - 1 - z0)),
+                    new Vector3(x0 * field.CellSize, 0f, z0 * field.CellSize)));
+            }
+        }
+        return pieces;
+    }
+
+    private static Mesh Piece(Heightfield field, int x0, int z0, int cellsX, int cellsZ)
+    {
+        int w = cellsX + 1, d = cellsZ + 1, n = field.Resolution;
+        var vertices = new Vector3[w * d];
+        var normals = new Vector3[w * d];
+        var colors = new Color[w * d];
+        var uvs = new Vector2[w * d];
+        for (int z = 0; z < d; z++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                int i = z * w + x, gx = x0 + x, gz = z0 + z;
+                float px = gx * field.CellSize, pz = gz * field.CellSize, h = field[gx, gz];
+                vertices[i] = new Vector3(x * field.CellSize, h, z * field.CellSize);
                 normals[i] = field.NormalLocal(px, pz);
-                uvs[i] = new Vector2(x / (float)(n - 1), z / (float)(n - 1));
-                colors[i] = Shade(h, normals[i].Y, ShapeBuilder.Hash(7, i));
+                uvs[i] = new Vector2(gx / (float)(n - 1), gz / (float)(n - 1));
+                colors[i] = Shade(h, normals[i].Y, ShapeBuilder.Hash(7, gz * n + gx));
             }
         }
-        var triangles = new int[(n - 1) * (n - 1) * 6];
+        var triangles = new int[cellsX * cellsZ * 6];
         int t = 0;
-        for (int z = 0; z < n - 1; z++)
+        for (int z = 0; z < cellsZ; z++)
         {
-            for (int x = 0; x < n - 1; x++)
+            for (int x = 0; x < cellsX; x++)
             {
-                int a = z * n + x, b = a + n, c = b + 1, d = a + 1;
+                int a = z * w + x, b = a + w, c = b + 1, e = a + 1;
                 triangles[t++] = a; triangles[t++] = b; triangles[t++] = c;
-                triangles[t++] = a; triangles[t++] = c; triangles[t++] = d;
+                triangles[t++] = a; triangles[t++] = c; triangles[t++] = e;
             }
         }
-        var mesh = new Mesh("Showcase ground");
+        var mesh = new Mesh($"Showcase ground {x0},{z0}");
         mesh.Set(vertices, triangles, normals, uvs, colors);
         return mesh;
     }

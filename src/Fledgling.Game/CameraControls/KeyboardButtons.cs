@@ -13,7 +13,8 @@ namespace Fledgling.Game.CameraControls;
 /// </summary>
 public sealed class KeyboardButtons : Behaviour, IFrameTick
 {
-    private static readonly (Key Key, string[] Handlers)[] Bindings =
+    /// <summary>Each key and the handlers of the buttons it presses; the help page is written from this table.</summary>
+    internal static readonly (Key Key, string[] Handlers)[] Bindings =
     [
         (Key.Space, [nameof(PlayerController.StartFlyUp), nameof(PlayerController.Jump)]),
         (Key.LeftControl, [nameof(PlayerController.StartFlyDown)]),
@@ -21,6 +22,7 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround), nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
+        (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
     ];
 
     /// <summary>The button each binding is holding down, released when its key comes up.</summary>

@@ -3,7 +3,7 @@ namespace Fledgling.Game.Session;
 // The menu behind the menu button: one page open at a time.
 public sealed partial class SimManager
 {
-    private const int AttributesPage = 0, BirdsPage = 1, FamilyPage = 2, SettingsPage = 3;
+    private const int AttributesPage = 0, BirdsPage = 1, FamilyPage = 2, SettingsPage = 3, HelpPage = 4;
 
     /// <summary>Levels above which species locks 0..10 open (inclusive lower bounds).</summary>
     private static readonly int[] SpeciesLockOpensAt = [5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 50];
@@ -29,6 +29,19 @@ public sealed partial class SimManager
         {
             Scene.Destroy(curPreviewAnimal);
             curPreviewAnimal = null;
+        }
+    }
+
+    public void ShowHelpPanel() => OpenPage(HelpPage);
+
+    /// <summary>Opens the menu on the help page, or closes the menu when that page is already showing.</summary>
+    public void ToggleHelpPanel()
+    {
+        if (hud.hudPanel.ActiveSelf && hud.menuPages[HelpPage].ActiveSelf) ToggleHUDPanel();
+        else
+        {
+            ShowHelpPanel();
+            hud.PlayClick();
         }
     }
 

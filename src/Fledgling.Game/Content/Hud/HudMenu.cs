@@ -2,23 +2,25 @@ using System.Numerics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Hud;
+using Fledgling.Game.Content.Texts;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Hud;
 
-/// <summary>The menu behind the menu button: attributes, the birds (species preview and selection) and the save slots.</summary>
+/// <summary>The menu behind the menu button: attributes, the birds (species preview and selection), the family, the save slots and help.</summary>
 internal static class HudMenu
 {
     public static void Build(HudBuilder b, UiRoot root, SessionHud hud, SimManager session)
     {
         b.Button(root, "Menu Button", session, nameof(SimManager.ToggleHUDPanel), Anchor.TopRight, new Vector2(-14f, -14f), new Vector2(56f, 56f), icon: "menu", corner: 28f);
+        b.Button(root, "Help Button", session, nameof(SimManager.ToggleHelpPanel), Anchor.TopRight, new Vector2(-80f, -14f), new Vector2(56f, 56f), "?", corner: 28f, font: HudStyle.TitleFont);
 
         Panel menu = b.Panel(root, "Menu", Anchor.Stretch, Vector2.Zero, new Vector2(-160f, -140f), HudStyle.MenuFill, 22f);
         // The open menu takes every touch that lands on it, so no control underneath fires through it.
         menu.RaycastTarget = true;
         hud.hudPanel = menu;
-        string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES"];
-        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel)];
+        string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES", "HELP"];
+        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel), nameof(SimManager.ShowHelpPanel)];
         hud.menuTabs = new Button[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
@@ -32,6 +34,7 @@ internal static class HudMenu
             BuildBirds(b, menu, hud, session),
             BuildFamily(b, menu, hud, session),
             BuildSaves(b, menu, hud, session),
+            BuildHelp(b, menu),
         ];
         menu.SetActive(false);
     }
@@ -156,6 +159,30 @@ internal static class HudMenu
         b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), Anchor.BottomRight, new Vector2(-40f, 26f), new Vector2(200f, 56f), "CANCEL");
         hud.resetPrompt = prompt;
         prompt.SetActive(false);
+        return page;
+    }
+
+    private static Panel BuildHelp(HudBuilder b, Widget menu)
+    {
+        Panel page = Page(b, menu, "Help Page");
+        const float rowHeight = 29f;
+        float[] columns = [30f, 390f, 800f];
+        float[] widths = [350f, 400f, 260f];
+        string[] headings = ["ACTION", "KEYBOARD AND MOUSE", "GAMEPAD"];
+        for (int c = 0; c < columns.Length; c++)
+        {
+            b.Label(page, headings[c], headings[c], Anchor.TopLeft, new Vector2(columns[c], -10f), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, HudStyle.SubtleText, TextAlignment.Left);
+        }
+        for (int i = 0; i < ControlsHelp.Rows.Count; i++)
+        {
+            ControlsHelp.Row row = ControlsHelp.Rows[i];
+            float y = -10f - (i + 1) * rowHeight;
+            string[] cells = [row.Action, row.Keyboard, row.Gamepad];
+            for (int c = 0; c < cells.Length; c++)
+            {
+                b.Label(page, "Help " + i + "." + c, cells[c], Anchor.TopLeft, new Vector2(columns[c], y), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, c == 0 ? HudStyle.Text : HudStyle.SubtleText, TextAlignment.Left);
+            }
+        }
         return page;
     }
 }

@@ -1,0 +1,28 @@
+using Fledgling.Engine.Input;
+
+namespace Fledgling.Game.CameraControls;
+
+/// <summary>Pad buttons that hold a key down, so the pad reaches the same HUD buttons the keyboard does.</summary>
+public static class GamepadBindings
+{
+    public static readonly (Key Key, PadButton Button)[] Buttons =
+    [
+        (Key.Space, PadButton.South),
+        (Key.E, PadButton.West),
+        (Key.LeftControl, PadButton.East),
+        (Key.LeftShift, PadButton.RightShoulder),
+        (Key.Tab, PadButton.Start),
+        (Key.F1, PadButton.North),
+    ];
+
+    public static string Name(PadButton button) => button switch
+    {
+        PadButton.South => "bottom face button",
+        PadButton.East => "right face button",
+        PadButton.West => "left face button",
+        PadButton.North => "top face button",
+        PadButton.LeftShoulder => "left shoulder",
+        PadButton.RightShoulder => "right shoulder",
+        _ => "Start",
+    };
+}

@@ -1,0 +1,13 @@
+namespace Fledgling.Game.CameraControls;
+
+/// <summary>Gamepad buttons by where they sit, so the game can name them without knowing the pad's make.</summary>
+public enum PadButton
+{
+    South,
+    East,
+    West,
+    North,
+    LeftShoulder,
+    RightShoulder,
+    Start,
+}
