@@ -87,7 +87,7 @@ internal static class HudMenu
             hud.speciesButtons[i] = species;
             if (i == 0) continue;
             Panel shade = b.Panel(species, "Lock " + (i - 1), Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f);
-            b.Icon(shade, "Lock Icon", "lock", Anchor.Center, Vector2.Zero, 40f, new Color(1f, 0.85f, 0.4f, 0.9f));
+            b.Icon(shade, "Lock Icon", "lock", Anchor.Right, new Vector2(-4f, 0f), 30f, new Color(1f, 0.85f, 0.4f, 0.9f));
             hud.speciesLocks[i - 1] = shade;
         }
         hud.previewLabel = b.Label(page, "Preview Name", "", Anchor.TopRight, new Vector2(-40f, -16f), new Vector2(360f, 44f), HudStyle.TitleFont, HudStyle.Text);
