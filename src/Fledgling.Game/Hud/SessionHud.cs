@@ -59,6 +59,8 @@ public sealed class SessionHud
     public Label[] nameLabels = [];
     public Slider[] mateHealthBars = [];
     public Widget[] familyEmptyPanels = [], familyFilledPanels = [], familyEggPanels = [], hatchButtons = [];
+    /// <summary>Shown over a family slot the bird's level has not opened yet.</summary>
+    public Widget[] familyLockPanels = [];
     public Widget[] growlLocks = [], howlLocks = [];
 
     // Controls and cinematics.
@@ -196,6 +198,7 @@ public sealed class SessionHud
     public void SetFamilyFilledPanel(int slot, bool shown) => Show(familyFilledPanels, slot, shown);
     public void SetEggPanel(int slot, bool shown) => Show(familyEggPanels, slot, shown);
     public void SetHatchButton(int slot, bool shown) => Show(hatchButtons, slot, shown);
+    public void SetFamilyLockPanel(int slot, bool shown) => Show(familyLockPanels, slot, shown);
 
     public void HideFamilySlotPanels(int slot)
     {

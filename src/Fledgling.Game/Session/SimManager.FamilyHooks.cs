@@ -10,7 +10,6 @@ public sealed partial class SimManager
     private void FamilyHowl() { }
     private void TestBondAction(int action) { }
     public void MateGainLevel(int familySlot) { }
-    public void RefreshMateInfo() { }
     public void RefreshRanks() { }
     public void ActivateFormation(int index) { }
     private void HideAllMateHoverPanels() { }

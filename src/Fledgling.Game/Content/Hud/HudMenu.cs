@@ -106,6 +106,7 @@ internal static class HudMenu
         hud.familyFilledPanels = new Widget[slots];
         hud.familyEggPanels = new Widget[slots];
         hud.hatchButtons = new Widget[slots];
+        hud.familyLockPanels = new Widget[slots];
         hud.mateHealthBars = new Slider[slots];
         hud.nameLabels = new Label[SimManager.FamilySlots + 1];
         hud.nameLabels[0] = b.Label(page, "Player Name", "", Anchor.Top, new Vector2(0f, -10f), new Vector2(600f, 40f), HudStyle.TitleFont, HudStyle.Text);
@@ -115,7 +116,10 @@ internal static class HudMenu
             Panel card = b.Panel(page, "Family Slot " + (k + 1), Anchor.Top, new Vector2(x, -70f), new Vector2(164f, 220f), HudStyle.PanelFill, 16f);
             Panel empty = b.Panel(card, "Empty", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
             b.Label(empty, "Empty Label", "EMPTY", Anchor.Center, Vector2.Zero, new Vector2(150f, 30f), HudStyle.BodyFont, HudStyle.SubtleText);
-            b.Label(empty, "Unlock Label", "Unlocks at LVL " + Format.Integer(session.mateunlockLevels[k]), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(150f, 24f), HudStyle.SmallFont, HudStyle.SubtleText);
+            Panel locked = b.Panel(card, "Locked", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+            b.Icon(locked, "Lock Icon", "lock", Anchor.Center, new Vector2(0f, 20f), 40f, new Color(1f, 0.85f, 0.4f, 0.8f));
+            b.Label(locked, "Unlock Label", "Unlocks at LVL " + Format.Integer(session.mateunlockLevels[k]), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(150f, 24f), HudStyle.SmallFont, HudStyle.SubtleText);
+            hud.familyLockPanels[k] = locked;
             Panel filled = b.Panel(card, "Filled", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
             b.Icon(filled, "Portrait", "bird", Anchor.Top, new Vector2(0f, -16f), 72f);
             hud.nameLabels[k + 1] = b.Label(filled, "Name", "", Anchor.Center, new Vector2(0f, -10f), new Vector2(150f, 28f), HudStyle.BodyFont, HudStyle.Text);
