@@ -125,3 +125,22 @@ public class SessionStartupTests
         Assert.Equal(11, game.Store.GetInt(SaveKeys.Slot(0, SaveKeys.AnimalIndex)));
     }
 }
+
+public class FamilyMenuTests
+{
+    [Fact]
+    public void Family_slots_open_with_the_level_and_an_egg_shows_in_its_slot()
+    {
+        var game = SessionGame.Start(store => store.SetInt(SaveKeys.Indexed(0, 0, SaveKeys.HasEgg, 3), 1));
+        SimManager s = game.Session;
+        Assert.True(s.hud.familyLockPanels[0].ActiveSelf);
+        Assert.True(s.hud.familyEggPanels[3].ActiveSelf);
+        Assert.False(s.hud.familyLockPanels[3].ActiveSelf);
+        s.curLevel = 15;
+        s.RefreshMateInfo();
+        Assert.False(s.hud.familyLockPanels[0].ActiveSelf);
+        Assert.True(s.hud.familyEmptyPanels[0].ActiveSelf);
+        Assert.True(s.hud.familyEmptyPanels[1].ActiveSelf);
+        Assert.True(s.hud.familyLockPanels[2].ActiveSelf);
+    }
+}
