@@ -132,6 +132,7 @@ public class FamilyMenuTests
     public void Family_slots_open_with_the_level_and_an_egg_shows_in_its_slot()
     {
         var game = SessionGame.Start(store => store.SetInt(SaveKeys.Indexed(0, 0, SaveKeys.HasEgg, 3), 1));
+        game.Host.RunSeconds(0.2f);
         SimManager s = game.Session;
         Assert.True(s.hud.familyLockPanels[0].ActiveSelf);
         Assert.True(s.hud.familyEggPanels[3].ActiveSelf);
