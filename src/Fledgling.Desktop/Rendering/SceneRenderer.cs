@@ -35,7 +35,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Matrix4x4[] boneScratch = new Matrix4x4[WorldShader.MaxBones];
     private Scene? lastScene;
 
-    public SceneRenderer() => shadows = new BlobShadows(meshes, textures);
+    /// <summary>Needs the window's GL context to be current.</summary>
+    public SceneRenderer()
+    {
+        shadows = new BlobShadows(meshes, textures);
+        RasterFlush.UseCurrentContext();
+    }
 
     public TextureCache Textures => textures;
     internal MeshCache Meshes => meshes;
@@ -92,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
+    /// <summary>Beyond this, batches of small props and skinned models are drawn in their coarse versions.</summary>
     private const float FarDistance = 45f;
     /// <summary>Beyond this, ground is drawn in its coarsest version.</summary>
     private const float DistantDistance = 110f;
@@ -164,13 +169,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
-            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, volume.Depth(glRoot))) continue;
-            DrawOnBones(r, Matrix4x4.Identity);
+            float depth = volume.Depth(glRoot);
+            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, depth)) continue;
+            DrawOnBones(r, Matrix4x4.Identity, far: depth > FarDistance);
         }
     }
 
-    /// <summary>Draws a skinned model on its bones, each bone first moved by <paramref name="adjust"/> (world space).</summary>
-    internal void DrawOnBones(SkinnedMeshRenderer r, in Matrix4x4 adjust)
+    /// <summary>Draws a skinned model (or its coarse far version) on its bones, each bone first moved by <paramref name="adjust"/> (world space).</summary>
+    internal void DrawOnBones(SkinnedMeshRenderer r, in Matrix4x4 adjust, bool far = false)
     {
         Transform[] bones = r.Bones;
         bool moved = !adjust.IsIdentity;
@@ -178,7 +184,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].LocalToWorldMatrix);
         Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
         world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
-        world.DrawSkinned(meshes.Get(r.SharedMesh!), boneScratch, count);
+        world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!) : meshes.Get(r.SharedMesh!), boneScratch, count);
     }
 
     /// <summary>Models smaller than this against their distance cover a pixel or two: not worth their bones.</summary>
