@@ -37,6 +37,8 @@ public static class GameSceneBuilder
         session.previewStage.Position = new Vector3(320f, -120f, 0f); // interface units: the empty right half of the birds page
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
+        session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);
+        session.exitWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterExit);
         CameraRig.Build(scene, bird.Player, session);
         RetireStandInCamera(world);
         BuildAmbience(scene);

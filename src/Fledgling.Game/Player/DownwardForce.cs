@@ -14,6 +14,7 @@ public sealed class DownwardForce : Behaviour, IPhysicsStep
 
     void IPhysicsStep.PhysicsStep()
     {
-        body?.AddForce(force, ForceMode.Acceleration);
+        // Extra gravity: it rests with gravity, or no bird could hover or swim.
+        if (body is { UseGravity: true }) body.AddForce(force, ForceMode.Acceleration);
     }
 }

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
 using Fledgling.Game.Creatures;
 
 namespace Fledgling.Game.Player;
@@ -9,6 +10,8 @@ public sealed partial class PlayerController
 {
     /// <summary>The creature the camera and movement are locked on to.</summary>
     public GameObject? curTarget;
+    /// <summary>The bite detector at the beak and the roar sphere, off until an attack switches them on.</summary>
+    public SphereCollider? mouthCollider, roarCollider;
 
     /// <summary>The mouth closed on a creature.</summary>
     public void BiteEnemy(GameObject enemy) => _ = enemy;

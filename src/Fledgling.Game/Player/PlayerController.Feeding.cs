@@ -10,6 +10,8 @@ namespace Fledgling.Game.Player;
 public sealed partial class PlayerController
 {
     public GameObject? curObjectToEat;
+    /// <summary>The eat detector; on unless feeding switches it off.</summary>
+    public SphereCollider? eatCollider;
     public GameObject? curDigObject;
 
     public void ShowEatAction(GameObject food) => curObjectToEat = food;

@@ -40,10 +40,11 @@ public sealed partial class PlayerController
         bool canFly = animal!.canFly;
         if (IsStandable(tag) && canJump && !isSwimming && !isSubmergedInWater)
         {
+            // Firm ground lifts any bird back out of the tar it waded from, not only walkers.
+            ResetSinkOffset();
             if (!isGrounded && canGetGrounded && canFly) ShowGroundButton();
             else if (!canFly)
             {
-                ResetSinkOffset();
                 AlignToSlope(modelHolder.Rotation, 0.2f);
                 isGrounded = true;
             }

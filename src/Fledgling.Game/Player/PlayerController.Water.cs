@@ -25,8 +25,6 @@ public sealed partial class PlayerController
         isGrounded = false;
         isFlyingDown = false;
         isSwimming = true;
-        // Out of the water a swimmer lands where it climbs out, unless it has just taken off.
-        canGetGrounded = true;
         modelHolder.LocalEulerAngles = Vector3.Zero;
         Scene.Audio.PlayClipAtPoint(splashSoundClip, Transform.Position);
         myRigidbody.UseGravity = false;

@@ -11,7 +11,6 @@ public sealed partial class SimManager
     private void ResetCreaturePool() { }
     private void SetSpawnPointsActive(bool active) { }
     private void ClearCurrentTarget() { }
-    public void GetInitialSkyColors() { }
     public void ResumeSeasons() { }
     public void ChangeWeather() { }
     public void ShowNightVisionButton() { }
@@ -21,8 +20,6 @@ public sealed partial class SimManager
     private void ResizeNest(int denIndex) { }
     private void ResizeAllNests() { }
     private void CollectingComplete() { }
-    public void SetUnderwaterFog() { }
-    public void SetNormalFog() { }
 
     private void SetSoftShadows(bool on)
     {

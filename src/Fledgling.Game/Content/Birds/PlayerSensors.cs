@@ -4,6 +4,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 
@@ -20,26 +21,30 @@ internal static class PlayerSensors
     {
         GameObject body = player.GameObject;
         body.Layer = WorldLayers.Player;
+        // The bird sets its own walking speed every step; its feet add no grip of their own, so ice stays slippery.
+        player.bodyCollider.Friction = 0f;
         AddHolders(scene, player, modelHolder);
 
         player.rayPosition = scene.CreateObject("Ground Ray", body.Transform).Transform;
         player.rayPosition.LocalPosition = new Vector3(0f, 0.25f, 0f);
-        player.rayLength = 0.45f;
+        player.rayLength = 0.8f;
         player.groundLayers = WorldLayers.groundLayers;
 
         AddSwimSensor(player, player.swimCollider);
         AddSwimSensor(player, player.submergedCollider);
 
-        Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
-        Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
-        Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
-        Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, 0.05f, 0.3f), 0.15f, active: true);
-        Detector(scene, player, ContactTags.DigCollider, Vector3.Zero, 0.25f, active: true);
+        // The bite and the roar reach only while an action switches them on; the rest always sense.
+        player.mouthCollider = Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
+        player.roarCollider = Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
+        player.eatCollider = Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
+        Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, -0.05f, 0.3f), 0.2f, active: true);
+        Detector(scene, player, ContactTags.DigCollider, new Vector3(0f, -0.05f, 0f), 0.25f, active: true);
         Detector(scene, player, ContactTags.MateDetector, new Vector3(0f, 0.3f, 0f), 1.2f, active: true);
 
         AddEffects(scene, player);
-        player.windSound = Loop(scene, body, "Wind");
-        player.wooshSoundSource = Loop(scene, body, "Woosh");
+        SoundLibrary sounds = SoundLibrary.Shared();
+        player.windSound = Loop(scene, body, "Wind", sounds.Get(SoundNames.WindLoop));
+        player.wooshSoundSource = Loop(scene, body, "Woosh", sounds.Get(SoundNames.WooshLoop));
     }
 
     /// <summary>Body → sink holder (tar) → model holder (slope and banking) → the species models.</summary>
@@ -57,7 +62,7 @@ internal static class PlayerSensors
         sphere.GameObject.AddComponent<SwimDetection>().myPlayer = player;
     }
 
-    private static void Detector(Scene scene, PlayerController player, string tag, Vector3 position, float radius, bool active)
+    private static SphereCollider Detector(Scene scene, PlayerController player, string tag, Vector3 position, float radius, bool active)
     {
         GameObject detector = scene.CreateObject(tag, player.Transform);
         detector.Tag = tag;
@@ -66,8 +71,9 @@ internal static class PlayerSensors
         SphereCollider sphere = detector.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = radius;
+        sphere.Enabled = active;
         detector.AddComponent<PlayerAttackDetectScript>().playerScript = player;
-        detector.SetActive(active);
+        return sphere;
     }
 
     private static void AddEffects(Scene scene, PlayerController player)
@@ -136,9 +142,10 @@ internal static class PlayerSensors
         return emitter;
     }
 
-    private static AudioSource Loop(Scene scene, GameObject body, string name)
+    private static AudioSource Loop(Scene scene, GameObject body, string name, AudioClip clip)
     {
         AudioSource source = scene.CreateObject(name, body.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
         source.Loop = true;
         return source;
     }

@@ -53,7 +53,7 @@ public static class HudIcons
         ("drink", c => Shadowed(c, p => Drop(p), Ink)),
         ("eat", c => Shadowed(c, p => Union(Circle(p, new(0.6f, 0.4f), 0.22f), Segment(p, new(0.55f, 0.45f), new(0.28f, 0.74f), 0.07f)), Ink)),
         ("tree", c => { c.Fill(p => Segment(p, new(0.5f, 0.55f), new(0.5f, 0.86f), 0.06f), new Color(0.55f, 0.38f, 0.22f)); Shadowed(c, p => Polygon(p, Pine), new Color(0.35f, 0.75f, 0.4f)); }),
-        ("lock", c => { c.Fill(p => Subtract(Segment(p, new(0.5f, 0.38f), new(0.5f, 0.38f), 0.2f), Circle(p, new(0.5f, 0.38f), 0.12f)), Ink); c.Fill(p => Box(p, new(0.5f, 0.62f), new(0.26f, 0.2f), 0.05f), Ink); }),
+        ("lock", c => { c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.5f, 0.4f), 0.2f), Circle(p, new(0.5f, 0.4f), 0.13f)), p.Y - 0.5f), Ink); c.Fill(p => Box(p, new(0.5f, 0.64f), new(0.27f, 0.2f), 0.05f), Ink); c.Fill(p => Segment(p, new(0.5f, 0.6f), new(0.5f, 0.7f), 0.035f), Shade); }),
         ("bird", c => Shadowed(c, p => Union(Union(Circle(p, new(0.45f, 0.55f), 0.22f), Circle(p, new(0.66f, 0.36f), 0.12f)), Polygon(p, BirdTail)), Ink)),
         ("houseIcon", c => Shadowed(c, p => Union(Polygon(p, Roof), Box(p, new(0.5f, 0.66f), new(0.24f, 0.18f), 0.02f)), Ink)),
         ("hiddenObject", c => c.Fill(p => Circle(p, new(0.5f, 0.5f), 0.2f), new Color(1f, 1f, 1f, 0.4f))),

@@ -16,6 +16,8 @@ internal static class HudMenu
         b.Button(root, "Help Button", session, nameof(SimManager.ToggleHelpPanel), Anchor.TopRight, new Vector2(-80f, -14f), new Vector2(56f, 56f), "?", corner: 28f, font: HudStyle.TitleFont);
 
         Panel menu = b.Panel(root, "Menu", Anchor.Stretch, Vector2.Zero, new Vector2(-160f, -140f), HudStyle.MenuFill, 22f);
+        // The open menu takes every touch that lands on it, so no control underneath fires through it.
+        menu.RaycastTarget = true;
         hud.hudPanel = menu;
         string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES", "HELP"];
         string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel), nameof(SimManager.ShowHelpPanel)];
@@ -84,8 +86,8 @@ internal static class HudMenu
             Button species = b.Button(page, "Species " + (i + 1), session, "PreviewAnimal" + (i + 1), Anchor.TopLeft, new Vector2(x, y), new Vector2(168f, 60f), session.player.GetAnimalName(i).ToUpperInvariant(), font: HudStyle.SmallFont);
             hud.speciesButtons[i] = species;
             if (i == 0) continue;
-            Panel shade = b.Panel(species, "Lock " + (i - 1), Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f), 14f);
-            b.Icon(shade, "Lock Icon", "lock", Anchor.Right, new Vector2(-6f, 0f), 26f);
+            Panel shade = b.Panel(species, "Lock " + (i - 1), Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f);
+            b.Icon(shade, "Lock Icon", "lock", Anchor.Right, new Vector2(-4f, 0f), 30f, new Color(1f, 0.85f, 0.4f, 0.9f));
             hud.speciesLocks[i - 1] = shade;
         }
         hud.previewLabel = b.Label(page, "Preview Name", "", Anchor.TopRight, new Vector2(-40f, -16f), new Vector2(360f, 44f), HudStyle.TitleFont, HudStyle.Text);
