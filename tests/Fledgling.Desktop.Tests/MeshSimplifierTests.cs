@@ -35,26 +35,30 @@ public class MeshSimplifierTests
     }
 
     [Fact]
-    public void Neighbouring_ground_pieces_coarsened_apart_still_meet_along_their_edge()
+    public void Coarse_ground_meets_its_neighbour_along_the_edge_at_any_detail()
     {
-        MeshData west = Ground(0f), east = Ground(16f);
+        MeshData west = Ground(0f), east = Ground(32f);
         MeshData westFar = new(), eastFar = new();
 
         GroundSimplifier.Coarsen(west, 4f, westFar);
-        GroundSimplifier.Coarsen(east, 4f, eastFar);
+        GroundSimplifier.Coarsen(east, 8f, eastFar);
 
-        Assert.True(westFar.Triangles.Count * 3 < west.Triangles.Count, $"{westFar.Triangles.Count / 3} of {west.Triangles.Count / 3} triangles left");
-        var westEdge = westFar.Positions.Where(p => p.X == 16f).OrderBy(p => p.Z).ToArray();
-        var eastEdge = eastFar.Positions.Where(p => p.X == 16f).OrderBy(p => p.Z).ToArray();
-        Assert.NotEmpty(westEdge);
-        Assert.Equal(westEdge, eastEdge);
+        Assert.True(westFar.Triangles.Count * 2 < west.Triangles.Count, $"{westFar.Triangles.Count / 3} of {west.Triangles.Count / 3} triangles left");
+        Vector3[] fullEdge = Edge(east, 32f), westEdge = Edge(westFar, 32f), eastEdge = Edge(eastFar, 32f);
+        Assert.Equal(17, fullEdge.Length);
+        Assert.Equal(fullEdge, westEdge);
+        Assert.Equal(fullEdge, eastEdge);
+        // Every kept edge vertex is used, or the edge would still open.
+        Assert.All(Enumerable.Range(0, westFar.VertexCount), v => Assert.Contains(v, westFar.Triangles));
     }
 
-    /// <summary>A bumpy 16 m square of ground at <paramref name="x0"/>, one vertex every 2 m.</summary>
+    private static Vector3[] Edge(MeshData data, float x) => data.Positions.Where(p => p.X == x).OrderBy(p => p.Z).ToArray();
+
+    /// <summary>A bumpy 32 m square of ground at <paramref name="x0"/>, one vertex every 2 m.</summary>
     private static MeshData Ground(float x0)
     {
         var data = new MeshData();
-        const int side = 9;
+        const int side = 17;
         for (int j = 0; j < side; j++)
         {
             for (int i = 0; i < side; i++)
