@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 GlModel;
     }
 
+    private static readonly Comparison<(float Depth, float Near, StaticBatches.Batch Batch)> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly List<(float Depth, float Near, StaticBatches.Batch Batch)> opaque = new(256);
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshCache meshes = new();
@@ -117,9 +119,17 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
-            world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(Level(batch, near), Matrix4x4.Identity);
+            opaque.Add((volume.Depth(batch.Center), near, batch));
         }
+        // Nearest first, so the depth test turns away hidden ground and props before they are shaded.
+        opaque.Sort(NearestFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            StaticBatches.Batch batch = opaque[i].Batch;
+            world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
+            world.Draw(Level(batch, opaque[i].Near), Matrix4x4.Identity);
+        }
+        opaque.Clear();
     }
 
     private static GpuMesh Level(StaticBatches.Batch batch, float near)
