@@ -20,4 +20,66 @@ public class MeshSimplifierTests
         Assert.True(Vector3.Distance(far.BoundsSize, tree.BoundsSize) < tree.BoundsSize.Length() * 0.35f, $"{far.BoundsSize} against {tree.BoundsSize}");
         Assert.All(far.Triangles, i => Assert.InRange(i, 0, far.VertexCount - 1));
     }
+
+    [Fact]
+    public void A_far_bird_still_rides_all_its_bones()
+    {
+        Mesh bird = ShowcaseModels.Bird(new Color(0.6f, 0.4f, 0.3f));
+        Assert.True(bird.IsSkinned);
+
+        Mesh far = MeshSimplifier.Cluster(bird, 3);
+
+        Assert.True(far.IsSkinned, "the far bird lost its bones");
+        Assert.True(far.TriangleCount < bird.TriangleCount, $"{far.TriangleCount} of {bird.TriangleCount} triangles left");
+        Assert.Equal(bird.BoneIndices.Distinct().Order(), far.BoneIndices.Distinct().Order());
+    }
+
+    [Fact]
+    public void Coarse_ground_meets_its_neighbour_along_the_edge_at_any_detail()
+    {
+        MeshData west = Ground(0f), east = Ground(32f);
+        MeshData westFar = new(), eastFar = new();
+
+        GroundSimplifier.Coarsen(west, 4f, westFar);
+        GroundSimplifier.Coarsen(east, 8f, eastFar);
+
+        Assert.True(westFar.Triangles.Count * 2 < west.Triangles.Count, $"{westFar.Triangles.Count / 3} of {west.Triangles.Count / 3} triangles left");
+        Vector3[] fullEdge = Edge(east, 32f), westEdge = Edge(westFar, 32f), eastEdge = Edge(eastFar, 32f);
+        Assert.Equal(17, fullEdge.Length);
+        Assert.Equal(fullEdge, westEdge);
+        Assert.Equal(fullEdge, eastEdge);
+        // Every kept edge vertex is used, or the edge would still open.
+        Assert.All(Enumerable.Range(0, westFar.VertexCount), v => Assert.Contains(v, westFar.Triangles));
+    }
+
+    private static Vector3[] Edge(MeshData data, float x) => data.Positions.Where(p => p.X == x).OrderBy(p => p.Z).ToArray();
+
+    /// <summary>A bumpy 32 m square of ground at <paramref name="x0"/>, one vertex every 2 m.</summary>
+    private static MeshData Ground(float x0)
+    {
+        var data = new MeshData();
+        const int side = 17;
+        for (int j = 0; j < side; j++)
+        {
+            for (int i = 0; i < side; i++)
+            {
+                float x = x0 + i * 2f, z = j * 2f;
+                data.Positions.Add(new Vector3(x, MathF.Sin(x * 0.7f) + MathF.Cos(z * 0.9f), z));
+                data.Normals.Add(Vector3.UnitY);
+                data.Uvs.Add(Vector2.Zero);
+                data.Colors.Add(uint.MaxValue);
+                data.Bones.Add(0f);
+                data.Lifts.Add(0f);
+            }
+        }
+        for (int j = 0; j < side - 1; j++)
+        {
+            for (int i = 0; i < side - 1; i++)
+            {
+                int a = j * side + i, b = a + 1, c = a + side, d = c + 1;
+                data.Triangles.AddRange([a, d, b, a, c, d]);
+            }
+        }
+        return data;
+    }
 }

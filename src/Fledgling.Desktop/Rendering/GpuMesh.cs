@@ -93,6 +93,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             Raylib.DrawMesh(chunks[i], material, glModel);
             TrianglesDrawn += chunks[i].TriangleCount;
+            RasterFlush.Drew(chunks[i].TriangleCount);
         }
     }
 

@@ -4,8 +4,8 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// A coarse version of merged ground (terrain and anything else that only faces up): vertices are gathered on a
-/// world-aligned grid across the ground and each square keeps the one vertex nearest its grid point. Neighbouring
-/// pieces share their border vertices, so they pick the same survivors and meet without gaps.
+/// world-aligned grid across the ground and each square keeps the one vertex nearest its grid point. The outer
+/// edge keeps every vertex, so a coarse piece meets its neighbours without gaps whatever detail they are drawn at.
 /// </summary>
 internal static class GroundSimplifier
 {
@@ -25,10 +25,18 @@ internal static class GroundSimplifier
         target.Clear();
         var nearest = new Dictionary<(int, int), (int Vertex, float Distance)>(source.VertexCount / 2);
         var keys = new (int, int)[source.VertexCount];
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 p in source.Positions)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
         for (int i = 0; i < source.VertexCount; i++)
         {
             Vector3 p = source.Positions[i];
-            var key = ((int)MathF.Round(p.X / cell), (int)MathF.Round(p.Z / cell));
+            bool edge = p.X == min.X || p.X == max.X || p.Z == min.Y || p.Z == max.Y;
+            // Edge vertices get keys of their own, beyond any grid square's.
+            var key = edge ? (int.MinValue, i) : ((int)MathF.Round(p.X / cell), (int)MathF.Round(p.Z / cell));
             keys[i] = key;
             float d = new Vector2(p.X - key.Item1 * cell, p.Z - key.Item2 * cell).LengthSquared();
             // Ties go to the lower index, so the choice never depends on hashing order.

@@ -22,6 +22,7 @@ internal sealed class InterfacePass : IDisposable
 
     private readonly SceneRenderer renderer;
     private readonly List<SkinnedMeshRenderer> models = new(4);
+    private readonly List<MeshRenderer> props = new(4);
     private RenderTexture2D target;
 
     public InterfacePass(SceneRenderer renderer) => this.renderer = renderer;
@@ -39,8 +40,8 @@ internal sealed class InterfacePass : IDisposable
 
     public void Draw(Scene scene, int width, int height, float seconds)
     {
-        Gather(scene.Drawables.SkinnedRenderers);
-        if (models.Count == 0 || width <= 0 || height <= 0) return;
+        Gather(scene.Drawables);
+        if (models.Count + props.Count == 0 || width <= 0 || height <= 0) return;
         EnsureTarget(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -50,6 +51,12 @@ internal sealed class InterfacePass : IDisposable
         Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         renderer.World.BeginFrame(viewProj, eye, KeyLight, seconds);
         foreach (SkinnedMeshRenderer model in models) renderer.DrawOnBones(model, Enlarge(model.Transform.Root.Position));
+        foreach (MeshRenderer prop in props)
+        {
+            Engine.Rendering.Material look = prop.SharedMaterial ?? SurfaceDefaults.Material;
+            renderer.World.UseMaterial(look, renderer.Textures.Get(look.MainTexture));
+            renderer.World.Draw(renderer.Meshes.Get(prop.SharedMesh!), RenderSpace.ToGl(prop.Transform.LocalToWorldMatrix * Enlarge(prop.Transform.Root.Position)));
+        }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
@@ -60,13 +67,21 @@ internal sealed class InterfacePass : IDisposable
     private static Matrix4x4 Enlarge(Vector3 pivot) =>
         Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateScale(ModelScale) * Matrix4x4.CreateTranslation(pivot);
 
-    private void Gather(IReadOnlyList<SkinnedMeshRenderer> skinned)
+    private void Gather(DrawList drawables)
     {
         models.Clear();
+        props.Clear();
+        IReadOnlyList<SkinnedMeshRenderer> skinned = drawables.SkinnedRenderers;
         for (int i = 0; i < skinned.Count; i++)
         {
             SkinnedMeshRenderer r = skinned[i];
             if (r.GameObject.Layer == Layer && r.IsActiveAndEnabled && r.SharedMesh is { IsSkinned: true } && r.Bones.Length > 0) models.Add(r);
+        }
+        IReadOnlyList<MeshRenderer> renderers = drawables.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.GameObject.Layer == Layer && r.IsActiveAndEnabled && r.SharedMesh != null) props.Add(r);
         }
     }
 

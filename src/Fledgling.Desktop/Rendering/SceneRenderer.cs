@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 GlModel;
     }
 
+    private static readonly Comparison<(float Depth, float Near, StaticBatches.Batch Batch)> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly List<(float Depth, float Near, StaticBatches.Batch Batch)> opaque = new(256);
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshCache meshes = new();
@@ -35,7 +37,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Matrix4x4[] boneScratch = new Matrix4x4[WorldShader.MaxBones];
     private Scene? lastScene;
 
-    public SceneRenderer() => shadows = new BlobShadows(meshes, textures);
+    /// <summary>Needs the window's GL context to be current.</summary>
+    public SceneRenderer()
+    {
+        shadows = new BlobShadows(meshes, textures);
+        RasterFlush.UseCurrentContext();
+    }
 
     public TextureCache Textures => textures;
     internal MeshCache Meshes => meshes;
@@ -92,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Beyond this, batches of small props are drawn in their coarse versions.</summary>
+    /// <summary>Beyond this, batches of small props and skinned models are drawn in their coarse versions.</summary>
     private const float FarDistance = 45f;
     /// <summary>Beyond this, ground is drawn in its coarsest version.</summary>
     private const float DistantDistance = 110f;
@@ -112,9 +119,17 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
-            world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(Level(batch, near), Matrix4x4.Identity);
+            opaque.Add((volume.Depth(batch.Center), near, batch));
         }
+        // Nearest first, so the depth test turns away hidden ground and props before they are shaded.
+        opaque.Sort(NearestFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            StaticBatches.Batch batch = opaque[i].Batch;
+            world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
+            world.Draw(Level(batch, opaque[i].Near), Matrix4x4.Identity);
+        }
+        opaque.Clear();
     }
 
     private static GpuMesh Level(StaticBatches.Batch batch, float near)
@@ -164,13 +179,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
-            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, volume.Depth(glRoot))) continue;
-            DrawOnBones(r, Matrix4x4.Identity);
+            float depth = volume.Depth(glRoot);
+            if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, depth)) continue;
+            DrawOnBones(r, Matrix4x4.Identity, far: depth > FarDistance);
         }
     }
 
-    /// <summary>Draws a skinned model on its bones, each bone first moved by <paramref name="adjust"/> (world space).</summary>
-    internal void DrawOnBones(SkinnedMeshRenderer r, in Matrix4x4 adjust)
+    /// <summary>Draws a skinned model (or its coarse far version) on its bones, each bone first moved by <paramref name="adjust"/> (world space).</summary>
+    internal void DrawOnBones(SkinnedMeshRenderer r, in Matrix4x4 adjust, bool far = false)
     {
         Transform[] bones = r.Bones;
         bool moved = !adjust.IsIdentity;
@@ -178,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].LocalToWorldMatrix);
         Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
         world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
-        world.DrawSkinned(meshes.Get(r.SharedMesh!), boneScratch, count);
+        world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!) : meshes.Get(r.SharedMesh!), boneScratch, count);
     }
 
     /// <summary>Models smaller than this against their distance cover a pixel or two: not worth their bones.</summary>

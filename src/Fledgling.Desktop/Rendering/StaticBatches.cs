@@ -14,7 +14,7 @@ internal sealed class StaticBatches : IDisposable
     private const float CellSize = 32f;
     /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
     public const float SmallProp = 6f;
-    private const int FarCells = 3;
+    private const int FarCells = 3, DistantCells = 2;
     /// <summary>Grid squares of coarse ground: the far version and the distant one.</summary>
     private const float FarGroundCell = 4f, DistantGroundCell = 8f;
 
@@ -28,7 +28,7 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
         /// coarser grid; null when the batch has neither.</summary>
         public GpuMesh? FarGpu;
-        /// <summary>Ground on a coarser grid still, for beyond the far distance; null for everything else.</summary>
+        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a wider grid.</summary>
         public GpuMesh? DistantGpu;
         public Vector3 Center;
         public float Radius;
@@ -40,7 +40,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<Batch> batches = new(64);
     private readonly MeshData scratch = new();
     private readonly MeshData coarse = new();
-    private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new();
+    private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
     private long signature = long.MinValue;
 
     public IReadOnlyList<Batch> All => batches;
@@ -121,19 +121,25 @@ internal sealed class StaticBatches : IDisposable
             batch.DistantGpu = GpuMesh.Upload(coarse);
             return;
         }
-        scratch.Clear();
-        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(FarVersion(r.SharedMesh!), r.Transform.LocalToWorldMatrix);
-        batch.FarGpu = GpuMesh.Upload(scratch);
+        batch.FarGpu = Coarse(batch, farVersions, FarCells);
+        batch.DistantGpu = Coarse(batch, distantVersions, DistantCells);
     }
 
-    private Mesh FarVersion(Mesh mesh)
+    private GpuMesh Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
     {
-        if (!farVersions.TryGetValue(mesh, out Mesh? far))
+        scratch.Clear();
+        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(CoarseVersion(r.SharedMesh!, versions, cells), r.Transform.LocalToWorldMatrix);
+        return GpuMesh.Upload(scratch);
+    }
+
+    private static Mesh CoarseVersion(Mesh mesh, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
+    {
+        if (!versions.TryGetValue(mesh, out Mesh? coarse))
         {
-            far = MeshSimplifier.Cluster(mesh, FarCells);
-            farVersions.Add(mesh, far);
+            coarse = MeshSimplifier.Cluster(mesh, cells);
+            versions.Add(mesh, coarse);
         }
-        return far;
+        return coarse;
     }
 
     private void DisposeBatches()

@@ -24,7 +24,7 @@ internal static class HudMenu
         hud.menuTabs = new Button[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            hud.menuTabs[i] = b.Button(menu, tabs[i] + " Tab", session, handlers[i], Anchor.TopLeft, new Vector2(24f + i * 170f, -18f), new Vector2(160f, 48f), tabs[i]);
+            hud.menuTabs[i] = b.Button(menu, tabs[i] + " Tab", session, handlers[i], Anchor.TopLeft, new Vector2(24f + i * 140f, -18f), new Vector2(130f, 48f), tabs[i]);
         }
         b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), Anchor.TopRight, new Vector2(-18f, -18f), new Vector2(48f, 48f), "X", corner: 24f);
 
@@ -170,12 +170,14 @@ internal static class HudMenu
     {
         Panel page = Page(b, menu, "Help Page");
         const float rowHeight = 29f;
-        float[] columns = [30f, 390f, 800f];
-        float[] widths = [350f, 400f, 260f];
+        // Actions from the left edge, pad buttons from the right, keys between, so narrow windows still fit all three.
+        Anchor[] anchors = [Anchor.TopLeft, Anchor.Top, Anchor.TopRight];
+        float[] columns = [30f, 35f, -20f];
+        float[] widths = [210f, 350f, 150f];
         string[] headings = ["ACTION", "KEYBOARD AND MOUSE", "GAMEPAD"];
         for (int c = 0; c < columns.Length; c++)
         {
-            b.Label(page, headings[c], headings[c], Anchor.TopLeft, new Vector2(columns[c], -10f), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, HudStyle.SubtleText, TextAlignment.Left);
+            b.Label(page, headings[c], headings[c], anchors[c], new Vector2(columns[c], -10f), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, HudStyle.SubtleText, TextAlignment.Left);
         }
         for (int i = 0; i < ControlsHelp.Rows.Count; i++)
         {
@@ -184,7 +186,7 @@ internal static class HudMenu
             string[] cells = [row.Action, row.Keyboard, row.Gamepad];
             for (int c = 0; c < cells.Length; c++)
             {
-                b.Label(page, "Help " + i + "." + c, cells[c], Anchor.TopLeft, new Vector2(columns[c], y), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, c == 0 ? HudStyle.Text : HudStyle.SubtleText, TextAlignment.Left);
+                b.Label(page, "Help " + i + "." + c, cells[c], anchors[c], new Vector2(columns[c], y), new Vector2(widths[c], rowHeight), HudStyle.SmallFont, c == 0 ? HudStyle.Text : HudStyle.SubtleText, TextAlignment.Left);
             }
         }
         return page;

@@ -66,7 +66,7 @@ public static class ControlsHelp
         rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
-        rows.Add(new Row("Screenshot (saved next to the save file)", "F12", ""));
+        rows.Add(new Row("Screenshot", "F12 (saved next to the save file)", ""));
         return rows;
     }
 
