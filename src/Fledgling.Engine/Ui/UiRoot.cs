@@ -68,15 +68,26 @@ public sealed class UiRoot : Widget
         get { EnsureLayout(); return drawOrder; }
     }
 
-    /// <summary>The first button bound to <paramref name="handler"/> (click, press or release), shown or not.</summary>
-    public Button? FindButton(string handler) => FindButton(this, handler);
-
-    private static Button? FindButton(Widget widget, string handler)
+    /// <summary>
+    /// The button bound to <paramref name="handler"/> (click, press or release): the first one shown, or when none is
+    /// shown the first one at all (pressing a hidden button does nothing, as on screen).
+    /// </summary>
+    public Button? FindButton(string handler)
     {
-        if (widget is Button button && button.IsBoundTo(handler)) return button;
+        Button? first = null;
+        return FindButton(this, handler, ref first) ?? first;
+    }
+
+    private static Button? FindButton(Widget widget, string handler, ref Button? first)
+    {
+        if (widget is Button button && button.IsBoundTo(handler))
+        {
+            if (button.IsShown) return button;
+            first ??= button;
+        }
         for (int i = 0; i < widget.ChildCount; i++)
         {
-            Button? found = FindButton(widget.GetChild(i), handler);
+            Button? found = FindButton(widget.GetChild(i), handler, ref first);
             if (found != null) return found;
         }
         return null;

@@ -23,6 +23,7 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.LeftShift, [nameof(PlayerController.Run)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
         (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
+        (Key.Enter, [nameof(SimManager.NextInstruction)]),
     ];
 
     /// <summary>The button each binding is holding down, released when its key comes up.</summary>

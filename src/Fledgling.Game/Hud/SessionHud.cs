@@ -62,6 +62,7 @@ public sealed class SessionHud
     /// <summary>Shown over a family slot the bird's level has not opened yet.</summary>
     public Widget[] familyLockPanels = [];
     public Widget[] growlLocks = [], howlLocks = [];
+    public Widget[] instructionPanels = [];
 
     // Controls and cinematics.
     public Joystick movementJoystick = null!, lookJoystick = null!;

@@ -3,7 +3,6 @@ namespace Fledgling.Game.Session;
 // The session's doors into menus, settings, the camera and the HUD's pop-ups.
 public sealed partial class SimManager
 {
-    public void StartInstructions() { }
     private void StartFactAndAchievementRoutines() { }
     private void StartFactRoutine() { }
     private void CheckKillAchievements(int killed) { }

@@ -20,7 +20,7 @@ internal sealed class SessionFixture
 
     public SessionFixture(IKeyValueStore? store = null)
     {
-        Store = store ?? new MemoryKeyValueStore();
+        Store = store ?? ReturningPlayer();
         Host = new HeadlessHost(scene =>
         {
             CameraFixture.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
@@ -32,6 +32,14 @@ internal sealed class SessionFixture
             Session.hud.volumeDownSound = VolumeDown;
             Follow = CameraRig.Build(scene, Player, Session);
         }, Store, frameDelta: 0.02f);
+    }
+
+    /// <summary>A save that has seen the first-run instructions, so nothing covers the middle of the screen.</summary>
+    private static MemoryKeyValueStore ReturningPlayer()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.Slot(0, SaveKeys.SeenInstructions), 1);
+        return store;
     }
 
     public IKeyValueStore Store { get; }

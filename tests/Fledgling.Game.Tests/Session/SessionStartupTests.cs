@@ -145,3 +145,27 @@ public class FamilyMenuTests
         Assert.True(s.hud.familyLockPanels[2].ActiveSelf);
     }
 }
+
+public class InstructionTests
+{
+    [Fact]
+    public void A_first_run_walks_through_the_instruction_panels_one_at_a_time_and_a_second_run_skips_them()
+    {
+        var game = SessionGame.Start();
+        SimManager s = game.Session;
+        Assert.True(s.instructionMode);
+        Assert.Equal([true, false, false, false], s.hud.instructionPanels.Select(p => p.ActiveSelf));
+        for (int i = 1; i < s.hud.instructionPanels.Length; i++)
+        {
+            game.Host.Scene.Ui.FindButton(nameof(SimManager.NextInstruction))!.Click();
+            Assert.Equal(i, s.instructionIndex);
+            Assert.True(s.hud.instructionPanels[i].ActiveSelf);
+        }
+        game.Host.Scene.Ui.FindButton(nameof(SimManager.NextInstruction))!.Click();
+        Assert.False(s.instructionMode);
+        Assert.All(s.hud.instructionPanels, panel => Assert.False(panel.ActiveSelf));
+
+        var again = SessionGame.Start(store => store.SetInt(SaveKeys.Slot(0, SaveKeys.SeenInstructions), 1));
+        Assert.False(again.Session.instructionMode);
+    }
+}

@@ -34,6 +34,7 @@ public static class HudLayout
         BuildActions(b, root, hud, session, hudObject);
         HudMenu.Build(b, root, hud, session);
         ControlsLayout.Build(b, root, hud, session, hudObject);
+        InstructionsLayout.Build(b, root, hud, session);
         return hud;
     }
 

@@ -25,6 +25,7 @@ public static class ControlsHelp
         nameof(PlayerController.Run) => "Run",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
+        nameof(SimManager.NextInstruction) => "Next tip (first run)",
         _ => handler,
     };
 
