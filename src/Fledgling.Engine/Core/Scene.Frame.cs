@@ -133,9 +133,9 @@ public sealed partial class Scene
         Routines.StopAll(gameObject);
         members.Remove(gameObject);
         objects.Remove(gameObject);
+        // Already inactive and being destroyed, so leaving the parent calls nothing on it.
         if (detach && gameObject.Transform.Parent != null && !gameObject.Transform.Parent.GameObject.IsBeingDestroyed)
         {
-            gameObject.Assembling = true;
             gameObject.Transform.SetParent(null, false);
         }
     }

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Audio;
+using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Tweening;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
@@ -48,6 +49,7 @@ public sealed class SessionHud
     // Menus.
     public Widget hudPanel = null!;
     public Button[] menuTabs = [];
+    public Color tabOpenColor = Color.White, tabClosedColor = Color.Black;
     public Widget[] menuPages = [];
     public Button[] speciesButtons = [];
     public Label[] slotLabels = [];
@@ -170,7 +172,7 @@ public sealed class SessionHud
         for (int i = 0; i < menuPages.Length; i++)
         {
             menuPages[i].SetActive(i == index);
-            menuTabs[i].FillColor = i == index ? Content.Hud.HudStyle.Accent : Content.Hud.HudStyle.ButtonFill;
+            menuTabs[i].FillColor = i == index ? tabOpenColor : tabClosedColor;
         }
     }
 

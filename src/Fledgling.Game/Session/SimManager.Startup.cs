@@ -84,7 +84,7 @@ public sealed partial class SimManager
 
         playerGenderIndex = ReadClamped(MemberKey(curPackIndex, SaveKeys.WolfGender), 0, 1);
         colorIndex = ReadClamped(MemberKey(curPackIndex, SaveKeys.WolfColor), 0, PlayerColorCount - 1);
-        int ageStage = AgeStageFor(curPackIndex, curLevel, () => ReadClamped(MemberKey(curPackIndex, SaveKeys.WolfAge), 0, 2));
+        int ageStage = AgeStageFor(curPackIndex, curLevel);
         player.SetDog(curAnimalIndex, ageStage, playerGenderIndex, colorIndex, ColorTexture(curAnimalIndex, colorIndex));
 
         Color tint = Session.StoredColor.GetColor(Store, MemberKey(curPackIndex, SaveKeys.WolfTint), Log);
@@ -115,12 +115,12 @@ public sealed partial class SimManager
     }
 
     /// <summary>The founder is always adult; others are chicks below 5, juveniles to 14, and their stored stage from 15.</summary>
-    public static int AgeStageFor(int packIndex, int level, Func<int> storedStage)
+    private int AgeStageFor(int packIndex, int level)
     {
         if (packIndex == 0) return 0;
         if (level < 5) return 2;
         if (level < 15) return 1;
-        return storedStage();
+        return ReadClamped(MemberKey(packIndex, SaveKeys.WolfAge), 0, 2);
     }
 
     public static float ClampPitch(float pitch) => Math.Clamp(pitch, 0.8f, 1.2f);

@@ -22,6 +22,8 @@ internal static class HudMenu
         string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES", "HELP"];
         string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel), nameof(SimManager.ShowHelpPanel)];
         hud.menuTabs = new Button[tabs.Length];
+        hud.tabOpenColor = HudStyle.Accent;
+        hud.tabClosedColor = HudStyle.ButtonFill;
         for (int i = 0; i < tabs.Length; i++)
         {
             hud.menuTabs[i] = b.Button(menu, tabs[i] + " Tab", session, handlers[i], Anchor.TopLeft, new Vector2(24f + i * 140f, -18f), new Vector2(130f, 48f), tabs[i]);
