@@ -6,6 +6,7 @@ using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
 using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.World;
 
 namespace Fledgling.Desktop;
@@ -18,6 +19,7 @@ public static class Program
         ["game"] = GameSceneBuilder.Build,
         ["showcase"] = ShowcaseScene.Build,
         ["gallery"] = BirdGallerySceneBuilder.Build,
+        ["bestiary"] = BestiarySceneBuilder.Build,
         ["world-meadow"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),
         ["world-forest"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 1),
         ["world-mountains"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 2),
