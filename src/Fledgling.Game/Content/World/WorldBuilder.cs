@@ -35,10 +35,20 @@ public static class WorldBuilder
         Transform spawn = NestSiteBuilder.BuildSpawnPoint(scene, shape, grid, placement, Stream(5), nests[0], root.Transform);
         HazardBuilder.Build(scene, shape, grid, materials, props, placement, Stream(6), SceneParts.Group(scene, "Hazards", root.Transform).Transform);
         FloraBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(7), root.Transform);
+        CreatureSites creatures = BuildCreatureSites(scene, shape, grid, placement, Stream(8), root.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
-        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera);
+        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) { Creatures = creatures };
+    }
+
+    private static CreatureSites BuildCreatureSites(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Rng rng, Transform root)
+    {
+        Transform holder = SceneParts.Group(scene, "Enemy Spawn Points", root).Transform;
+        var rooms = BossRoomBuilder.Build(scene, shape, grid, placement, holder);
+        var spawners = SpawnerPlacer.Place(scene, grid, rng, holder);
+        var tracks = FishTrackBuilder.Build(scene, shape, SceneParts.Group(scene, "Fish Tracks", root).Transform);
+        return new CreatureSites(holder, [.. rooms, .. spawners], rooms, tracks);
     }
 
     private static Light BuildSun(Scene scene, Transform parent)
