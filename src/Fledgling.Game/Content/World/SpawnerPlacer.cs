@@ -12,7 +12,7 @@ namespace Fledgling.Game.Content.World;
 /// </summary>
 internal static class SpawnerPlacer
 {
-    private const float LandCell = 70f, WaterCell = 80f, InsectCell = 110f, CritterCell = 140f;
+    private const float LandCell = 76f, WaterCell = 85f, InsectCell = 115f, CritterCell = 140f;
     private const float WakeRadius = 6f;
 
     public static List<ProximityEnemySpawner> Place(Scene scene, TerrainGrid grid, Rng rng, Transform holder)
