@@ -1,7 +1,6 @@
 using Fledgling.Engine.Animation;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
-using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;

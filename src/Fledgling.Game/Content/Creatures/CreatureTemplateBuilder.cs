@@ -3,7 +3,6 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Physics;
-using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 

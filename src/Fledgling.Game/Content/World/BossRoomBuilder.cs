@@ -106,6 +106,7 @@ internal static class BossRoomBuilder
     {
         GameObject chest = scene.CreateObject("Boss Chest", room);
         chest.Transform.LocalPosition = at;
+        chest.Layer = WorldLayers.Plant;
         Transform lid = scene.CreateObject("Lid", chest.Transform).Transform;
         lid.LocalPosition = new Vector3(0f, 0.8f, -0.5f);
         var wood = new LowPolyBuilder();

@@ -1,4 +1,3 @@
-using Fledgling.Game.Content.Creatures;
 using F = Fledgling.Game.Content.Creatures.ForestAnimalCatalogue;
 using S = Fledgling.Game.Content.Creatures.SmallLifeCatalogue;
 

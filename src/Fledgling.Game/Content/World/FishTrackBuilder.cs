@@ -37,6 +37,7 @@ internal static class FishTrackBuilder
         tracks.Add(Track(scene, parent, "River Track", river));
         GameObject jump = scene.CreateObject("River Fall Jump", parent);
         jump.Tag = JumpTag;
+        jump.Layer = WorldLayers.Zone;
         jump.Transform.Position = river[^2];
         BoxCollider box = jump.AddComponent<BoxCollider>();
         box.IsTrigger = true;

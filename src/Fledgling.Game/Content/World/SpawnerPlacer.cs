@@ -50,6 +50,8 @@ internal static class SpawnerPlacer
     {
         GameObject gameObject = scene.CreateObject(name, holder);
         gameObject.Transform.Position = new Vector3(x, y, z);
+        // On the plant layer the wake-up volume meets the player's activation sphere but no probe for ground.
+        gameObject.Layer = WorldLayers.Plant;
         SphereCollider wake = gameObject.AddComponent<SphereCollider>();
         wake.IsTrigger = true;
         wake.Radius = WakeRadius;

@@ -275,7 +275,7 @@ internal sealed class QuadrupedBody
         ];
     }
 
-    /// <summary>Legs swing in diagonal pairs; <paramref name="lift"/> bends the knees of the pair that is stepping.</summary>
+    /// <summary>Legs swing in diagonal pairs; the lifts bend the knees of the pair that is stepping.</summary>
     private CreaturePose Stride(float a, float liftFront, float liftBack, float wiggle)
     {
         return Pose()
