@@ -43,7 +43,7 @@ internal static class BossCatalogue
             Length = 12f, Thickness = 0.9f, Segments = 10, HeadSize = 1.5f, Back = C("#2e5a4a"), Belly = C("#e0d48a"), Pattern = C("#1a3a2e"), Eye = C("#f04020"),
         })),
         Boss(4, "Storm Hawk", 1800, 40, 4f, 12f, 8000, CreatureVoice.StormScreech, P.fireball,
-            () => BirdBodies.Other("Storm Hawk", CreatureBirdShapes.StormHawk, CreatureBirdShapes.StormHawkPlumage), canFly: true),
+            () => BirdBodies.Other("Storm Hawk", CreatureBirdShapes.StormHawk, CreatureBirdShapes.StormHawkPlumage), canFly: true) with { ModelScale = 2f },
     ];
 
     private static CreatureEntry Boss(int room, string name, int health, int damage, float reach, float speed, int experience, CreatureVoice voice,
