@@ -21,40 +21,104 @@ internal static class BossRoomBuilder
 {
     public const string FormClip = "Form", CrumbleClip = "Crumble", OpenClip = "Open", CloseClip = "Close";
     private const float Radius = 16f, WallHeight = 5f;
+    /// <summary>Walls reach this far into the ground, so uneven ground shows no gap under them.</summary>
+    private const float WallFooting = 1.5f;
     private const int WallSegments = 20;
 
-    /// <summary>Rough places for the rooms, by zone, and the last one over the chasm; each settles on the nearest flat, free ground.</summary>
+    /// <summary>Rough places for the rooms, one per zone; each settles on the nearest flat, free ground. The fifth is at the chasm.</summary>
     private static readonly Vector2[] Targets = [new(-220f, 20f), new(640f, -60f), new(-260f, 560f), new(470f, 620f)];
 
     public static List<ProximityEnemySpawner> Build(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Transform holder)
     {
-        var stone = new Material("Room Stone");
-        Mesh wallMesh = WallMesh(), gateMesh = GateMesh(), eggMesh = EggMesh();
+        var parts = new RoomParts(new Material("Room Stone"), WallMesh(), GateMesh(), EggMesh());
         var rooms = new List<ProximityEnemySpawner>(5);
-        Vector2 chasm = (shape.Chasm.From + shape.Chasm.To) * 0.5f;
-        foreach (Vector2 target in Targets) rooms.Add(Room(scene, grid, holder, Settle(grid, placement, target), stone, wallMesh, gateMesh, eggMesh, platforms: false));
-        rooms.Add(Room(scene, grid, holder, chasm, stone, wallMesh, gateMesh, eggMesh, platforms: true));
+        foreach (Vector2 target in Targets) rooms.Add(Room(scene, grid, holder, Settle(grid, placement, target), 0f, parts));
+        rooms.Add(ChasmRoom(scene, shape, grid, placement, holder, parts));
         return rooms;
     }
 
+    private sealed record RoomParts(Material Stone, Mesh Wall, Mesh Gate, Mesh Egg);
+
     private static Vector2 Settle(TerrainGrid grid, PlacementMap placement, Vector2 target)
     {
-        for (float r = 0f; r < 200f; r += 8f)
+        // Spiral out from the rough place to the first level, free ground, however far it takes.
+        for (float r = 0f; r < 600f; r += 6f)
         {
-            for (float a = 0f; a < MathF.Tau; a += 0.5f)
+            int steps = Math.Max(1, (int)(r * MathF.Tau / 12f));
+            for (int k = 0; k < steps; k++)
             {
+                float a = k * MathF.Tau / steps;
                 var p = target + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                if (grid.Sample(p.X, p.Y) > 2f && grid.Normal(p.X, p.Y, Radius * 0.6f).Y > 0.93f && placement.IsFree(p.X, p.Y, Radius + 2f))
-                {
-                    placement.Occupy(p.X, p.Y, Radius + 2f);
-                    return p;
-                }
+                if (WorldZones.GetZoneIndex(p.X, p.Y) != WorldZones.GetZoneIndex(target.X, target.Y) || !IsFlat(grid, p)) continue;
+                if (!placement.IsFree(p.X, p.Y, Radius + 2f)) continue;
+                placement.Occupy(p.X, p.Y, Radius + 2f);
+                return p;
             }
         }
-        return target;
+        return Levellest(grid, placement, target);
     }
 
-    private static ProximityEnemySpawner Room(Scene scene, TerrainGrid grid, Transform holder, Vector2 at, Material stone, Mesh wallMesh, Mesh gateMesh, Mesh eggMesh, bool platforms)
+    /// <summary>Where a zone has no ground level enough, the most nearly level free spot of it will do.</summary>
+    private static Vector2 Levellest(TerrainGrid grid, PlacementMap placement, Vector2 target)
+    {
+        int zone = WorldZones.GetZoneIndex(target.X, target.Y);
+        Vector2 best = target;
+        float bestRise = float.MaxValue;
+        for (float z = TerrainShape.MinZ; z < TerrainShape.MaxZ; z += 10f)
+        {
+            for (float x = TerrainShape.MinX; x < TerrainShape.MaxX; x += 10f)
+            {
+                var p = new Vector2(x, z);
+                if (WorldZones.GetZoneIndex(x, z) != zone || !placement.IsFree(x, z, Radius + 2f)) continue;
+                float rise = Rise(grid, p);
+                if (rise < bestRise && grid.Sample(x, z) > 2f) (best, bestRise) = (p, rise);
+            }
+        }
+        placement.Occupy(best.X, best.Y, Radius + 2f);
+        return best;
+    }
+
+    /// <summary>Level enough for an arena: the ground under the whole ring stays within a small rise.</summary>
+    private static bool IsFlat(TerrainGrid grid, Vector2 p) => grid.Sample(p.X, p.Y) > 2f && Rise(grid, p) < 2.5f;
+
+    /// <summary>How far the ground under the ring rises from its lowest point to its highest.</summary>
+    private static float Rise(TerrainGrid grid, Vector2 p)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i <= 12; i++)
+        {
+            float r = i == 12 ? 0f : Radius * (i % 2 == 0 ? 1.05f : 0.55f), a = i * MathF.Tau / 12f;
+            float h = grid.Sample(p.X + MathF.Cos(a) * r, p.Y + MathF.Sin(a) * r);
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+        return high - low;
+    }
+
+    /// <summary>
+    /// The last room stands on the chasm's rim with its gate towards the drop; the only way in on foot is a line of
+    /// ledges across the chasm that give way one after another.
+    /// </summary>
+    private static ProximityEnemySpawner ChasmRoom(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Transform holder, RoomParts parts)
+    {
+        LineFeature chasm = shape.Chasm;
+        Vector2 along = Vector2.Normalize(chasm.To - chasm.From), across = new(-along.Y, along.X);
+        Vector2 middle = (chasm.From + chasm.To) * 0.5f;
+        float reach = chasm.HalfWidth + Radius + 6f;
+        Vector2 at = middle + across * reach;
+        for (int step = 0; step < 12 && !IsFlat(grid, at); step++) at = middle + along * ((step + 1) * 6f * (step % 2 == 0 ? 1f : -1f)) + across * reach;
+        placement.Occupy(at.X, at.Y, Radius + 2f);
+        Vector2 toChasm = -across;
+        float yaw = MathF.Atan2(toChasm.X, toChasm.Y) * Mathf.Rad2Deg;
+        ProximityEnemySpawner room = Room(scene, grid, holder, at, yaw, parts);
+        Vector2 near = at + toChasm * (Radius + 3f), far = at + toChasm * (reach + chasm.HalfWidth + 4f);
+        float rim = MathF.Min(grid.Sample(near.X, near.Y), grid.Sample(far.X, far.Y));
+        FallingPlatforms(scene, room.Transform, parts.Stone, near, far, rim);
+        return room;
+    }
+
+    /// <summary>A room turned so its gate looks along <paramref name="yaw"/> (degrees clockwise from +z).</summary>
+    private static ProximityEnemySpawner Room(Scene scene, TerrainGrid grid, Transform holder, Vector2 at, float yaw, RoomParts parts)
     {
         float floor = grid.Sample(at.X, at.Y);
         var centre = new Vector3(at.X, floor, at.Y);
@@ -62,22 +126,26 @@ internal static class BossRoomBuilder
         room.spawnBoss = true;
         room.spawnEgg = false;
         Transform parent = room.Transform;
+        parent.Rotation = SceneParts.Yaw(yaw);
+        // Each part stands on the ground under it, given as a spot in the room's own frame.
+        Vector3 Local(float x, float z)
+        {
+            Vector3 world = parent.TransformPoint(new Vector3(x, 0f, z));
+            return new Vector3(x, grid.Sample(world.X, world.Z) - floor, z);
+        }
         for (int i = 1; i < WallSegments; i++)
         {
             float a = i * MathF.Tau / WallSegments;
-            var p = new Vector3(centre.X + MathF.Sin(a) * Radius, 0f, centre.Z + MathF.Cos(a) * Radius);
-            p.Y = grid.Sample(p.X, p.Z);
-            float depth = platforms ? 12f : 2f;
-            GameObject wall = SceneParts.Tagged(scene, "Room Wall", parent, i % 2 == 0 ? WorldTags.Wall : WorldTags.Building, WorldLayers.Ground, p - centre, SceneParts.Yaw(a * Mathf.Rad2Deg));
-            SceneParts.Box(wall, new Vector3(5.3f, WallHeight + depth, 1.4f), new Vector3(0f, (WallHeight - depth) * 0.5f, 0f), trigger: false);
-            SceneParts.StaticMesh(scene, "Wall Stone", wall.Transform, wallMesh, stone, new Vector3(0f, -depth, 0f), Quaternion.Identity).Transform.LocalScale = new Vector3(1f, (WallHeight + depth) / WallHeight, 1f);
+            Vector3 p = Local(MathF.Sin(a) * Radius, MathF.Cos(a) * Radius);
+            GameObject wall = SceneParts.Tagged(scene, "Room Wall", parent, i % 2 == 0 ? WorldTags.Wall : WorldTags.Building, WorldLayers.Ground, p, SceneParts.Yaw(a * Mathf.Rad2Deg));
+            SceneParts.Box(wall, new Vector3(5.3f, WallHeight + WallFooting, 1.4f), new Vector3(0f, (WallHeight - WallFooting) * 0.5f, 0f), trigger: false);
+            SceneParts.StaticMesh(scene, "Wall Stone", wall.Transform, parts.Wall, parts.Stone, new Vector3(0f, -WallFooting, 0f), Quaternion.Identity);
         }
-        room.bossGateScript = Gate(scene, parent, new Vector3(0f, grid.Sample(centre.X, centre.Z + Radius) - floor, Radius), gateMesh, stone);
-        room.bossTreasureChest = Chest(scene, parent, new Vector3(0f, grid.Sample(centre.X, centre.Z - Radius + 3f) - floor, -Radius + 3f), room);
-        room.bossPreBody = PreBody(scene, parent, eggMesh);
+        room.bossGateScript = Gate(scene, parent, Local(0f, Radius), parts.Gate, parts.Stone);
+        room.bossTreasureChest = Chest(scene, parent, Local(0f, -Radius + 3f), room);
+        room.bossPreBody = PreBody(scene, parent, parts.Egg);
         room.bossFormAnim = FormClip;
         room.bossDestroyAnim = CrumbleClip;
-        if (platforms) FallingPlatforms(scene, parent, stone);
         return room;
     }
 
@@ -98,6 +166,11 @@ internal static class BossRoomBuilder
         renderer.SharedMesh = mesh;
         renderer.SharedMaterial = stone;
         script.gateTransform = slab.Transform;
+        // Posts and a lintel frame the gap, so the raised slab hangs in its frame rather than in the air.
+        var frame = new LowPolyBuilder { ColorJitter = 0.1f, Rng = new Rng(24) };
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f]) frame.Box(new Vector3(side * 3.1f, WallHeight + 0.75f, 0f), new Vector3(0.9f, WallHeight * 2f + 1.5f, 1.6f), new Color(0.5f, 0.48f, 0.46f));
+        frame.Box(new Vector3(0f, WallHeight * 2f + 1.8f, 0f), new Vector3(7.2f, 0.8f, 1.8f), new Color(0.46f, 0.44f, 0.42f));
+        SceneParts.StaticMesh(scene, "Gate Frame", gate.Transform, frame.ToMesh("Gate Frame"), stone, Vector3.Zero, Quaternion.Identity);
         script.spotToMove = Vector3.Zero;
         return script;
     }
@@ -157,16 +230,18 @@ internal static class BossRoomBuilder
         return animation;
     }
 
-    private static void FallingPlatforms(Scene scene, Transform room, Material stone)
+    private static void FallingPlatforms(Scene scene, Transform room, Material stone, Vector2 near, Vector2 far, float rim)
     {
         var slabMesh = new LowPolyBuilder { ColorJitter = 0.1f, Rng = new Rng(3) };
-        slabMesh.Box(Vector3.Zero, new Vector3(4f, 0.8f, 4f), new Color(0.55f, 0.52f, 0.5f));
+        slabMesh.Box(Vector3.Zero, new Vector3(3.5f, 0.8f, 3.5f), new Color(0.55f, 0.52f, 0.5f));
         Mesh mesh = slabMesh.ToMesh("Falling Platform");
-        for (int i = 0; i < 5; i++)
+        const int count = 5;
+        for (int i = 0; i < count; i++)
         {
-            var at = new Vector3((i - 2) * 5f, 1.5f + (i % 2) * 0.8f, (i % 2) * 3f - 1.5f);
+            Vector2 p = Vector2.Lerp(near, far, i / (float)(count - 1));
+            var at = room.InverseTransformPoint(new Vector3(p.X, rim - 0.4f + (i % 2) * 0.5f, p.Y));
             GameObject slab = SceneParts.Tagged(scene, "Falling Platform", room, WorldTags.Ground, WorldLayers.Ground, at, Quaternion.Identity);
-            SceneParts.Box(slab, new Vector3(4f, 0.8f, 4f), Vector3.Zero, trigger: false);
+            SceneParts.Box(slab, new Vector3(3.5f, 0.8f, 3.5f), Vector3.Zero, trigger: false);
             Rigidbody body = slab.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             slab.AddComponent<FallingPlatform>().myRigidbody = body;
@@ -179,8 +254,8 @@ internal static class BossRoomBuilder
     private static Mesh WallMesh()
     {
         var b = new LowPolyBuilder { ColorJitter = 0.12f, Rng = new Rng(21) };
-        b.Box(new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(5.3f, WallHeight, 1.4f), new Color(0.55f, 0.53f, 0.5f));
-        b.Box(new Vector3(0f, WallHeight + 0.2f, 0f), new Vector3(5.5f, 0.4f, 1.6f), new Color(0.48f, 0.46f, 0.44f));
+        b.Box(new Vector3(0f, (WallHeight + WallFooting) * 0.5f, 0f), new Vector3(5.3f, WallHeight + WallFooting, 1.4f), new Color(0.55f, 0.53f, 0.5f));
+        b.Box(new Vector3(0f, WallHeight + WallFooting + 0.2f, 0f), new Vector3(5.5f, 0.4f, 1.6f), new Color(0.48f, 0.46f, 0.44f));
         return b.ToMesh("Room Wall");
     }
 
