@@ -5,7 +5,8 @@ using Fledgling.Engine.Core;
 
 namespace Fledgling.Game.Creatures;
 
-/// <summary>How a creature passes its time unbothered: wandering near home at a walk or a run, swimming or flying.</summary>
+/// <summary>How a creature passes its time unbothered: wandering near home at a walk or a run, swimming or
+/// flying.</summary>
 public sealed partial class EnemyIdleBehavior : Behaviour
 {
     public AnimationPlayer? myAnimation;

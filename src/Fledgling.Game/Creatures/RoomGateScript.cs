@@ -4,7 +4,8 @@ using Fledgling.Engine.Core;
 
 namespace Fledgling.Game.Creatures;
 
-/// <summary>The gate of a boss room: it slides shut behind the player when the boss wakes and opens on victory.</summary>
+/// <summary>The gate of a boss room: it slides shut behind the player when the boss wakes and opens on
+/// victory.</summary>
 public sealed partial class RoomGateScript : Behaviour
 {
     public AudioSource? myAudio;

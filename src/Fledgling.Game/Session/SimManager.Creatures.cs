@@ -4,7 +4,8 @@ using Fledgling.Engine.Effects;
 
 namespace Fledgling.Game.Session;
 
-/// <summary>The creatures' scene data the session holds: the three catalogues, the world's spawners and boss rooms, shared effects.</summary>
+/// <summary>The creatures' scene data the session holds: the three catalogues, the world's spawners and boss rooms,
+/// shared effects.</summary>
 public sealed partial class SimManager
 {
     /// <summary>One species of one kind: its template and how many of it the pool may ever make.</summary>

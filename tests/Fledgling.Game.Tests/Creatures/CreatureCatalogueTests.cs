@@ -13,10 +13,14 @@ public class CreatureCatalogueTests(CreatureGame game) : IClassFixture<CreatureG
 
     private IEnumerable<(string Kind, int Index, GameObject Template)> Templates()
     {
-        for (int i = 0; i < Session.forestAnimalList.Length; i++) yield return ("forest", i, Session.forestAnimalList[i].dinoPrefab!);
-        for (int i = 0; i < Session.fishEnemiesList.Length; i++) yield return ("fish", i, Session.fishEnemiesList[i].dinoPrefab!);
-        for (int i = 0; i < Session.insectEnemiesList.Length; i++) yield return ("insect", i, Session.insectEnemiesList[i].dinoPrefab!);
-        foreach (ProximityEnemySpawner room in game.Host.Scene.Objects.Select(o => o.GetComponent<ProximityEnemySpawner>()).OfType<ProximityEnemySpawner>().Where(s => s.spawnBoss))
+        for (int i = 0; i < Session.forestAnimalList.Length; i++) yield return ("forest", i,
+            Session.forestAnimalList[i].dinoPrefab!);
+        for (int i = 0; i < Session.fishEnemiesList.Length; i++) yield return ("fish", i,
+            Session.fishEnemiesList[i].dinoPrefab!);
+        for (int i = 0; i < Session.insectEnemiesList.Length; i++) yield return ("insect", i,
+            Session.insectEnemiesList[i].dinoPrefab!);
+        var rooms = game.Host.Scene.Objects.Select(o => o.GetComponent<ProximityEnemySpawner>());
+        foreach (ProximityEnemySpawner room in rooms.OfType<ProximityEnemySpawner>().Where(s => s.spawnBoss))
         {
             yield return ("boss", -1, room.bossPrefab!);
         }
@@ -34,7 +38,8 @@ public class CreatureCatalogueTests(CreatureGame game) : IClassFixture<CreatureG
             Assert.True(fight.oneHitWonder, $"{fight.enemyName} at {tiny} should fall to any hit");
             Assert.Equal(1, fight.maxEatLevel);
         }
-        for (int i = 0; i < 12; i++) Assert.Equal(i, Session.forestAnimalList[i].dinoPrefab!.GetComponent<EnemyBehaviorController>()!.enemyIndex);
+        for (int i = 0; i < 12; i++) Assert.Equal(i,
+            Session.forestAnimalList[i].dinoPrefab!.GetComponent<EnemyBehaviorController>()!.enemyIndex);
     }
 
     [Fact]
@@ -52,9 +57,11 @@ public class CreatureCatalogueTests(CreatureGame game) : IClassFixture<CreatureG
             Assert.NotNull(template.GetComponent<Rigidbody>());
             Assert.NotNull(template.GetComponent<CapsuleCollider>());
             Assert.NotNull(template.GetComponent<Fledgling.Engine.Audio.AudioSource>());
-            Assert.Contains(template.Transform.Children, c => c.GameObject.GetComponent<PerimeterDetectionScript>()?.myBehaviorController == controller);
+            Assert.Contains(template.Transform.Children,
+                c => c.GameObject.GetComponent<PerimeterDetectionScript>()?.myBehaviorController == controller);
             Assert.Contains(template.Transform.Children, c => c.GameObject.Tag == "TouchCollider");
-            Assert.True(fight!.myDamageTextPosition != null && fight.camZoomPosition != null && fight.myIceObject != null, who);
+            Assert.True(fight!.myDamageTextPosition != null && fight.camZoomPosition != null &&
+                fight.myIceObject != null, who);
             Assert.InRange(fight.pounceTargets.Length, 1, 5);
             Assert.NotEmpty(fight.ragdollRigidbodies);
             Assert.True(fight.maxHealth > 0 && fight.enemyName.Length > 0, who);
@@ -74,7 +81,9 @@ public class CreatureCatalogueTests(CreatureGame game) : IClassFixture<CreatureG
             var idle = template.GetComponent<EnemyIdleBehavior>()!;
             var evasive = template.GetComponent<EnemyEvasiveBehavior>()!;
             AnimationPlayer model = fight.myAnimation!;
-            var named = new List<string> { fight.idleAnimationName, fight.walkForwardAnimationName, fight.walkBackwardAnimationName, fight.deathAnimationName, idle.walkAnimationName, idle.runAnimationName, evasive.runClipName };
+            var named = new List<string> { fight.idleAnimationName, fight.walkForwardAnimationName,
+                fight.walkBackwardAnimationName, fight.deathAnimationName, idle.walkAnimationName,
+                idle.runAnimationName, evasive.runClipName };
             named.AddRange(fight.hitAnimationNames);
             named.AddRange(fight.attackAnimationNames);
             named.AddRange(fight.rangedAttackAnimationNames);

@@ -9,7 +9,7 @@ public class CreatureSiteTests(CreatureGame game) : IClassFixture<CreatureGame>
     private SimManager Session => game.Session;
 
     private List<ProximityEnemySpawner> Spawners() =>
-        Session.enemySpawnPointHolder!.Children.Select(c => c.GameObject.GetComponent<ProximityEnemySpawner>()!).ToList();
+        [.. Session.enemySpawnPointHolder!.Children.Select(c => c.GameObject.GetComponent<ProximityEnemySpawner>()!)];
 
     [Fact]
     public void The_world_has_between_150_and_250_spawners_of_every_kind()
@@ -20,7 +20,8 @@ public class CreatureSiteTests(CreatureGame game) : IClassFixture<CreatureGame>
         {
             Assert.Contains(spawners, s => s.mySpawnType == kind && !s.spawnBoss);
         }
-        for (int zone = 0; zone < WorldZones.Count; zone++) Assert.Contains(spawners, s => !s.spawnBoss && WorldZones.GetZoneIndex(s.Transform.Position) == zone);
+        for (int zone = 0; zone < WorldZones.Count; zone++) Assert.Contains(spawners, s => !s.spawnBoss &&
+            WorldZones.GetZoneIndex(s.Transform.Position) == zone);
     }
 
     [Fact]
@@ -40,7 +41,8 @@ public class CreatureSiteTests(CreatureGame game) : IClassFixture<CreatureGame>
                 Assert.NotEmpty(zone.spawnableAnimalIndexes);
                 Assert.All(zone.spawnableAnimalIndexes, i => Assert.InRange(i, 0, size - 1));
             }
-            if (spawner.mySpawnType == ProximityEnemySpawner.SpawnerType.fish) Assert.True(spawner.Transform.Position.Y <= 0.01f);
+            bool fish = spawner.mySpawnType == ProximityEnemySpawner.SpawnerType.fish;
+            if (fish) Assert.True(spawner.Transform.Position.Y <= 0.01f);
         }
     }
 

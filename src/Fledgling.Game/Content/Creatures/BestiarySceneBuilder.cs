@@ -14,7 +14,8 @@ namespace Fledgling.Game.Content.Creatures;
 /// </summary>
 public static class BestiarySceneBuilder
 {
-    /// <summary>The middle of the pool's spawn scales, so each creature stands as big as it usually meets the player.</summary>
+    /// <summary>The middle of the pool's spawn scales, so each creature stands as big as it usually meets the
+    /// player.</summary>
     private const float ForestScale = 1.75f, SmallScale = 1.55f;
     private const float Gap = 0.35f;
 
@@ -71,7 +72,8 @@ public static class BestiarySceneBuilder
     {
         foreach (Transform child in template.Transform.Children)
         {
-            if (child.GameObject.Tag == CreatureTemplateBuilder.TouchTag) return child.GameObject.GetComponent<SphereCollider>()!.Radius * 1.6f;
+            if (child.GameObject.Tag != CreatureTemplateBuilder.TouchTag) continue;
+            return child.GameObject.GetComponent<SphereCollider>()!.Radius * 1.6f;
         }
         return 1f;
     }
@@ -83,7 +85,8 @@ public static class BestiarySceneBuilder
         EnemyAggressiveScript fight = creature.GetComponent<EnemyAggressiveScript>()!;
         EnemyBehaviorController controller = creature.GetComponent<EnemyBehaviorController>()!;
         // Fish are shown as if in shallow water: lifted clear of the floor that stands in for the surface.
-        if (controller.myEnemyType == EnemyBehaviorController.EnemyType.fish) creature.Transform.Position += new Vector3(0f, 0.2f * scale, 0f);
+        bool fish = controller.myEnemyType == EnemyBehaviorController.EnemyType.fish;
+        if (fish) creature.Transform.Position += new Vector3(0f, 0.2f * scale, 0f);
         controller.Enabled = false;
         creature.GetComponent<EnemyIdleBehavior>()!.Enabled = false;
         creature.GetComponent<Rigidbody>()!.IsKinematic = true;
@@ -96,16 +99,19 @@ public static class BestiarySceneBuilder
     {
         var follow = new FollowWorld { Target = anchor, Size = new Vector2(120f, 20f) };
         parent.Add(follow);
-        follow.Add(new Label { Text = text, FontSize = 12f, Color = Color.White, Effect = TextEffect.Outline, Size = new Vector2(120f, 20f) });
+        follow.Add(new Label { Text = text, FontSize = 12f, Color = Color.White, Effect = TextEffect.Outline,
+            Size = new Vector2(120f, 20f) });
     }
 
     private static void AddGround(Scene scene)
     {
         var mesh = new Mesh("Bestiary ground");
         mesh.Set(
-            [new Vector3(-40f, 0f, -30f), new Vector3(40f, 0f, -30f), new Vector3(40f, 0f, 8f), new Vector3(-40f, 0f, 8f)],
+            [new Vector3(-40f, 0f, -30f), new Vector3(40f, 0f, -30f), new Vector3(40f, 0f, 8f), new Vector3(-40f, 0f,
+                8f)],
             [0, 2, 1, 0, 3, 2],
-            colors: [new Color(0.45f, 0.6f, 0.35f), new Color(0.45f, 0.6f, 0.35f), new Color(0.55f, 0.68f, 0.42f), new Color(0.55f, 0.68f, 0.42f)]);
+            colors: [new Color(0.45f, 0.6f, 0.35f), new Color(0.45f, 0.6f, 0.35f), new Color(0.55f, 0.68f, 0.42f),
+                new Color(0.55f, 0.68f, 0.42f)]);
         GameObject ground = scene.CreateObject("Bestiary Ground");
         MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
         renderer.SharedMesh = mesh;

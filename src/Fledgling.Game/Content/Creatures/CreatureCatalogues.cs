@@ -5,14 +5,16 @@ using Fledgling.Game.Content.Sounds;
 
 namespace Fledgling.Game.Content.Creatures;
 
-/// <summary>Every creature template of the game, built once into a scene: forest animals, fish, insects and bosses.</summary>
+/// <summary>Every creature template of the game, built once into a scene: forest animals, fish, insects and
+/// bosses.</summary>
 internal sealed class CreatureCatalogues
 {
     private CreatureCatalogues(Scene scene, IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages)
     {
         SoundLibrary sounds = SoundLibrary.Shared();
         Effects = new CreatureEffects();
-        GameObject Make(CreatureEntry entry) => CreatureTemplateBuilder.Build(scene, entry, CreatureVoiceKit.Of(sounds, entry.Voice), Effects);
+        GameObject Make(CreatureEntry entry) => CreatureTemplateBuilder.Build(scene, entry,
+            CreatureVoiceKit.Of(sounds, entry.Voice), Effects);
         ForestEntries = ForestAnimalCatalogue.Build(birdPlumages);
         Forest = ForestEntries.Select(Make).ToArray();
         Fish = SmallLifeCatalogue.Fish.Select(Make).ToArray();
@@ -35,9 +37,12 @@ internal sealed class CreatureCatalogues
         for (int i = 0; i < Bosses.Length; i++) yield return (BossCatalogue.Bosses[i], Bosses[i]);
     }
 
-    public static CreatureCatalogues Build(Scene scene, IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages) => new(scene, birdPlumages);
+    public static CreatureCatalogues Build(Scene scene, IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages) =>
+        new(scene, birdPlumages);
 
     /// <summary>For scenes without a player: each species' plumages painted here.</summary>
     public static CreatureCatalogues Build(Scene scene) =>
-        new(scene, BirdCatalogue.Species.Select(s => (IReadOnlyList<Texture2D>)PlayerBirdBuilder.PaintVariants(s)).ToArray());
+        new(scene, [.. BirdCatalogue.Species.Select(Plumages)]);
+
+    private static IReadOnlyList<Texture2D> Plumages(BirdSpecies species) => PlayerBirdBuilder.PaintVariants(species);
 }

@@ -27,7 +27,8 @@ internal sealed record CreatureEntry
     public bool IsBoss { get; init; }
     public required Func<CreatureDesign> Design { get; init; }
     public required CreatureVoice Voice { get; init; }
-    /// <summary>Models are made at their world size; the pool grows them 1.5 to 2 times, so the template shrinks them back.</summary>
+    /// <summary>Models are made at their world size; the pool grows them 1.5 to 2 times, so the template shrinks them
+    /// back.</summary>
     public float ModelScale { get; init; } = 1f / 1.75f;
     public int PoolSize { get; init; } = 5;
     public int MinBatch { get; init; } = 1;

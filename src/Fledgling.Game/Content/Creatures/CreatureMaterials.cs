@@ -21,5 +21,6 @@ internal static class CreatureMaterials
     }
 
     /// <summary>One look only, for things whose colour is what they are (glowing, see-through, a boss).</summary>
-    public static Material[] Single(string name, Color emission = default) => [new Material(name) { Emission = emission }];
+    public static Material[] Single(string name, Color emission = default) =>
+        [new Material(name) { Emission = emission }];
 }

@@ -14,10 +14,12 @@ namespace Fledgling.Game.Content.Creatures;
 /// </summary>
 internal static class CreatureSceneWiring
 {
-    /// <summary>Which boss lives in each room, rooms in quest order: meadow, forest lake, mountains, dark woods, chasm.</summary>
+    /// <summary>Which boss lives in each room, rooms in quest order: meadow, forest lake, mountains, dark woods,
+    /// chasm.</summary>
     public static readonly int[] BossOfRoom = [0, 2, 4, 3, 1];
 
-    public static CreatureCatalogues Wire(Scene scene, SimManager session, WorldLayout world, IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages)
+    public static CreatureCatalogues Wire(Scene scene, SimManager session, WorldLayout world,
+        IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages)
     {
         CreatureCatalogues catalogues = CreatureCatalogues.Build(scene, birdPlumages);
         session.forestAnimalList = Records(catalogues.ForestEntries, catalogues.Forest);
@@ -38,13 +40,17 @@ internal static class CreatureSceneWiring
         if (world.Creatures is not CreatureSites sites) return catalogues;
         session.enemySpawnPointHolder = sites.SpawnerHolder;
         session.bossSpawnTransforms = sites.BossRooms.Select(room => room.Transform).ToArray();
-        for (int i = 0; i < sites.BossRooms.Count; i++) sites.BossRooms[i].bossPrefab = catalogues.Bosses[BossOfRoom[i % BossOfRoom.Length]];
+        for (int i = 0; i < sites.BossRooms.Count; i++)
+        {
+            sites.BossRooms[i].bossPrefab = catalogues.Bosses[BossOfRoom[i % BossOfRoom.Length]];
+        }
         GameObject[] eggs = session.eggTemplate != null ? [session.eggTemplate] : [];
         foreach (ProximityEnemySpawner spawner in sites.Spawners)
         {
             if (spawner.spawnEgg) spawner.eggPrefabs = eggs;
         }
-        foreach (Transform[] track in sites.FishTracks) TrackFish(scene, catalogues.Fish[SmallLifeCatalogue.Trout], track);
+        foreach (Transform[] track in sites.FishTracks) TrackFish(scene, catalogues.Fish[SmallLifeCatalogue.Trout],
+            track);
         return catalogues;
     }
 
@@ -55,13 +61,15 @@ internal static class CreatureSceneWiring
         {
             records[i] = new SimManager.Dinosaurs
             {
-                dinoPrefab = templates[i], minToSpawn = entries[i].MinBatch, maxToSpawn = entries[i].MaxBatch, amountToPool = entries[i].PoolSize,
+                dinoPrefab = templates[i], minToSpawn = entries[i].MinBatch, maxToSpawn = entries[i].MaxBatch,
+                    amountToPool = entries[i].PoolSize,
             };
         }
         return records;
     }
 
-    /// <summary>A trout that follows its track instead of wandering: the pool's own trout with the track swimmer's part in charge.</summary>
+    /// <summary>A trout that follows its track instead of wandering: the pool's own trout with the track swimmer's part
+    /// in charge.</summary>
     private static void TrackFish(Scene scene, GameObject trout, Transform[] track)
     {
         GameObject fish = scene.Instantiate(trout, track[0].Position, track[0].Rotation);

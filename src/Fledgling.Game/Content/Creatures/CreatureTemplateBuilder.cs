@@ -67,10 +67,14 @@ internal static class CreatureTemplateBuilder
         controller.avoidanceRayTransform = Anchor(scene, "Avoidance Ray", model.Head, Vector3.Zero);
 
         FillFight(fight, entry, design.Clips, voice, model, body, audio);
-        fight.myDamageTextPosition = Anchor(scene, "Damage Text", root.Transform, new Vector3(0f, top * 1.2f + 0.3f, 0f));
-        fight.camZoomPosition = Anchor(scene, "Cam Zoom", root.Transform, new Vector3(0f, top * 0.8f + 0.5f, -size.Z * 0.8f - 1.2f));
-        if (entry.Ranged != null) fight.rangedAttackTransform = Anchor(scene, "Ranged Attack", model.Mouth, Vector3.Zero);
-        fight.pounceTargets = model.PouncePoints.Length > MaxPounceTargets ? model.PouncePoints[..MaxPounceTargets] : model.PouncePoints;
+        fight.myDamageTextPosition = Anchor(scene, "Damage Text", root.Transform, new Vector3(0f, top * 1.2f + 0.3f,
+            0f));
+        fight.camZoomPosition = Anchor(scene, "Cam Zoom", root.Transform, new Vector3(0f, top * 0.8f + 0.5f,
+            -size.Z * 0.8f - 1.2f));
+        if (entry.Ranged != null) fight.rangedAttackTransform = Anchor(scene, "Ranged Attack", model.Mouth,
+            Vector3.Zero);
+        fight.pounceTargets = model.PouncePoints.Length > MaxPounceTargets ? model.PouncePoints[..MaxPounceTargets] :
+            model.PouncePoints;
         fight.ragdollRigidbodies = Array.ConvertAll(model.Limbs, Limp);
         fight.myIceObject = effects.IceBlock(scene, root.Transform, size, design.IsAquatic);
 
@@ -86,7 +90,8 @@ internal static class CreatureTemplateBuilder
         return root;
     }
 
-    private static void FillFight(EnemyAggressiveScript fight, CreatureEntry entry, CreatureClipSet clips, CreatureVoiceKit voice, CreatureModel model,
+    private static void FillFight(EnemyAggressiveScript fight, CreatureEntry entry, CreatureClipSet clips,
+        CreatureVoiceKit voice, CreatureModel model,
         Rigidbody body, AudioSource audio)
     {
         fight.myAnimation = model.Animation;
@@ -127,7 +132,8 @@ internal static class CreatureTemplateBuilder
         }
     }
 
-    private static void FillIdle(EnemyIdleBehavior idle, CreatureEntry entry, CreatureClipSet clips, CreatureVoiceKit voice, CreatureModel model, AudioSource audio)
+    private static void FillIdle(EnemyIdleBehavior idle, CreatureEntry entry, CreatureClipSet clips,
+        CreatureVoiceKit voice, CreatureModel model, AudioSource audio)
     {
         idle.myAnimation = model.Animation;
         idle.myAudio = audio;

@@ -29,8 +29,10 @@ public static class CreatureWorldPreview
             ShowRoom(scene, world, sites.BossRooms[(view - FirstRoomView) % sites.BossRooms.Count], catalogues);
             return;
         }
-        ProximityEnemySpawner spawner = sites.Spawners.First(s => !s.spawnBoss && s.mySpawnType == ProximityEnemySpawner.SpawnerType.animal
-            && WorldZones.GetZoneIndex(s.Transform.Position) == view && s.horizontalSpawnDistance > 2f && Flat(world, s.Transform.Position));
+        ProximityEnemySpawner spawner = sites.Spawners.First(s => !s.spawnBoss &&
+            s.mySpawnType == ProximityEnemySpawner.SpawnerType.animal
+            && WorldZones.GetZoneIndex(s.Transform.Position) == view && s.horizontalSpawnDistance > 2f && Flat(world,
+                s.Transform.Position));
         Vector3 centre = spawner.Transform.Position;
         int[] species = spawner.allBiomeDetails[view].spawnableAnimalIndexes;
         int shown = Math.Min(species.Length, 7);
@@ -39,23 +41,27 @@ public static class CreatureWorldPreview
             float a = i * MathF.Tau / shown;
             var at = new Vector3(centre.X + MathF.Cos(a) * 3f, 0f, centre.Z + MathF.Sin(a) * 3f);
             at.Y = world.Heights.Sample(at.X, at.Z);
-            Show(catalogues.Forest[species[i]], scene, at, ForestScale).Transform.Rotation = Rotation.Euler(0f, 20f - 25f * i, 0f);
+            Show(catalogues.Forest[species[i]], scene, at, ForestScale).Transform.Rotation = Rotation.Euler(0f,
+                20f - 25f * i, 0f);
         }
         Look(world, centre + new Vector3(-8f, 5.5f, -3f), centre + new Vector3(0f, 0.6f, 0f));
     }
 
     private static bool Flat(WorldLayout world, Vector3 p) => world.Heights.Normal(p.X, p.Z, 4f).Y > 0.95f;
 
-    private static void ShowRoom(Scene scene, WorldLayout world, ProximityEnemySpawner room, CreatureCatalogues catalogues)
+    private static void ShowRoom(Scene scene, WorldLayout world, ProximityEnemySpawner room,
+        CreatureCatalogues catalogues)
     {
         int index = world.Creatures!.BossRooms.ToList().IndexOf(room);
-        GameObject boss = Show(catalogues.Bosses[CreatureSceneWiring.BossOfRoom[index]], scene, room.Transform.Position + new Vector3(0f, 0f, -5f), 1f);
+        GameObject boss = Show(catalogues.Bosses[CreatureSceneWiring.BossOfRoom[index]], scene,
+            room.Transform.Position + new Vector3(0f, 0f, -5f), 1f);
         boss.Transform.Rotation = room.Transform.Rotation;
         room.bossPreBody?.GameObject.SetActive(false);
         Vector3 gate = room.bossGateScript!.Transform.Position;
         Vector3 outward = Vector3.Normalize(gate - room.Transform.Position);
         Vector3 side = Vector3.Cross(Vector3.UnitY, outward);
-        Look(world, gate + outward * 6f + side * 14f + new Vector3(0f, 17f, 0f), room.Transform.Position + new Vector3(0f, 1f, -2f));
+        Look(world, gate + outward * 6f + side * 14f + new Vector3(0f, 17f, 0f),
+            room.Transform.Position + new Vector3(0f, 1f, -2f));
     }
 
     private static GameObject Show(GameObject template, Scene scene, Vector3 at, float scale)

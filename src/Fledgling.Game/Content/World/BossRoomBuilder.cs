@@ -25,14 +25,17 @@ internal static class BossRoomBuilder
     private const float WallFooting = 1.5f;
     private const int WallSegments = 20;
 
-    /// <summary>Rough places for the rooms, one per zone; each settles on the nearest flat, free ground. The fifth is at the chasm.</summary>
+    /// <summary>Rough places for the rooms, one per zone; each settles on the nearest flat, free ground. The fifth is
+    /// at the chasm.</summary>
     private static readonly Vector2[] Targets = [new(-220f, 20f), new(640f, -60f), new(-260f, 560f), new(470f, 620f)];
 
-    public static List<ProximityEnemySpawner> Build(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Transform holder)
+    public static List<ProximityEnemySpawner> Build(Scene scene, TerrainShape shape, TerrainGrid grid,
+        PlacementMap placement, Transform holder)
     {
         var parts = new RoomParts(new Material("Room Stone"), WallMesh(), GateMesh(), EggMesh());
         var rooms = new List<ProximityEnemySpawner>(5);
-        foreach (Vector2 target in Targets) rooms.Add(Room(scene, grid, holder, Settle(grid, placement, target), 0f, parts));
+        foreach (Vector2 target in Targets) rooms.Add(Room(scene, grid, holder, Settle(grid, placement, target), 0f,
+            parts));
         rooms.Add(ChasmRoom(scene, shape, grid, placement, holder, parts));
         return rooms;
     }
@@ -49,7 +52,8 @@ internal static class BossRoomBuilder
             {
                 float a = k * MathF.Tau / steps;
                 var p = target + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                if (WorldZones.GetZoneIndex(p.X, p.Y) != WorldZones.GetZoneIndex(target.X, target.Y) || !IsFlat(grid, p)) continue;
+                if (WorldZones.GetZoneIndex(p.X, p.Y) != WorldZones.GetZoneIndex(target.X, target.Y) || !IsFlat(grid,
+                    p)) continue;
                 if (!placement.IsFree(p.X, p.Y, Radius + 2f)) continue;
                 placement.Occupy(p.X, p.Y, Radius + 2f);
                 return p;
@@ -99,14 +103,16 @@ internal static class BossRoomBuilder
     /// The last room stands on the chasm's rim with its gate towards the drop; the only way in on foot is a line of
     /// ledges across the chasm that give way one after another.
     /// </summary>
-    private static ProximityEnemySpawner ChasmRoom(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Transform holder, RoomParts parts)
+    private static ProximityEnemySpawner ChasmRoom(Scene scene, TerrainShape shape, TerrainGrid grid,
+        PlacementMap placement, Transform holder, RoomParts parts)
     {
         LineFeature chasm = shape.Chasm;
         Vector2 along = Vector2.Normalize(chasm.To - chasm.From), across = new(-along.Y, along.X);
         Vector2 middle = (chasm.From + chasm.To) * 0.5f;
         float reach = chasm.HalfWidth + Radius + 6f;
         Vector2 at = middle + across * reach;
-        for (int step = 0; step < 12 && !IsFlat(grid, at); step++) at = middle + along * ((step + 1) * 6f * (step % 2 == 0 ? 1f : -1f)) + across * reach;
+        for (int step = 0; step < 12 && !IsFlat(grid,
+            at); step++) at = middle + along * ((step + 1) * 6f * (step % 2 == 0 ? 1f : -1f)) + across * reach;
         placement.Occupy(at.X, at.Y, Radius + 2f);
         Vector2 toChasm = -across;
         float yaw = MathF.Atan2(toChasm.X, toChasm.Y) * Mathf.Rad2Deg;
@@ -118,11 +124,13 @@ internal static class BossRoomBuilder
     }
 
     /// <summary>A room turned so its gate looks along <paramref name="yaw"/> (degrees clockwise from +z).</summary>
-    private static ProximityEnemySpawner Room(Scene scene, TerrainGrid grid, Transform holder, Vector2 at, float yaw, RoomParts parts)
+    private static ProximityEnemySpawner Room(Scene scene, TerrainGrid grid, Transform holder, Vector2 at, float yaw,
+        RoomParts parts)
     {
         float floor = grid.Sample(at.X, at.Y);
         var centre = new Vector3(at.X, floor, at.Y);
-        ProximityEnemySpawner room = SpawnerPlacer.Spawner(scene, holder, "Boss Room", centre.X, centre.Y, centre.Z, ProximityEnemySpawner.SpawnerType.animal, [[], [], [], []]);
+        ProximityEnemySpawner room = SpawnerPlacer.Spawner(scene, holder, "Boss Room", centre.X, centre.Y, centre.Z,
+            ProximityEnemySpawner.SpawnerType.animal, [[], [], [], []]);
         room.spawnBoss = true;
         room.spawnEgg = false;
         Transform parent = room.Transform;
@@ -137,9 +145,12 @@ internal static class BossRoomBuilder
         {
             float a = i * MathF.Tau / WallSegments;
             Vector3 p = Local(MathF.Sin(a) * Radius, MathF.Cos(a) * Radius);
-            GameObject wall = SceneParts.Tagged(scene, "Room Wall", parent, i % 2 == 0 ? WorldTags.Wall : WorldTags.Building, WorldLayers.Ground, p, SceneParts.Yaw(a * Mathf.Rad2Deg));
-            SceneParts.Box(wall, new Vector3(5.3f, WallHeight + WallFooting, 1.4f), new Vector3(0f, (WallHeight - WallFooting) * 0.5f, 0f), trigger: false);
-            SceneParts.StaticMesh(scene, "Wall Stone", wall.Transform, parts.Wall, parts.Stone, new Vector3(0f, -WallFooting, 0f), Quaternion.Identity);
+            GameObject wall = SceneParts.Tagged(scene, "Room Wall", parent, i % 2 == 0 ? WorldTags.Wall :
+                WorldTags.Building, WorldLayers.Ground, p, SceneParts.Yaw(a * Mathf.Rad2Deg));
+            SceneParts.Box(wall, new Vector3(5.3f, WallHeight + WallFooting, 1.4f), new Vector3(0f,
+                (WallHeight - WallFooting) * 0.5f, 0f), trigger: false);
+            SceneParts.StaticMesh(scene, "Wall Stone", wall.Transform, parts.Wall, parts.Stone, new Vector3(0f,
+                -WallFooting, 0f), Quaternion.Identity);
         }
         room.bossGateScript = Gate(scene, parent, Local(0f, Radius), parts.Gate, parts.Stone);
         room.bossTreasureChest = Chest(scene, parent, Local(0f, -Radius + 3f), room);
@@ -159,7 +170,8 @@ internal static class BossRoomBuilder
         grind.SpatialBlend = 1f;
         script.myAudio = grind;
         // Open, the slab stands raised above the gap; closed, it sits in it.
-        GameObject slab = SceneParts.Tagged(scene, "Gate Slab", gate.Transform, WorldTags.Building, WorldLayers.Ground, new Vector3(0f, WallHeight + 0.5f, 0f), Quaternion.Identity);
+        GameObject slab = SceneParts.Tagged(scene, "Gate Slab", gate.Transform, WorldTags.Building,
+            WorldLayers.Ground, new Vector3(0f, WallHeight + 0.5f, 0f), Quaternion.Identity);
         SceneParts.Box(slab, new Vector3(5.4f, WallHeight, 1f), new Vector3(0f, WallHeight * 0.5f, 0f), trigger: false);
         GameObject look = scene.CreateObject("Gate Look", slab.Transform);
         MeshRenderer renderer = look.AddComponent<MeshRenderer>();
@@ -168,9 +180,12 @@ internal static class BossRoomBuilder
         script.gateTransform = slab.Transform;
         // Posts and a lintel frame the gap, so the raised slab hangs in its frame rather than in the air.
         var frame = new LowPolyBuilder { ColorJitter = 0.1f, Rng = new Rng(24) };
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f]) frame.Box(new Vector3(side * 3.1f, WallHeight + 0.75f, 0f), new Vector3(0.9f, WallHeight * 2f + 1.5f, 1.6f), new Color(0.5f, 0.48f, 0.46f));
-        frame.Box(new Vector3(0f, WallHeight * 2f + 1.8f, 0f), new Vector3(7.2f, 0.8f, 1.8f), new Color(0.46f, 0.44f, 0.42f));
-        SceneParts.StaticMesh(scene, "Gate Frame", gate.Transform, frame.ToMesh("Gate Frame"), stone, Vector3.Zero, Quaternion.Identity);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f]) frame.Box(new Vector3(side * 3.1f, WallHeight + 0.75f,
+            0f), new Vector3(0.9f, WallHeight * 2f + 1.5f, 1.6f), new Color(0.5f, 0.48f, 0.46f));
+        frame.Box(new Vector3(0f, WallHeight * 2f + 1.8f, 0f), new Vector3(7.2f, 0.8f, 1.8f), new Color(0.46f, 0.44f,
+            0.42f));
+        SceneParts.StaticMesh(scene, "Gate Frame", gate.Transform, frame.ToMesh("Gate Frame"), stone, Vector3.Zero,
+            Quaternion.Identity);
         script.spotToMove = Vector3.Zero;
         return script;
     }
@@ -198,8 +213,10 @@ internal static class BossRoomBuilder
         touch.IsTrigger = true;
         touch.Radius = 1.6f;
         AnimationPlayer animation = chest.AddComponent<AnimationPlayer>();
-        animation.AddClip(new AnimationClip(OpenClip, 0.8f, WrapMode.ClampForever).Track("Lid", new BoneKey(0f, Quaternion.Identity), new BoneKey(0.8f, Rotation.Euler(-110f, 0f, 0f))));
-        animation.AddClip(new AnimationClip(CloseClip, 0.6f, WrapMode.ClampForever).Track("Lid", new BoneKey(0f, Rotation.Euler(-110f, 0f, 0f)), new BoneKey(0.6f, Quaternion.Identity)));
+        animation.AddClip(new AnimationClip(OpenClip, 0.8f, WrapMode.ClampForever).Track("Lid", new BoneKey(0f,
+            Quaternion.Identity), new BoneKey(0.8f, Rotation.Euler(-110f, 0f, 0f))));
+        animation.AddClip(new AnimationClip(CloseClip, 0.6f, WrapMode.ClampForever).Track("Lid", new BoneKey(0f,
+            Rotation.Euler(-110f, 0f, 0f)), new BoneKey(0.6f, Quaternion.Identity)));
         TresureChestScript script = chest.AddComponent<TresureChestScript>();
         script.chestAnimtor = animation;
         script.openClipName = OpenClip;
@@ -208,7 +225,8 @@ internal static class BossRoomBuilder
         return script;
     }
 
-    /// <summary>The boss sleeps as a great stone egg: it shudders and swells as it forms, and sinks away when beaten.</summary>
+    /// <summary>The boss sleeps as a great stone egg: it shudders and swells as it forms, and sinks away when
+    /// beaten.</summary>
     private static AnimationPlayer PreBody(Scene scene, Transform room, Mesh mesh)
     {
         GameObject pre = scene.CreateObject("Boss Pre-Body", room);
@@ -218,11 +236,14 @@ internal static class BossRoomBuilder
         renderer.SharedMaterial = new Material("Pre-Body") { Emission = new Color(0.12f, 0.05f, 0.2f) };
         AnimationPlayer animation = pre.AddComponent<AnimationPlayer>();
         animation.AddClip(new AnimationClip(FormClip, 2f, WrapMode.ClampForever).Track("Shell",
-            new BoneKey(0f, Quaternion.Identity, Vector3.Zero), new BoneKey(0.4f, Rotation.Euler(0f, 0f, 6f), Vector3.Zero),
-            new BoneKey(0.8f, Rotation.Euler(0f, 0f, -6f), new Vector3(0f, 0.3f, 0f)), new BoneKey(1.4f, Rotation.Euler(8f, 30f, 0f), new Vector3(0f, 0.8f, 0f)),
+            new BoneKey(0f, Quaternion.Identity, Vector3.Zero), new BoneKey(0.4f, Rotation.Euler(0f, 0f, 6f),
+                Vector3.Zero),
+            new BoneKey(0.8f, Rotation.Euler(0f, 0f, -6f), new Vector3(0f, 0.3f, 0f)), new BoneKey(1.4f,
+                Rotation.Euler(8f, 30f, 0f), new Vector3(0f, 0.8f, 0f)),
             new BoneKey(2f, Rotation.Euler(0f, 90f, 0f), new Vector3(0f, 1.5f, 0f))));
         animation.AddClip(new AnimationClip(CrumbleClip, 2f, WrapMode.ClampForever).Track("Shell",
-            new BoneKey(0f, Quaternion.Identity, new Vector3(0f, 0.5f, 0f)), new BoneKey(0.5f, Rotation.Euler(0f, 0f, 8f), new Vector3(0f, 0.3f, 0f)),
+            new BoneKey(0f, Quaternion.Identity, new Vector3(0f, 0.5f, 0f)), new BoneKey(0.5f, Rotation.Euler(0f, 0f,
+                8f), new Vector3(0f, 0.3f, 0f)),
             new BoneKey(2f, Rotation.Euler(0f, 0f, 0f), new Vector3(0f, -4f, 0f))));
         AudioSource sound = pre.AddComponent<AudioSource>();
         sound.Clip = SoundLibrary.Shared().Get(CreatureSoundNames.PreBodyForm);
@@ -230,7 +251,8 @@ internal static class BossRoomBuilder
         return animation;
     }
 
-    private static void FallingPlatforms(Scene scene, Transform room, Material stone, Vector2 near, Vector2 far, float rim)
+    private static void FallingPlatforms(Scene scene, Transform room, Material stone, Vector2 near, Vector2 far,
+        float rim)
     {
         var slabMesh = new LowPolyBuilder { ColorJitter = 0.1f, Rng = new Rng(3) };
         slabMesh.Box(Vector3.Zero, new Vector3(3.5f, 0.8f, 3.5f), new Color(0.55f, 0.52f, 0.5f));
@@ -240,7 +262,8 @@ internal static class BossRoomBuilder
         {
             Vector2 p = Vector2.Lerp(near, far, i / (float)(count - 1));
             var at = room.InverseTransformPoint(new Vector3(p.X, rim - 0.4f + (i % 2) * 0.5f, p.Y));
-            GameObject slab = SceneParts.Tagged(scene, "Falling Platform", room, WorldTags.Ground, WorldLayers.Ground, at, Quaternion.Identity);
+            GameObject slab = SceneParts.Tagged(scene, "Falling Platform", room, WorldTags.Ground, WorldLayers.Ground,
+                at, Quaternion.Identity);
             SceneParts.Box(slab, new Vector3(3.5f, 0.8f, 3.5f), Vector3.Zero, trigger: false);
             Rigidbody body = slab.AddComponent<Rigidbody>();
             body.IsKinematic = true;
@@ -254,8 +277,10 @@ internal static class BossRoomBuilder
     private static Mesh WallMesh()
     {
         var b = new LowPolyBuilder { ColorJitter = 0.12f, Rng = new Rng(21) };
-        b.Box(new Vector3(0f, (WallHeight + WallFooting) * 0.5f, 0f), new Vector3(5.3f, WallHeight + WallFooting, 1.4f), new Color(0.55f, 0.53f, 0.5f));
-        b.Box(new Vector3(0f, WallHeight + WallFooting + 0.2f, 0f), new Vector3(5.5f, 0.4f, 1.6f), new Color(0.48f, 0.46f, 0.44f));
+        b.Box(new Vector3(0f, (WallHeight + WallFooting) * 0.5f, 0f), new Vector3(5.3f, WallHeight + WallFooting,
+            1.4f), new Color(0.55f, 0.53f, 0.5f));
+        b.Box(new Vector3(0f, WallHeight + WallFooting + 0.2f, 0f), new Vector3(5.5f, 0.4f, 1.6f), new Color(0.48f,
+            0.46f, 0.44f));
         return b.ToMesh("Room Wall");
     }
 
@@ -263,15 +288,18 @@ internal static class BossRoomBuilder
     {
         var b = new LowPolyBuilder { ColorJitter = 0.08f, Rng = new Rng(22) };
         b.Box(new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(5.4f, WallHeight, 1f), new Color(0.38f, 0.28f, 0.2f));
-        for (int i = -2; i <= 2; i++) b.Box(new Vector3(i * 1.05f, WallHeight * 0.5f, 0.52f), new Vector3(0.2f, WallHeight, 0.1f), new Color(0.3f, 0.3f, 0.32f));
+        for (int i = -2; i <= 2; i++) b.Box(new Vector3(i * 1.05f, WallHeight * 0.5f, 0.52f), new Vector3(0.2f,
+            WallHeight, 0.1f), new Color(0.3f, 0.3f, 0.32f));
         return b.ToMesh("Room Gate");
     }
 
     private static Mesh EggMesh()
     {
         var b = new LowPolyBuilder { ColorJitter = 0.1f, Rng = new Rng(23) };
-        b.Blob(new Vector3(0f, 2f, 0f), new Vector3(1.6f, 2.2f, 1.6f), 0.12f, new Color(0.42f, 0.38f, 0.46f), new Rng(5));
-        b.Frustum(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.5f, 0f), 2.2f, 1.8f, 7, new Color(0.4f, 0.38f, 0.36f), capBottom: true);
+        b.Blob(new Vector3(0f, 2f, 0f), new Vector3(1.6f, 2.2f, 1.6f), 0.12f, new Color(0.42f, 0.38f, 0.46f),
+            new Rng(5));
+        b.Frustum(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.5f, 0f), 2.2f, 1.8f, 7, new Color(0.4f, 0.38f, 0.36f),
+            capBottom: true);
         return b.ToMesh("Pre-Body");
     }
 }

@@ -24,7 +24,8 @@ internal static class CreatureZoneLists
 
     public static readonly int[][] Insects =
     [
-        [S.Butterfly, S.Grasshopper, S.Dragonfly, S.Fly], [S.Dragonfly, S.Butterfly, S.Fly, S.Firefly], [S.Moth, S.Grasshopper, S.Butterfly], [S.Firefly, S.Moth, S.Fly],
+        [S.Butterfly, S.Grasshopper, S.Dragonfly, S.Fly], [S.Dragonfly, S.Butterfly, S.Fly, S.Firefly], [S.Moth,
+            S.Grasshopper, S.Butterfly], [S.Firefly, S.Moth, S.Fly],
     ];
 
     /// <summary>Critters dug out of plants are the tiny ones, wherever the plant grows.</summary>

@@ -49,7 +49,8 @@ internal static class FishTrackBuilder
     {
         Transform track = scene.CreateObject(name, parent).Transform;
         var waypoints = new Transform[points.Length];
-        for (int i = 0; i < points.Length; i++) waypoints[i] = SceneParts.Marker(scene, $"Waypoint {i}", track, points[i], Quaternion.Identity);
+        for (int i = 0; i < points.Length; i++) waypoints[i] = SceneParts.Marker(scene, $"Waypoint {i}", track,
+            points[i], Quaternion.Identity);
         return waypoints;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.World.Meshes;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.World;
 
@@ -15,19 +17,30 @@ internal static class SpawnerPlacer
     private const float LandCell = 76f, WaterCell = 85f, InsectCell = 115f, CritterCell = 140f;
     private const float WakeRadius = 6f;
 
-    public static List<ProximityEnemySpawner> Place(Scene scene, TerrainGrid grid, Rng rng, Transform holder)
+    public static List<ProximityEnemySpawner> Place(Scene scene, TerrainGrid grid, PropModels props,
+        WorldMaterials materials, Rng rng,
+        Transform holder)
     {
         var spawners = new List<ProximityEnemySpawner>(220);
-        Sweep(LandCell, 0f, (x, z, h) => h > 1.5f ? Spawner(scene, holder, "Animal Spawner", x, h, z, ProximityEnemySpawner.SpawnerType.animal, CreatureZoneLists.Animals) : null);
+        Sweep(LandCell, 0f, (x, z, h) => h > 1.5f ? Spawner(scene, holder, "Animal Spawner", x, h, z,
+            ProximityEnemySpawner.SpawnerType.animal, CreatureZoneLists.Animals) : null);
         Sweep(WaterCell, 11f, (x, z, h) => h < -0.6f && TerrainShape.EdgeDistance(x, z) > 50f
-            ? Spawner(scene, holder, "Fish Spawner", x, 0f, z, ProximityEnemySpawner.SpawnerType.fish, CreatureZoneLists.Fish) : null);
-        Sweep(InsectCell, 29f, (x, z, h) => h > 1.5f && h < 30f ? Spawner(scene, holder, "Insect Spawner", x, h + 1f, z, ProximityEnemySpawner.SpawnerType.insect, CreatureZoneLists.Insects) : null);
+            ? Spawner(scene, holder, "Fish Spawner", x, 0f, z, ProximityEnemySpawner.SpawnerType.fish,
+                CreatureZoneLists.Fish) : null);
+        Sweep(InsectCell, 29f, (x, z, h) => h > 1.5f && h < 30f ? Spawner(scene, holder, "Insect Spawner", x, h + 1f,
+            z, ProximityEnemySpawner.SpawnerType.insect, CreatureZoneLists.Insects) : null);
         Sweep(CritterCell, 47f, (x, z, h) =>
         {
             if (h < 1.5f) return null;
-            ProximityEnemySpawner critters = Spawner(scene, holder, "Critter Spawner", x, h, z, ProximityEnemySpawner.SpawnerType.animal, CreatureZoneLists.Critters);
+            ProximityEnemySpawner critters = Spawner(scene, holder, "Critter Spawner", x, h, z,
+                ProximityEnemySpawner.SpawnerType.animal, CreatureZoneLists.Critters);
             critters.horizontalSpawnDistance = 1.5f;
             critters.canForceSpawnMainAnimal = false;
+            // Worms and beetles live under a bush; the spawner sits inside it.
+            int zone = WorldZones.GetZoneIndex(x, z);
+            Mesh bush = zone == WorldZones.DarkWoods ? props.Bushes[2] : props.Bushes[spawners.Count % 2];
+            SceneParts.StaticMesh(scene, "Critter Bush", critters.Transform, bush, materials.Foliage, Vector3.Zero,
+                SceneParts.Yaw(x * 7f % 360f));
             return critters;
         });
         return spawners;
@@ -60,7 +73,13 @@ internal static class SpawnerPlacer
         spawner.rayLayerMask = WorldLayers.rayLayerMask;
         spawner.spawnEgg = kind == ProximityEnemySpawner.SpawnerType.animal;
         spawner.allBiomeDetails = new ProximityEnemySpawner.BiomeSpawns[WorldZones.Count];
-        for (int zone = 0; zone < WorldZones.Count; zone++) spawner.allBiomeDetails[zone] = new ProximityEnemySpawner.BiomeSpawns { spawnableAnimalIndexes = [.. zoneLists[zone]] };
+        for (int zone = 0; zone < WorldZones.Count; zone++)
+        {
+            spawner.allBiomeDetails[zone] = new ProximityEnemySpawner.BiomeSpawns
+            {
+                spawnableAnimalIndexes = [.. zoneLists[zone]],
+            };
+        }
         return spawner;
     }
 }

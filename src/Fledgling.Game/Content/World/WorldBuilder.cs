@@ -39,17 +39,18 @@ public static class WorldBuilder
         Transform spawners = SceneParts.Group(scene, "Enemy Spawn Points", root.Transform).Transform;
         var rooms = BossRoomBuilder.Build(scene, shape, grid, placement, spawners);
         FloraBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(7), root.Transform);
-        CreatureSites creatures = BuildCreatureSites(scene, shape, grid, Stream(8), spawners, rooms, root.Transform);
+        CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
+            root.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
         return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) { Creatures = creatures };
     }
 
-    private static CreatureSites BuildCreatureSites(Scene scene, TerrainShape shape, TerrainGrid grid, Rng rng, Transform holder,
-        List<ProximityEnemySpawner> rooms, Transform root)
+    private static CreatureSites BuildCreatureSites(Scene scene, TerrainShape shape, TerrainGrid grid, PropModels props,
+        WorldMaterials materials, Rng rng, Transform holder, List<ProximityEnemySpawner> rooms, Transform root)
     {
-        var spawners = SpawnerPlacer.Place(scene, grid, rng, holder);
+        var spawners = SpawnerPlacer.Place(scene, grid, props, materials, rng, holder);
         var tracks = FishTrackBuilder.Build(scene, shape, SceneParts.Group(scene, "Fish Tracks", root).Transform);
         return new CreatureSites(holder, [.. rooms, .. spawners], rooms, tracks);
     }

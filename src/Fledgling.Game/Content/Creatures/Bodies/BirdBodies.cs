@@ -4,23 +4,31 @@ using Fledgling.Game.Content.Birds;
 
 namespace Fledgling.Game.Content.Creatures.Bodies;
 
-/// <summary>Wild birds ride the player's own bird models, skeleton and clips, so a wild sparrow is the sparrow the player flies.</summary>
+/// <summary>Wild birds ride the player's own bird models, skeleton and clips, so a wild sparrow is the sparrow the
+/// player flies.</summary>
 internal static class BirdBodies
 {
     public static CreatureClipSet Clips { get; } = new()
     {
-        Idles = [.. BirdClipNames.Idles], Walk = BirdClipNames.Walk, WalkBack = BirdClipNames.WalkBackwards, Run = BirdClipNames.Run,
-        Swim = BirdClipNames.Swim, Fly = BirdClipNames.Fly, Attacks = [.. BirdClipNames.Attacks], Ranged = [BirdClipNames.Roar],
+        Idles = [.. BirdClipNames.Idles], Walk = BirdClipNames.Walk, WalkBack = BirdClipNames.WalkBackwards,
+            Run = BirdClipNames.Run,
+        Swim = BirdClipNames.Swim, Fly = BirdClipNames.Fly, Attacks = [.. BirdClipNames.Attacks],
+            Ranged = [BirdClipNames.Roar],
         Hits = [.. BirdClipNames.Hits], Death = BirdClipNames.Death, Start = BirdClipNames.Roar,
     };
 
-    /// <summary>A playable species as it lives wild: its eight plumages, and a softer-coloured body for the female.</summary>
+    /// <summary>A playable species as it lives wild: its eight plumages, and a softer-coloured body for the
+    /// female.</summary>
     public static CreatureDesign Species(BirdSpecies species, IReadOnlyList<Texture2D> plumages)
     {
-        Mesh male = BirdMeshBuilder.Build($"Wild {species.Name}", new BirdSkeleton(species.Shape), species.Plumage, AgeLook.Adult);
+        Mesh male = BirdMeshBuilder.Build($"Wild {species.Name}", new BirdSkeleton(species.Shape), species.Plumage,
+            AgeLook.Adult);
         Mesh female = Softened(male, $"Wild {species.Name} female");
         var materials = new Material[plumages.Count];
-        for (int i = 0; i < materials.Length; i++) materials[i] = new Material($"Wild {species.Name} {i}") { MainTexture = plumages[i] };
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i] = new Material($"Wild {species.Name} {i}") { MainTexture = plumages[i] };
+        }
         return Design(species.Name, species.Shape, male, materials) with { GenderMeshes = [male, female] };
     }
 
@@ -36,10 +44,13 @@ internal static class BirdBodies
         return new CreatureDesign((scene, parent, material) =>
         {
             BirdModel model = BirdModelFactory.Build(scene, name, shape, parent, mesh, material);
-            return new CreatureModel(model.Root, model.Renderer, model.Animation, model[BirdBone.Head], model[BirdBone.Body], model.Mouth,
+            return new CreatureModel(model.Root, model.Renderer, model.Animation, model[BirdBone.Head],
+                model[BirdBone.Body], model.Mouth,
                 [model[BirdBone.WingL], model[BirdBone.WingR], model[BirdBone.Head]],
-                [model[BirdBone.Head], model[BirdBone.Body], model[BirdBone.Chest], model[BirdBone.Tail], model[BirdBone.WingR]]);
-        }, Clips, materials, new Vector3(shape.BodyWidth * 2.2f, shape.Height, shape.BodyLength + shape.HeadRadius * 2f + shape.BeakLength));
+                [model[BirdBone.Head], model[BirdBone.Body], model[BirdBone.Chest], model[BirdBone.Tail],
+                    model[BirdBone.WingR]]);
+        }, Clips, materials, new Vector3(shape.BodyWidth * 2.2f, shape.Height,
+            shape.BodyLength + shape.HeadRadius * 2f + shape.BeakLength));
     }
 
     /// <summary>Hens are a shade softer than cocks, as the player's own females are.</summary>

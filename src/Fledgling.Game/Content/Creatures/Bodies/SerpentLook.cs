@@ -2,7 +2,8 @@ using Fledgling.Engine.Rendering;
 
 namespace Fledgling.Game.Content.Creatures.Bodies;
 
-/// <summary>Long animals without legs (snakes, eels, worms, caterpillars, grubs, snails): a chain of segments behind a head.</summary>
+/// <summary>Long animals without legs (snakes, eels, worms, caterpillars, grubs, snails): a chain of segments behind a
+/// head.</summary>
 internal sealed record SerpentLook
 {
     public required float Length { get; init; }

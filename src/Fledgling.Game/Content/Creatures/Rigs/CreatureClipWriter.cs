@@ -2,7 +2,8 @@ using Fledgling.Engine.Animation;
 
 namespace Fledgling.Game.Content.Creatures.Rigs;
 
-/// <summary>Turns key poses into clips with a track for every bone, so each clip fully replaces the one before.</summary>
+/// <summary>Turns key poses into clips with a track for every bone, so each clip fully replaces the one
+/// before.</summary>
 internal sealed class CreatureClipWriter(CreatureSkeleton skeleton)
 {
     public const string StepEvent = "PlayStepSound";
@@ -19,7 +20,8 @@ internal sealed class CreatureClipWriter(CreatureSkeleton skeleton)
             for (int k = 0; k < keys.Length; k++)
             {
                 CreaturePose pose = keys[k].Pose;
-                track[k] = new BoneKey(keys[k].Time * scale, pose[b], b == 0 ? skeleton.LocalRest(0) + pose.Offset : null);
+                track[k] = new BoneKey(keys[k].Time * scale, pose[b], b == 0 ? skeleton.LocalRest(0) + pose.Offset :
+                    null);
             }
             clip.Track(skeleton.PathOf(b), track);
         }

@@ -25,7 +25,8 @@ internal sealed class CreaturePose
         return copy;
     }
 
-    /// <summary>Turns a bone; a bone the body plan lacks (index below 0) is skipped, so plans share clip code.</summary>
+    /// <summary>Turns a bone; a bone the body plan lacks (index below 0) is skipped, so plans share clip
+    /// code.</summary>
     public CreaturePose Turn(int bone, float pitch, float yaw = 0f, float roll = 0f)
     {
         if (bone >= 0) turns[bone] = Rotation.Euler(pitch, yaw, roll);

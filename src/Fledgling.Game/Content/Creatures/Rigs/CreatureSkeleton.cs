@@ -19,7 +19,8 @@ internal sealed class CreatureSkeleton
 
     public int Add(string name, int parent, Vector3 modelRest)
     {
-        if (parent >= Count) throw new ArgumentOutOfRangeException(nameof(parent), parent, "A bone's parent must come before it.");
+        if (parent >= Count) throw new ArgumentOutOfRangeException(nameof(parent), parent,
+            "A bone's parent must come before it.");
         names.Add(name);
         parents.Add(parent);
         rest.Add(modelRest);

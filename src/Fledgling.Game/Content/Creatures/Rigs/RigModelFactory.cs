@@ -7,7 +7,8 @@ namespace Fledgling.Game.Content.Creatures.Rigs;
 /// <summary>Puts a rigged creature into a scene: bones under a model object, one skinned renderer, the clips.</summary>
 internal static class RigModelFactory
 {
-    public static CreatureModel Build(Scene scene, Transform parent, string name, CreatureSkeleton skeleton, Mesh mesh, Material material,
+    public static CreatureModel Build(Scene scene, Transform parent, string name, CreatureSkeleton skeleton,
+        Mesh mesh, Material material,
         IReadOnlyList<AnimationClip> clips, RigParts parts)
     {
         GameObject root = scene.CreateObject(name, parent);

@@ -52,7 +52,8 @@ internal sealed class SkinnedLowPoly(CreatureSkeleton skeleton)
     public void Box(int bone, Vector3 center, Vector3 size, Color color, Quaternion rotation)
     {
         Vector3 h = size * 0.5f;
-        Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rotation);
+        Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z),
+            rotation);
         Quad(bone, P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color);
         Quad(bone, P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);
         Quad(bone, P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color);
@@ -67,7 +68,8 @@ internal sealed class SkinnedLowPoly(CreatureSkeleton skeleton)
         Vector3 axis = to - from;
         if (axis.LengthSquared() < 1e-12f) return;
         axis = Vector3.Normalize(axis);
-        Vector3 side = MathF.Abs(axis.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.UnitX;
+        Vector3 side = MathF.Abs(axis.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) :
+            Vector3.UnitX;
         Vector3 up = Vector3.Cross(side, axis);
         for (int i = 0; i < sides; i++)
         {
@@ -85,7 +87,8 @@ internal sealed class SkinnedLowPoly(CreatureSkeleton skeleton)
     /// A faceted ellipsoid turned by <paramref name="rotation"/>; <paramref name="shade"/> may recolour a face by its
     /// outward normal in the ellipsoid's own frame (a pale belly, a dark back).
     /// </summary>
-    public void Ball(int bone, Vector3 center, Vector3 radii, Color color, Quaternion rotation, Func<Vector3, Color>? shade = null, bool fine = false)
+    public void Ball(int bone, Vector3 center, Vector3 radii, Color color, Quaternion rotation, Func<Vector3, Color>?
+        shade = null, bool fine = false)
     {
         IReadOnlyList<Vector3> corners = Icosphere.Vertices;
         IReadOnlyList<int> faces = fine ? Icosphere.Faces : Icosphere.CoarseFaces;
@@ -93,11 +96,13 @@ internal sealed class SkinnedLowPoly(CreatureSkeleton skeleton)
         {
             Vector3 a = corners[faces[i]] * radii, b = corners[faces[i + 1]] * radii, c = corners[faces[i + 2]] * radii;
             Color faceColor = shade == null ? color : shade(Vector3.Normalize(Vector3.Cross(b - a, c - a)));
-            Triangle(bone, center + Vector3.Transform(a, rotation), center + Vector3.Transform(b, rotation), center + Vector3.Transform(c, rotation), faceColor);
+            Triangle(bone, center + Vector3.Transform(a, rotation), center + Vector3.Transform(b, rotation),
+                center + Vector3.Transform(c, rotation), faceColor);
         }
     }
 
-    public void Ball(int bone, Vector3 center, Vector3 radii, Color color, Func<Vector3, Color>? shade = null, bool fine = false) =>
+    public void Ball(int bone, Vector3 center, Vector3 radii, Color color, Func<Vector3, Color>? shade = null,
+        bool fine = false) =>
         Ball(bone, center, radii, color, Quaternion.Identity, shade, fine);
 
     public Mesh ToMesh(string name)

@@ -36,8 +36,10 @@ internal static class CreatureVoiceRecipes
     {
         foreach ((CreatureVoice voice, VoiceProfile p) in Profiles)
         {
-            c.Variants(CreatureSoundNames.Idle(voice), 2, 0.45f, (n, v) => Call(n, p, 0.9f + 0.15f * v, 0.8f, tense: false));
-            c.Variants(CreatureSoundNames.Aggravated(voice), 2, 0.8f, (n, v) => Call(n, p, 1.15f + 0.1f * v, 1.3f, tense: true));
+            c.Variants(CreatureSoundNames.Idle(voice), 2, 0.45f, (n, v) => Call(n, p, 0.9f + 0.15f * v, 0.8f, tense:
+                false));
+            c.Variants(CreatureSoundNames.Aggravated(voice), 2, 0.8f, (n, v) => Call(n, p, 1.15f + 0.1f * v, 1.3f,
+                tense: true));
             c.Variants(CreatureSoundNames.Attack(voice), 2, 0.85f, (n, v) => Attack(n, p, 1f + 0.12f * v));
             c.OneShot(CreatureSoundNames.Death(voice), 0.8f, n => Death(n, p));
         }
@@ -48,7 +50,8 @@ internal static class CreatureVoiceRecipes
         c.Loop(CreatureSoundNames.SecondBattleMusic, 0.8f, BattleDrums);
     }
 
-    /// <summary>One call: pulses of the voice through its throat, rising then falling; tense calls are rougher and shake.</summary>
+    /// <summary>One call: pulses of the voice through its throat, rising then falling; tense calls are rougher and
+    /// shake.</summary>
     private static Signal Call(NoiseSource n, VoiceProfile p, float pitch, float length, bool tense)
     {
         float seconds = p.Length * length;
@@ -68,8 +71,10 @@ internal static class CreatureVoiceRecipes
                 VibratoDepth = tense ? 0.06f : 0.02f,
             }.Render(pulse * 0.85f, Rate);
             if (tense) tone.Tremolo(n.Range(20f, 28f), 0.4f);
-            var breath = new Signal(pulse * 0.85f, Rate).AddNoise(n, NoiseColor.Pink).Envelope(new Adsr(0.01f, pulse * 0.2f, 0.6f, pulse * 0.3f));
-            var voice = new Signal(pulse * 0.85f, Rate).Add(tone, 0f, 1f - MathF.Min(p.Breath, 1f) * 0.8f).Add(breath, 0f, p.Breath * 0.6f);
+            var breath = new Signal(pulse * 0.85f, Rate).AddNoise(n, NoiseColor.Pink).Envelope(new Adsr(0.01f,
+                pulse * 0.2f, 0.6f, pulse * 0.3f));
+            var voice = new Signal(pulse * 0.85f, Rate).Add(tone, 0f, 1f - MathF.Min(p.Breath, 1f) * 0.8f).Add(breath,
+                0f, p.Breath * 0.6f);
             voice.Filter(FilterKind.BandPass, p.Throat, 0.9f);
             s.Add(voice, i * pulse, 3f);
         }
@@ -80,7 +85,8 @@ internal static class CreatureVoiceRecipes
     {
         var s = Call(n, p with { Pulses = 1, Length = MathF.Min(p.Length, 0.35f) }, pitch * 1.2f, 1f, tense: true);
         SoundParts.Thud(s, 0.02f, 140f, 0.08f, 0.5f);
-        var snap = new Signal(0.06f, Rate).AddNoise(n, NoiseColor.White).Filter(FilterKind.BandPass, 2500f, 1.2f).Envelope(new Adsr(0.001f, 0.02f, 0.3f, 0.02f));
+        var snap = new Signal(0.06f, Rate).AddNoise(n, NoiseColor.White).Filter(FilterKind.BandPass, 2500f,
+            1.2f).Envelope(new Adsr(0.001f, 0.02f, 0.3f, 0.02f));
         return s.Add(snap, 0.01f, 0.6f);
     }
 
@@ -103,7 +109,8 @@ internal static class CreatureVoiceRecipes
 
     private static Signal Impact(NoiseSource n)
     {
-        var s = new Signal(0.7f, Rate).AddNoise(n, NoiseColor.Brown).Filter(FilterKind.LowPass, 1400f).Envelope(new Adsr(0.002f, 0.1f, 0.3f, 0.4f));
+        var s = new Signal(0.7f, Rate).AddNoise(n, NoiseColor.Brown).Filter(FilterKind.LowPass,
+            1400f).Envelope(new Adsr(0.002f, 0.1f, 0.3f, 0.4f));
         SoundParts.Thud(s, 0f, 70f, 0.3f, 1f);
         return s.Reverb(0.4f, 0.25f);
     }
@@ -111,7 +118,8 @@ internal static class CreatureVoiceRecipes
     /// <summary>Stone waking: a grinding rumble that swells, with a low bell as it cracks open.</summary>
     private static Signal Form(NoiseSource n)
     {
-        var s = new Signal(2.2f, Rate).AddNoise(n, NoiseColor.Brown).Sweep(FilterKind.LowPass, Curve.Of(200f, 900f, 400f)).Shape(Curve.Of(0.1f, 0.6f, 1f, 0.3f));
+        var s = new Signal(2.2f, Rate).AddNoise(n, NoiseColor.Brown).Sweep(FilterKind.LowPass, Curve.Of(200f, 900f,
+            400f)).Shape(Curve.Of(0.1f, 0.6f, 1f, 0.3f));
         SoundParts.Bell(s, 1.6f, 110f, 1.2f, 0.5f, 0.8f);
         return s.Reverb(0.6f, 0.3f);
     }
@@ -127,7 +135,8 @@ internal static class CreatureVoiceRecipes
             SoundParts.Thud(s, i * beat, accent ? 65f : 90f, accent ? 0.3f : 0.15f, accent ? 1f : 0.5f);
             if (i % 8 == 6) SoundParts.Thud(s, i * beat + beat * 0.5f, 80f, 0.12f, 0.5f);
         }
-        var drone = new Tone { Frequency = Curve.Of(55f, 58f, 52f, 55f), Waveform = Waveform.Saw, Envelope = new Adsr(0.5f, 0.5f, 1f, 0.5f) }
+        var drone = new Tone { Frequency = Curve.Of(55f, 58f, 52f, 55f), Waveform = Waveform.Saw,
+            Envelope = new Adsr(0.5f, 0.5f, 1f, 0.5f) }
             .Render(beat * 32f, Rate).Filter(FilterKind.LowPass, 300f);
         return s.Add(drone, 0f, 0.35f).LoopByWrap(beat * 32f);
     }
