@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
-using Fledgling.Game.Creatures;
+using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Bench;
@@ -28,14 +28,7 @@ internal static class CreatureBatch
                     session.forestAnimalList.Length)].dinoPrefab!;
                 Vector3 at = centre + new Vector3(rng.Range(-4f, 4f), 0f, rng.Range(-4f, 4f));
                 at.Y = Ground(scene, at);
-                GameObject creature = scene.Instantiate(template, at, Rotation.Euler(0f, rng.Range(0f, 360f), 0f));
-                creature.Transform.LocalScale = new Vector3(rng.Range(1.5f, 2f));
-                creature.GetComponent<Rigidbody>()!.IsKinematic = true;
-                creature.GetComponent<EnemyBehaviorController>()!.Enabled = false;
-                creature.GetComponent<EnemyIdleBehavior>()!.Enabled = false;
-                creature.SetActive(true);
-                EnemyAggressiveScript fight = creature.GetComponent<EnemyAggressiveScript>()!;
-                fight.myAnimation!.Play(fight.idleAnimationName);
+                CreatureDisplay.Stage(scene, template, at, Rotation.Euler(0f, rng.Range(0f, 360f), 0f), rng.Range(1.5f, 2f));
             }
         }
     }

@@ -80,18 +80,11 @@ public static class BestiarySceneBuilder
 
     private static void Show(Scene scene, GameObject template, Vector3 at, float scale)
     {
-        GameObject creature = scene.Instantiate(template, at, Rotation.Euler(0f, -35f, 0f));
-        creature.Transform.LocalScale = new Vector3(scale);
-        EnemyAggressiveScript fight = creature.GetComponent<EnemyAggressiveScript>()!;
-        EnemyBehaviorController controller = creature.GetComponent<EnemyBehaviorController>()!;
+        var controller = template.GetComponent<EnemyBehaviorController>()!;
         // Fish are shown as if in shallow water: lifted clear of the floor that stands in for the surface.
-        bool fish = controller.myEnemyType == EnemyBehaviorController.EnemyType.fish;
-        if (fish) creature.Transform.Position += new Vector3(0f, 0.2f * scale, 0f);
-        controller.Enabled = false;
-        creature.GetComponent<EnemyIdleBehavior>()!.Enabled = false;
-        creature.GetComponent<Rigidbody>()!.IsKinematic = true;
-        creature.SetActive(true);
-        fight.myAnimation!.Play(fight.idleAnimationName);
+        if (controller.myEnemyType == EnemyBehaviorController.EnemyType.fish) at.Y += 0.2f * scale;
+        GameObject creature = CreatureDisplay.Stage(scene, template, at, Rotation.Euler(0f, -35f, 0f), scale);
+        EnemyAggressiveScript fight = creature.GetComponent<EnemyAggressiveScript>()!;
         Label(scene.Ui, fight.enemyName, fight.myDamageTextPosition!);
     }
 

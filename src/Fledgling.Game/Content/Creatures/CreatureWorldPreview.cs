@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
-using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.World;
@@ -66,17 +65,9 @@ public static class CreatureWorldPreview
 
     private static GameObject Show(GameObject template, Scene scene, Vector3 at, float scale)
     {
-        GameObject creature = scene.Instantiate(template, at, Rotation.Euler(0f, 160f, 0f));
-        var controller = creature.GetComponent<EnemyBehaviorController>()!;
+        var controller = template.GetComponent<EnemyBehaviorController>()!;
         float size = controller.myEnemyType == EnemyBehaviorController.EnemyType.forestAnimal ? scale : SmallScale;
-        creature.Transform.LocalScale = new Vector3(size);
-        controller.Enabled = false;
-        creature.GetComponent<EnemyIdleBehavior>()!.Enabled = false;
-        creature.GetComponent<Rigidbody>()!.IsKinematic = true;
-        creature.SetActive(true);
-        EnemyAggressiveScript fight = creature.GetComponent<EnemyAggressiveScript>()!;
-        fight.myAnimation!.Play(fight.idleAnimationName);
-        return creature;
+        return CreatureDisplay.Stage(scene, template, at, Quaternion.Identity, size);
     }
 
     private static void Look(WorldLayout world, Vector3 eye, Vector3 target)
