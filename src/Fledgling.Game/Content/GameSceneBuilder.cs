@@ -34,7 +34,6 @@ public static class GameSceneBuilder
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(world);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
-        session.previewStage.Position = new Vector3(320f, -120f, 0f); // interface units: the empty right half of the birds page
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
         session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);

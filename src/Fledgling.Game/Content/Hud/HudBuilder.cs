@@ -35,8 +35,20 @@ internal sealed class HudBuilder(Scene scene)
         _ => new(0.5f, 0.5f),
     };
 
+    /// <summary>A container laying its children out by <paramref name="direction"/>; place it with an initializer-style <see cref="Widget"/> setup.</summary>
+    public static FillFlow Flow(Widget parent, string name, FlowDirection direction, float spacing = 8f, FlowAlignment alignment = FlowAlignment.Start) =>
+        parent.Add(new FillFlow { Name = name, Direction = direction, Spacing = new Vector2(spacing), Alignment = alignment });
+
+    /// <summary>A group of fixed size for a container to place.</summary>
+    public Panel Panel(Widget parent, string name, Vector2 size, Color? fill = null, float corner = 12f) =>
+        Panel(parent, name, Anchor.Center, Vector2.Zero, size, fill ?? Color.Clear, corner);
+
     public Panel Panel(Widget parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color fill, float corner = 12f) =>
         Place(new Panel { FillColor = fill, CornerRadius = corner }, parent, name, anchor, position, size);
+
+    /// <summary>A line of text for a container to place.</summary>
+    public Label Label(Widget parent, string name, string text, Vector2 size, float font, Color color, TextAlignment alignment = TextAlignment.Center) =>
+        Label(parent, name, text, Anchor.Center, Vector2.Zero, size, font, color, alignment);
 
     public Label Label(Widget parent, string name, string text, Anchor anchor, Vector2 position, Vector2 size, float font, Color color, TextAlignment alignment = TextAlignment.Center)
     {
@@ -58,6 +70,15 @@ internal sealed class HudBuilder(Scene scene)
         return icon;
     }
 
+    /// <summary>A captioned button for a container to place.</summary>
+    public Button Button(Widget parent, string name, Component target, string handler, Vector2 size, string caption,
+        Color? fill = null, string? sprite = null, float font = HudStyle.BodyFont)
+    {
+        Button button = Button(parent, name, target, handler, Anchor.Center, Vector2.Zero, size, caption, fill: fill, font: font);
+        button.SpriteName = sprite;
+        return button;
+    }
+
     /// <summary>A button calling <paramref name="handler"/> on <paramref name="target"/>, with a caption and/or an icon.</summary>
     public Button Button(Widget parent, string name, Component target, string handler, Anchor anchor, Vector2 position, Vector2 size,
         string? caption = null, string? icon = null, Color? fill = null, float corner = 14f, float font = HudStyle.BodyFont)
@@ -75,6 +96,13 @@ internal sealed class HudBuilder(Scene scene)
             button.Label = Label(button, name + " Label", caption, Anchor.Center, at, new Vector2(size.X - 8f, font * 1.4f), font, HudStyle.Text);
         }
         return button;
+    }
+
+    /// <summary>Edges a dark round button with a light rim, so it still reads against a night sky.</summary>
+    public static void Rim(Panel button)
+    {
+        button.BorderWidth = 2f;
+        button.BorderColor = HudStyle.ButtonRim;
     }
 
     public AlphaTween Fade(Widget target, float from, float to, float duration, float delay = 0f, Ease ease = Ease.Linear)
