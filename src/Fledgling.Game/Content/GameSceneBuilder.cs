@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
