@@ -16,6 +16,9 @@ public sealed class FillFlow : Widget
     private float padding;
     private Axes autoSize;
     private bool stretchChildren;
+    // A flow inside flows is measured by each of them; one pass measures it once per proposed size.
+    private int measuredPass = -1;
+    private Vector2 measuredFor, measured;
 
     public FlowDirection Direction
     {
@@ -61,7 +64,15 @@ public sealed class FillFlow : Widget
     private protected override Vector2 FitContent(Vector2 proposed)
     {
         if (autoSize == Axes.None) return proposed;
-        Vector2 content = Place(proposed, arrange: false);
+        int pass = Root?.LayoutPass ?? -1;
+        // Only a wrapping or stretching flow's content depends on the room it is offered.
+        bool roomMatters = direction == FlowDirection.Full || stretchChildren;
+        if (pass != measuredPass || roomMatters && proposed != measuredFor)
+        {
+            measured = Place(proposed, arrange: false);
+            (measuredPass, measuredFor) = (pass, proposed);
+        }
+        Vector2 content = measured;
         return new Vector2((autoSize & Axes.X) != 0 ? content.X : proposed.X, (autoSize & Axes.Y) != 0 ? content.Y : proposed.Y);
     }
 

@@ -221,6 +221,9 @@ public sealed class UiRoot : Widget
 
     internal void MarkLayoutDirty() => layoutDirty = true;
 
+    /// <summary>Counts layout passes, so containers can keep what they measured for the rest of one pass.</summary>
+    internal int LayoutPass { get; private set; }
+
     internal void EnsureLayout()
     {
         int width = Scene.Runtime.ScreenWidth, height = Scene.Runtime.ScreenHeight;
@@ -236,6 +239,7 @@ public sealed class UiRoot : Widget
         scale = MathF.Min(height / ReferenceSize.Y, width / ReferenceSize.X);
         SetRootFrame(new Vector2(width / scale, height / scale), scale, height);
         drawOrder.Clear();
+        LayoutPass++;
         Layout(null, ActiveSelf, drawOrder);
     }
 }
