@@ -21,9 +21,8 @@ internal static class BirdsPage
 
     public static Panel Build(HudBuilder b, Panel page, SessionHud hud, SimManager session)
     {
-        FillFlow grid = HudBuilder.Flow(page, "Species", FlowDirection.Full);
-        grid.Anchor = Anchor.TopLeft;
-        grid.Pivot = new Vector2(0f, 1f);
+        // The grid takes the page left of the preview column.
+        FillFlow grid = HudBuilder.Flow(page, "Species", FlowDirection.Full).At(Anchor.TopLeft);
         grid.FillAxes = Axes.Both;
         grid.Size = new Vector2(-(PreviewWidth + 24f), 0f);
         hud.speciesButtons = new Button[SimManager.SpeciesCount];
@@ -37,22 +36,22 @@ internal static class BirdsPage
             species.Label.LocalPosition = new Vector2(-(LockSize + 4f) / 2f, 0f);
             hud.speciesButtons[i] = species;
             if (i == 0) continue;
-            Panel shade = b.Panel(species, "Lock " + (i - 1), Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f);
-            b.Icon(shade, "Lock Icon", "lock", Anchor.Right, new Vector2(-6f, 0f), LockSize, new Color(1f, 0.85f, 0.4f, 0.9f));
+            Panel shade = b.Panel(species, "Lock " + (i - 1), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f).Covering();
+            b.Icon(shade, "Lock Icon", "lock", LockSize, new Color(1f, 0.85f, 0.4f, 0.9f)).At(Anchor.Right, x: -6f);
             hud.speciesLocks[i - 1] = shade;
         }
 
-        Panel preview = b.Panel(page, "Preview", Anchor.TopRight, Vector2.Zero, new Vector2(PreviewWidth, 0f), Color.Clear, 0f);
-        preview.FillAxes = Axes.Y;
-        hud.previewLabel = b.Label(preview, "Preview Name", "", Anchor.Top, Vector2.Zero, new Vector2(PreviewWidth, NameHeight), HudStyle.TitleFont, HudStyle.Text);
+        Panel preview = b.Panel(page, "Preview", new Vector2(PreviewWidth, 0f)).At(Anchor.TopRight).Filling(Axes.Y);
+        hud.previewLabel = b.Label(preview, "Preview Name", "", new Vector2(PreviewWidth, NameHeight), HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top);
         // The quoted button texts ("select", "locked") are the session's own.
-        hud.selectButton = b.Button(preview, "Select", session, nameof(SimManager.SelectPreviewAnimal), Anchor.Bottom, Vector2.Zero, new Vector2(200f, SelectHeight), "select");
-        hud.selectButton.SpriteName = "button1";
-        hud.customizationLock = b.Label(preview, "Customization Lock", "Play this bird to change its looks", Anchor.Bottom, new Vector2(0f, SelectHeight + 8f),
-            new Vector2(PreviewWidth, LockNoteHeight), HudStyle.SmallFont, HudStyle.SubtleText);
+        hud.selectButton = b.Button(preview, "Select", session, nameof(SimManager.SelectPreviewAnimal), new Vector2(200f, SelectHeight), "select", sprite: "button1")
+            .At(Anchor.Bottom);
+        hud.customizationLock = b.Label(preview, "Customization Lock", "Play this bird to change its looks", new Vector2(PreviewWidth, LockNoteHeight),
+            HudStyle.SmallFont, HudStyle.SubtleText).At(Anchor.Bottom, y: SelectHeight + 8f);
         hud.customizationLock.SetActive(false);
         float below = SelectHeight + LockNoteHeight + 16f;
-        Panel stage = b.Panel(preview, "Preview Stage", Anchor.Top, new Vector2(0f, -(NameHeight + 8f)), new Vector2(0f, -(NameHeight + 8f + below)), Color.Clear, 0f);
+        // Between the name and what sits under the model.
+        Panel stage = b.Panel(preview, "Preview Stage", new Vector2(0f, -(NameHeight + 8f + below))).At(Anchor.Top, y: -(NameHeight + 8f));
         stage.FillAxes = Axes.Both;
         hud.previewArea = stage;
         return page;

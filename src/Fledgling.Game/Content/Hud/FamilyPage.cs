@@ -22,9 +22,7 @@ internal static class FamilyPage
         hud.familyLockPanels = new Widget[slots];
         hud.mateHealthBars = new Slider[slots];
         hud.nameLabels = new Label[slots + 1];
-        Label player = b.Label(page, "Player Name", "", Anchor.Top, Vector2.Zero, new Vector2(0f, NameHeight), HudStyle.TitleFont, HudStyle.Text);
-        player.FillAxes = Axes.X;
-        hud.nameLabels[0] = player;
+        hud.nameLabels[0] = b.Label(page, "Player Name", "", new Vector2(0f, NameHeight), HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top).Filling(Axes.X);
 
         FillFlow cards = HudPages.Columns(page, spacing: 12f, top: NameHeight + 12f);
         for (int k = 0; k < slots; k++) Card(b, cards, hud, session, k);
@@ -36,21 +34,21 @@ internal static class FamilyPage
         float inner = CardSize.X - 14f;
         Panel card = b.Panel(cards, "Family Slot " + (k + 1), CardSize, HudStyle.PanelFill, 16f);
         Panel empty = Layer(b, card, "Empty");
-        b.Label(empty, "Empty Label", "EMPTY", Anchor.Center, Vector2.Zero, new Vector2(inner, 30f), HudStyle.BodyFont, HudStyle.SubtleText);
+        b.Label(empty, "Empty Label", "EMPTY", new Vector2(inner, 30f), HudStyle.BodyFont, HudStyle.SubtleText);
 
         Panel locked = Layer(b, card, "Locked");
-        b.Icon(locked, "Lock Icon", "lock", Anchor.Center, new Vector2(0f, 20f), 40f, new Color(1f, 0.85f, 0.4f, 0.8f));
-        b.Label(locked, "Unlock Label", "Unlocks at LVL " + Format.Integer(session.mateunlockLevels[k]), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(inner, 24f), HudStyle.SmallFont, HudStyle.SubtleText);
+        b.Icon(locked, "Lock Icon", "lock", 40f, new Color(1f, 0.85f, 0.4f, 0.8f)).At(Anchor.Center, y: 20f);
+        string unlock = "Unlocks at LVL " + Format.Integer(session.mateunlockLevels[k]);
+        b.Label(locked, "Unlock Label", unlock, new Vector2(inner, 24f), HudStyle.SmallFont, HudStyle.SubtleText).At(Anchor.Bottom, y: 14f);
 
         Panel filled = Layer(b, card, "Filled");
-        b.Icon(filled, "Portrait", "bird", Anchor.Top, new Vector2(0f, -16f), 72f);
-        hud.nameLabels[k + 1] = b.Label(filled, "Name", "", Anchor.Center, new Vector2(0f, -10f), new Vector2(inner, 28f), HudStyle.BodyFont, HudStyle.Text);
-        hud.mateHealthBars[k] = b.Bar(filled, "Health", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(130f, 10f), HudStyle.Health);
+        b.Icon(filled, "Portrait", "bird", 72f).At(Anchor.Top, y: -16f);
+        hud.nameLabels[k + 1] = b.Label(filled, "Name", "", new Vector2(inner, 28f), HudStyle.BodyFont, HudStyle.Text).At(Anchor.Center, y: -10f);
+        hud.mateHealthBars[k] = b.Bar(filled, "Health", new Vector2(130f, 10f), HudStyle.Health).At(Anchor.Bottom, y: 22f);
 
         Panel egg = Layer(b, card, "Egg");
-        b.Label(egg, "Egg Label", "EGG", Anchor.Center, new Vector2(0f, 20f), new Vector2(inner, 30f), HudStyle.BodyFont, HudStyle.Text);
-        Button hatch = b.Button(egg, "Hatch", session, "HatchEgg" + (k + 1), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(130f, 44f), "HATCH");
-        hatch.SpriteName = "button1";
+        b.Label(egg, "Egg Label", "EGG", new Vector2(inner, 30f), HudStyle.BodyFont, HudStyle.Text).At(Anchor.Center, y: 20f);
+        Button hatch = b.Button(egg, "Hatch", session, "HatchEgg" + (k + 1), new Vector2(130f, 44f), "HATCH", sprite: "button1").At(Anchor.Bottom, y: 14f);
 
         hud.familyLockPanels[k] = locked;
         hud.familyEmptyPanels[k] = empty;
@@ -63,5 +61,5 @@ internal static class FamilyPage
     }
 
     /// <summary>One of a card's states, covering the whole card; the session shows one at a time.</summary>
-    private static Panel Layer(HudBuilder b, Panel card, string name) => b.Panel(card, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+    private static Panel Layer(HudBuilder b, Panel card, string name) => b.Panel(card, name, Vector2.Zero, corner: 0f).Covering();
 }

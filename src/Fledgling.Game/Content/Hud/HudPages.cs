@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fledgling.Engine.Ui;
 
 namespace Fledgling.Game.Content.Hud;
@@ -9,12 +8,7 @@ internal static class HudPages
     /// <summary>Columns across the top of a page, centred, wrapping below one another when the page is too narrow.</summary>
     public static FillFlow Columns(Widget page, float spacing, float top = 0f)
     {
-        FillFlow columns = HudBuilder.Flow(page, "Columns", FlowDirection.Full, spacing, FlowAlignment.Center);
-        columns.Anchor = Anchor.Top;
-        columns.Pivot = new Vector2(0.5f, 1f);
-        columns.LocalPosition = new Vector2(0f, -top);
-        columns.FillAxes = Axes.X;
-        columns.Size = Vector2.Zero;
+        FillFlow columns = HudBuilder.Flow(page, "Columns", FlowDirection.Full, spacing, FlowAlignment.Center).At(Anchor.Top, y: -top).Filling(Axes.X);
         columns.AutoSize = Axes.Y;
         return columns;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.Texts;
 using Fledgling.Game.Hud;
@@ -20,7 +19,7 @@ internal static class InstructionsLayout
 
     public static void Build(HudBuilder b, Widget safe, SessionHud hud, SimManager session)
     {
-        Panel group = b.Panel(safe, "Instructions", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+        Panel group = b.Panel(safe, "Instructions", Vector2.Zero, corner: 0f).Covering();
         hud.instructions = group;
         hud.instructionPanels = new Widget[Instructions.Pages.Length];
         for (int i = 0; i < Instructions.Pages.Length; i++)
@@ -28,18 +27,18 @@ internal static class InstructionsLayout
             (string title, string text) = Instructions.Pages[i];
             List<string> lines = WrappedLines(text);
             float height = 58f + lines.Count * LineHeight + 12f + 44f + 14f;
-            Panel panel = b.Panel(group, "Instructions " + (i + 1), Anchor.TopLeft, new Vector2(0f, -142f), new Vector2(Width, height), HudStyle.MenuFill, 22f);
+            // Under the meters.
+            Panel panel = b.Panel(group, "Instructions " + (i + 1), new Vector2(Width, height), HudStyle.MenuFill, 22f).At(Anchor.TopLeft, y: -142f);
             panel.RaycastTarget = true;
             panel.BorderWidth = 2f;
             panel.BorderColor = HudStyle.Accent;
-            b.Label(panel, "Title", title, Anchor.Top, new Vector2(0f, -14f), new Vector2(Width - 30f, 38f), HudStyle.TitleFont, HudStyle.Text);
+            b.Label(panel, "Title", title, new Vector2(Width - 30f, 38f), HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top, y: -14f);
             for (int l = 0; l < lines.Count; l++)
             {
-                b.Label(panel, "Line " + (l + 1), lines[l], Anchor.Top, new Vector2(0f, -58f - l * LineHeight), new Vector2(Width - 30f, LineHeight - 2f), HudStyle.BodyFont, HudStyle.SubtleText);
+                b.Label(panel, "Line " + (l + 1), lines[l], new Vector2(Width - 30f, LineHeight - 2f), HudStyle.BodyFont, HudStyle.SubtleText).At(Anchor.Top, y: -58f - l * LineHeight);
             }
             bool last = i == Instructions.Pages.Length - 1;
-            Button next = b.Button(panel, "Next", session, nameof(SimManager.NextInstruction), Anchor.Bottom, new Vector2(0f, 14f), new Vector2(160f, 44f), last ? "PLAY" : "NEXT");
-            next.SpriteName = "button1";
+            b.Button(panel, "Next", session, nameof(SimManager.NextInstruction), new Vector2(160f, 44f), last ? "PLAY" : "NEXT", sprite: "button1").At(Anchor.Bottom, y: 14f);
             panel.SetActive(false);
             hud.instructionPanels[i] = panel;
         }

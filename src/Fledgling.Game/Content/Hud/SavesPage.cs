@@ -39,12 +39,11 @@ internal static class SavesPage
     private static Label Slot(HudBuilder b, FillFlow slots, SimManager session, int i)
     {
         Panel row = b.Panel(slots, "Slot " + (i + 1), SlotSize, HudStyle.PanelFill, 14f);
-        b.Label(row, "Slot Number", Format.Integer(i + 1), Anchor.Left, new Vector2(14f, 0f), new Vector2(NumberWidth - 14f, 40f), HudStyle.TitleFont, HudStyle.SubtleText);
-        Button load = b.Button(row, "Load " + (i + 1), session, "LoadSave" + (i + 1), Anchor.Right, new Vector2(-10f, 0f), LoadSize, "LOAD");
-        load.SpriteName = "button1";
+        b.Label(row, "Slot Number", Format.Integer(i + 1), new Vector2(NumberWidth - 14f, 40f), HudStyle.TitleFont, HudStyle.SubtleText).At(Anchor.Left, x: 14f);
+        b.Button(row, "Load " + (i + 1), session, "LoadSave" + (i + 1), LoadSize, "LOAD", sprite: "button1").At(Anchor.Right, x: -10f);
         float nameWidth = SlotSize.X - NumberWidth - 14f - LoadSize.X - 20f;
-        return b.Label(row, "Slot Name", SimManager.EmptySlotLabel, Anchor.Left, new Vector2(NumberWidth + 14f, 0f), new Vector2(nameWidth, 40f),
-            HudStyle.BodyFont, HudStyle.Text, TextAlignment.Left);
+        return b.Label(row, "Slot Name", SimManager.EmptySlotLabel, new Vector2(nameWidth, 40f), HudStyle.BodyFont, HudStyle.Text, TextAlignment.Left)
+            .At(Anchor.Left, x: NumberWidth + 14f);
     }
 
     /// <summary>A titled stack of settings buttons, one of which the controls view lights.</summary>
@@ -62,13 +61,16 @@ internal static class SavesPage
     /// <summary>The question over everything before a slot's bird is started over.</summary>
     public static void BuildResetPrompt(HudBuilder b, Widget safeArea, SessionHud hud, SimManager session)
     {
-        Panel prompt = b.Panel(safeArea, "Reset Prompt", Anchor.Center, Vector2.Zero, new Vector2(560f, 240f), HudStyle.MenuFill, 22f);
+        Panel prompt = b.Panel(safeArea, "Reset Prompt", new Vector2(560f, 240f), HudStyle.MenuFill, 22f);
         prompt.BorderWidth = 2f;
         prompt.BorderColor = HudStyle.Warning;
-        b.Label(prompt, "Reset Question", "Start this bird over?", Anchor.Top, new Vector2(0f, -20f), new Vector2(520f, 44f), HudStyle.TitleFont, HudStyle.Text);
-        b.Label(prompt, "Reset Warning", "Its level, family and progress in this slot will be lost.", Anchor.Top, new Vector2(0f, -74f), new Vector2(520f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
-        b.Button(prompt, "Confirm Reset", session, nameof(SimManager.ResetData), Anchor.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 56f), "RESET", fill: HudStyle.Warning);
-        b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), Anchor.BottomRight, new Vector2(-40f, 26f), new Vector2(200f, 56f), "CANCEL");
+        var line = new Vector2(520f, 44f);
+        var answer = new Vector2(200f, 56f);
+        b.Label(prompt, "Reset Question", "Start this bird over?", line, HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top, y: -20f);
+        b.Label(prompt, "Reset Warning", "Its level, family and progress in this slot will be lost.", line with { Y = 30f }, HudStyle.SmallFont, HudStyle.SubtleText)
+            .At(Anchor.Top, y: -74f);
+        b.Button(prompt, "Confirm Reset", session, nameof(SimManager.ResetData), answer, "RESET", fill: HudStyle.Warning).At(Anchor.BottomLeft, 40f, 26f);
+        b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), answer, "CANCEL").At(Anchor.BottomRight, -40f, 26f);
         hud.resetPrompt = prompt;
         prompt.SetActive(false);
     }
