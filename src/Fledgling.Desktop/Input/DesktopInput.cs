@@ -17,7 +17,9 @@ internal sealed class DesktopInput : IInputSource
     private const float StickDeadZone = 0.15f;
     /// <summary>How quickly the movement axis follows the keys, per second: direct, yet turns are eased.</summary>
     private const float MoveFollowRate = 10f;
-    /// <summary>Mouse travel in one frame, in pixels, that counts as reaching for the mouse rather than a knock.</summary>
+    /// <summary>
+    /// Mouse travel in one frame, in pixels, that counts as reaching for the mouse rather than a knock.
+    /// </summary>
     private const float MouseNudge = 3f;
 
     private readonly FingerTracker primary = new(0, MouseButton.Left);
@@ -60,10 +62,13 @@ internal sealed class DesktopInput : IInputSource
         input.LookAxis = look;
     }
 
-    /// <summary>The on-screen controls follow whichever the player touched last: keys and pad, or mouse and touch.</summary>
+    /// <summary>
+    /// The on-screen controls follow whichever the player touched last: keys and pad, or mouse and touch.
+    /// </summary>
     private static void UpdatePointerInUse(InputState input, bool keysUsed)
     {
-        bool pointerUsed = input.TouchCount > 0 || input.ScrollDelta != 0f || Raylib.GetMouseDelta().Length() > MouseNudge;
+        bool pointerUsed = input.TouchCount > 0 || input.ScrollDelta != 0f
+            || Raylib.GetMouseDelta().Length() > MouseNudge;
         if (pointerUsed) input.PointerInUse = true;
         else if (keysUsed) input.PointerInUse = false;
     }

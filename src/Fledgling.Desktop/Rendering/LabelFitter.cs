@@ -13,7 +13,9 @@ namespace Fledgling.Desktop.Rendering;
 internal sealed class LabelFitter
 {
     private const string Ellipsis = "\u2026";
-    /// <summary>No glyph of the interface font is narrower than this share of its size, so longer text cannot fit.</summary>
+    /// <summary>
+    /// No glyph of the interface font is narrower than this share of its size, so longer text cannot fit.
+    /// </summary>
     private const float NarrowestGlyph = 0.2f;
 
     private sealed class Fit
@@ -26,7 +28,9 @@ internal sealed class LabelFitter
 
     private readonly ConditionalWeakTable<Label, Fit> fits = new();
 
-    /// <summary>The text to draw for <paramref name="label"/> within <paramref name="width"/> pixels, and its measured size.</summary>
+    /// <summary>
+    /// The text to draw for <paramref name="label"/> within <paramref name="width"/> pixels, and its measured size.
+    /// </summary>
     public (string Text, Vector2 Measured) Within(Label label, Font font, float size, float spacing, float width)
     {
         Fit fit = fits.GetOrCreateValue(label);

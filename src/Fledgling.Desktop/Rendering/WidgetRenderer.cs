@@ -81,10 +81,12 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
         {
             EngineColor effect = label.EffectColor with { A = label.EffectColor.A * color.A };
             float o = MathF.Max(1f, size / 18f);
-            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, spacing, ToRaylib(effect));
+            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, spacing,
+                ToRaylib(effect));
             else
             {
-                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, text, at + d * o, size, spacing, ToRaylib(effect));
+                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, text, at + d * o, size, spacing,
+                    ToRaylib(effect));
             }
         }
         Raylib.DrawTextEx(font, text, at, size, spacing, ToRaylib(color));

@@ -73,12 +73,16 @@ public sealed class FillFlow : Widget
             (measuredPass, measuredFor) = (pass, proposed);
         }
         Vector2 content = measured;
-        return new Vector2((autoSize & Axes.X) != 0 ? content.X : proposed.X, (autoSize & Axes.Y) != 0 ? content.Y : proposed.Y);
+        return new Vector2((autoSize & Axes.X) != 0 ? content.X : proposed.X,
+            (autoSize & Axes.Y) != 0 ? content.Y : proposed.Y);
     }
 
     private protected override void ArrangeChildren() => Place(LaidOutSize, arrange: true);
 
-    /// <summary>Walks the children as they would be placed in a rectangle of <paramref name="bounds"/>; returns the space they take.</summary>
+    /// <summary>
+    /// Walks the children as they would be placed in a rectangle of <paramref name="bounds"/>, placing them when
+    /// <paramref name="arrange"/> is set; returns the space they take.
+    /// </summary>
     private Vector2 Place(Vector2 bounds, bool arrange)
     {
         Vector2 inner = bounds - new Vector2(2f * padding);
@@ -93,7 +97,8 @@ public sealed class FillFlow : Widget
             {
                 Vector2 own = SizeOf(GetChild(i), inner);
                 float add = end == first ? own.X : spacing.X + own.X;
-                if (end != first && (direction == FlowDirection.Vertical || direction == FlowDirection.Full && length + add > inner.X + 0.01f)) break;
+                bool wraps = direction == FlowDirection.Full && length + add > inner.X + 0.01f;
+                if (end != first && (direction == FlowDirection.Vertical || wraps)) break;
                 length += add;
                 thickness = MathF.Max(thickness, own.Y);
                 end = NextActive(i + 1);

@@ -372,7 +372,9 @@ public abstract class Widget
             (axes & Axes.Y) != 0 ? MathF.Max(0f, parentSize.Y + size.Y) : size.Y);
     }
 
-    /// <summary>The rectangle's size once its content is known: containers that size to their children grow here.</summary>
+    /// <summary>
+    /// The rectangle's size once its content is known: containers that size to their children grow here.
+    /// </summary>
     private protected virtual Vector2 FitContent(Vector2 proposed) => proposed;
 
     /// <summary>The size a container should plan for this widget given a proposed one.</summary>

@@ -77,7 +77,9 @@ public sealed class SessionHud
     // Controls and cinematics.
     public Joystick movementJoystick = null!, lookJoystick = null!;
     public Widget singleJoystick = null!, dualJoysticks = null!;
-    /// <summary>The on-screen sticks and buttons, put away while keys or a pad are in use and behind the open menu.</summary>
+    /// <summary>
+    /// The on-screen sticks and buttons, put away while keys or a pad are in use and behind the open menu.
+    /// </summary>
     public Widget touchControls = null!;
     public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
     public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;

@@ -6,25 +6,30 @@ namespace Fledgling.Engine.Tests.Ui;
 public class FillFlowTests
 {
     // 1280x720 is one pixel a unit, so screen rectangles read as the layout's own numbers.
-    private static (UiRoot Ui, FillFlow Flow, Panel[] Cells) Flow(FlowDirection direction, float width, int cells, Vector2 cell)
+    private static (UiRoot Ui, FillFlow Flow, Panel[] Cells) Flow(FlowDirection direction, float width, int cells,
+        Vector2 cell)
     {
         UiRoot ui = new UiFixture().Ui;
         FillFlow flow = ui.Add(new FillFlow
         {
-            Direction = direction, Anchor = Anchor.TopLeft, Pivot = new Vector2(0f, 1f), Size = new Vector2(width, 400f),
+            Direction = direction, Anchor = Anchor.TopLeft, Pivot = new Vector2(0f, 1f), Size = new Vector2(width,
+                400f),
             Spacing = new Vector2(10f, 5f), Padding = 4f,
         });
-        Panel[] panels = Enumerable.Range(0, cells).Select(i => flow.Add(new Panel { Name = "c" + i, Size = cell })).ToArray();
+        Panel[] panels = Enumerable.Range(0, cells).Select(i => flow.Add(new Panel { Name = "c" + i,
+            Size = cell })).ToArray();
         return (ui, flow, panels);
     }
 
     [Theory]
-    // Rows wrap where the next cell would pass the inner width (4 + 3 x 100 + 2 x 10 = 324 fits in 330, a fourth does not).
+    // Rows wrap where the next cell would pass the inner width (4 + 3 x 100 + 2 x 10 = 324 fits in 330, a fourth does
+    // not).
     [InlineData(FlowDirection.Full, 330f, 4f, 39f)]
     [InlineData(FlowDirection.Full, 450f, 334f, 4f)]
     [InlineData(FlowDirection.Horizontal, 100f, 334f, 4f)]   // a row never wraps, however narrow
     [InlineData(FlowDirection.Vertical, 450f, 4f, 109f)]
-    public void Children_follow_one_another_and_wrap_by_width(FlowDirection direction, float width, float fourthX, float fourthY)
+    public void Children_follow_one_another_and_wrap_by_width(FlowDirection direction, float width, float fourthX,
+        float fourthY)
     {
         var (_, _, cells) = Flow(direction, width, 6, new Vector2(100f, 30f));
 
@@ -53,10 +58,12 @@ public class FillFlowTests
         UiRoot ui = new UiFixture().Ui;
         FillFlow columns = ui.Add(new FillFlow
         {
-            Direction = FlowDirection.Full, Anchor = Anchor.TopLeft, Pivot = new Vector2(0f, 1f), Size = new Vector2(500f, 0f),
+            Direction = FlowDirection.Full, Anchor = Anchor.TopLeft, Pivot = new Vector2(0f, 1f),
+                Size = new Vector2(500f, 0f),
             Spacing = new Vector2(20f), AutoSize = Axes.Y, Alignment = FlowAlignment.Center,
         });
-        FillFlow left = columns.Add(new FillFlow { Direction = FlowDirection.Vertical, AutoSize = Axes.Both, Spacing = new Vector2(0f, 10f) });
+        FillFlow left = columns.Add(new FillFlow { Direction = FlowDirection.Vertical, AutoSize = Axes.Both,
+            Spacing = new Vector2(0f, 10f) });
         for (int i = 0; i < 3; i++) left.Add(new Panel { Size = new Vector2(200f, 40f) });
         FillFlow right = columns.Add(new FillFlow { Direction = FlowDirection.Vertical, AutoSize = Axes.Both });
         right.Add(new Panel { Size = new Vector2(100f, 50f) });
@@ -80,7 +87,8 @@ public class FillFlowTests
         flow.StretchChildren = true;
         Assert.Equal(292f, cells[1].ScreenRect.Width, 3);
 
-        var strip = ui.Add(new Panel { Anchor = Anchor.Top, Pivot = new Vector2(0.5f, 1f), FillAxes = Axes.X, Size = new Vector2(-600f, 40f) });
+        var strip = ui.Add(new Panel { Anchor = Anchor.Top, Pivot = new Vector2(0.5f, 1f), FillAxes = Axes.X,
+            Size = new Vector2(-600f, 40f) });
         Assert.Equal(new UiRect(300f, 0f, 680f, 40f), strip.ScreenRect);
         strip.MaxSize = new Vector2(500f, float.PositiveInfinity);
         Assert.Equal(new UiRect(390f, 0f, 500f, 40f), strip.ScreenRect);

@@ -11,7 +11,9 @@ namespace Fledgling.Game.Tests.Hud;
 /// </summary>
 public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutTests.Game>
 {
-    /// <summary>One game for every row: building the world is the slow part, and the layout follows the window size.</summary>
+    /// <summary>
+    /// One game for every row: building the world is the slow part, and the layout follows the window size.
+    /// </summary>
     public sealed class Game
     {
         internal SessionGame Started { get; } = SessionGame.Start();
@@ -33,7 +35,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         {
             Show(screen, width, height);
             UiRoot ui = game.Started.Host.Scene.Ui;
-            problems.AddRange(OutsideTheWindow(ui, width, height).Select(w => $"{screen}: {w} reaches past the window"));
+            problems.AddRange(OutsideTheWindow(ui, width, height).Select(w =>
+                $"{screen}: {w} reaches past the window"));
             problems.AddRange(Overlapping(ui).Select(p => $"{screen}: {p.A} overlaps {p.B}"));
         }
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
@@ -46,10 +49,12 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         Show("birds", width, height);
         UiRoot ui = game.Started.Host.Scene.Ui;
         SessionHud hud = game.Started.Session.hud;
-        Assert.True(hud.previewArea.RectSize.X >= 300f && hud.previewArea.RectSize.Y >= 280f, $"preview space {hud.previewArea.RectSize}");
+        Assert.True(hud.previewArea.RectSize.X >= 300f && hud.previewArea.RectSize.Y >= 280f,
+            $"preview space {hud.previewArea.RectSize}");
         foreach (Button species in hud.speciesButtons)
         {
-            Assert.False(Overlap(species.ScreenRect, hud.previewArea.ScreenRect), $"{species} reaches into the preview");
+            Assert.False(Overlap(species.ScreenRect, hud.previewArea.ScreenRect),
+                $"{species} reaches into the preview");
         }
         Assert.Equal(ui.VirtualSize.Y, height / ui.Scale, 3);
     }
@@ -67,7 +72,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         SessionHud hud = session.hud;
         if (hud.hudPanel.ActiveSelf) session.ToggleHUDPanel();
         hud.instructionPanels[0].SetActive(screen == "play");
-        foreach (Widget contextual in new Widget[] { hud.drinkButton, hud.collectPanel, hud.healingPanel, hud.oxygenPanel, hud.levelUpBanner })
+        foreach (Widget contextual in new Widget[] { hud.drinkButton, hud.collectPanel, hud.healingPanel,
+            hud.oxygenPanel, hud.levelUpBanner })
         {
             contextual.SetActive(screen == "play");
         }
@@ -101,7 +107,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             // The cinematic bars rest just off their edges until a cinematic slides them in.
             if (widget.Name.StartsWith("Letterbox", StringComparison.Ordinal)) continue;
             UiRect r = widget.ScreenRect;
-            if (r.X < -slack || r.Y < -slack || r.Right > width + slack || r.Bottom > height + slack) yield return widget;
+            bool inside = r.X >= -slack && r.Y >= -slack && r.Right <= width + slack && r.Bottom <= height + slack;
+            if (!inside) yield return widget;
         }
     }
 
@@ -126,5 +133,6 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
     }
 
     private static bool Overlap(UiRect a, UiRect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
+        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y,
+            b.Y) > 0.5f;
 }

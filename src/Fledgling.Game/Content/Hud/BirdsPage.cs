@@ -30,28 +30,34 @@ internal static class BirdsPage
         for (int i = 0; i < SimManager.SpeciesCount; i++)
         {
             string name = session.player.GetAnimalName(i).ToUpperInvariant();
-            Button species = b.Button(grid, "Species " + (i + 1), session, "PreviewAnimal" + (i + 1), SpeciesSize, name, font: HudStyle.SmallFont);
+            Button species = b.Button(grid, "Species " + (i + 1), session, "PreviewAnimal" + (i + 1), SpeciesSize,
+                name, font: HudStyle.SmallFont);
             // Names keep to the left of where a lock sits, locked or not, so the column of names reads evenly.
             species.Label!.Size = new Vector2(SpeciesSize.X - LockSize - 16f, species.Label.Size.Y);
             species.Label.LocalPosition = new Vector2(-(LockSize + 4f) / 2f, 0f);
             hud.speciesButtons[i] = species;
             if (i == 0) continue;
-            Panel shade = b.Panel(species, "Lock " + (i - 1), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f).Covering();
+            Panel shade = b.Panel(species, "Lock " + (i - 1), Vector2.Zero, new Color(0f, 0f, 0f, 0.6f), 14f)
+                .Covering();
             b.Icon(shade, "Lock Icon", "lock", LockSize, new Color(1f, 0.85f, 0.4f, 0.9f)).At(Anchor.Right, x: -6f);
             hud.speciesLocks[i - 1] = shade;
         }
 
         Panel preview = b.Panel(page, "Preview", new Vector2(PreviewWidth, 0f)).At(Anchor.TopRight).Filling(Axes.Y);
-        hud.previewLabel = b.Label(preview, "Preview Name", "", new Vector2(PreviewWidth, NameHeight), HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top);
+        hud.previewLabel = b.Label(preview, "Preview Name", "", new Vector2(PreviewWidth, NameHeight),
+            HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top);
         // The quoted button texts ("select", "locked") are the session's own.
-        hud.selectButton = b.Button(preview, "Select", session, nameof(SimManager.SelectPreviewAnimal), new Vector2(200f, SelectHeight), "select", sprite: "button1")
+        hud.selectButton = b.Button(preview, "Select", session, nameof(SimManager.SelectPreviewAnimal),
+            new Vector2(200f, SelectHeight), "select", sprite: "button1")
             .At(Anchor.Bottom);
-        hud.customizationLock = b.Label(preview, "Customization Lock", "Play this bird to change its looks", new Vector2(PreviewWidth, LockNoteHeight),
+        hud.customizationLock = b.Label(preview, "Customization Lock", "Play this bird to change its looks",
+            new Vector2(PreviewWidth, LockNoteHeight),
             HudStyle.SmallFont, HudStyle.SubtleText).At(Anchor.Bottom, y: SelectHeight + 8f);
         hud.customizationLock.SetActive(false);
         float below = SelectHeight + LockNoteHeight + 16f;
         // Between the name and what sits under the model.
-        Panel stage = b.Panel(preview, "Preview Stage", new Vector2(0f, -(NameHeight + 8f + below))).At(Anchor.Top, y: -(NameHeight + 8f));
+        Panel stage = b.Panel(preview, "Preview Stage", new Vector2(0f, -(NameHeight + 8f + below)))
+            .At(Anchor.Top, y: -(NameHeight + 8f));
         stage.FillAxes = Axes.Both;
         hud.previewArea = stage;
         return page;

@@ -24,35 +24,44 @@ internal static class ControlsLayout
     /// <summary>How far the sticks and round buttons sit in from the safe area's corners, for the thumbs.</summary>
     private const float Edge = 14f;
 
-    public static void Build(HudBuilder b, UiRoot root, Widget safe, SessionHud hud, SimManager session, GameObject hudObject)
+    public static void Build(HudBuilder b, UiRoot root, Widget safe, SessionHud hud, SimManager session,
+        GameObject hudObject)
     {
         PlayerController player = session.player;
         Panel controls = b.Panel(safe, "Controls", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
         hud.touchControls = controls;
 
-        hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft, new Vector2(Edge, Edge), new Vector2(280f, 280f));
+        hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft,
+            new Vector2(Edge, Edge), new Vector2(280f, 280f));
         root.MovementJoystick = hud.movementJoystick;
         // Two quick taps on the stick break into a run, so the thumb need not leave it.
         hud.movementJoystick.DoubleTapTarget = player;
         hud.movementJoystick.DoubleTapHandler = nameof(PlayerController.Run);
 
-        hud.jumpButton = Round(b, controls, player, nameof(PlayerController.Jump), new Vector2(-Edge, Edge), 112f, "jump");
+        hud.jumpButton = Round(b, controls, player, nameof(PlayerController.Jump),
+            new Vector2(-Edge, Edge), 112f, "jump");
         hud.jumpCooldown = hudObject.AddComponent<SkillButton>();
         hud.jumpCooldown.filledSprite = Shade(b, hud.jumpButton, "jump");
         player.jumpCooldownSprite = hud.jumpCooldown;
-        hud.runButton = Round(b, controls, player, nameof(PlayerController.Run), new Vector2(-Edge - 128f, Edge), 96f, "run");
-        hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight), new Vector2(-Edge, Edge + 128f), 112f, "wing", "FLY");
-        hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround), new Vector2(-Edge, Edge + 128f), 112f, "land", "LAND");
-        hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree), new Vector2(-Edge - 128f, Edge + 112f), 96f, "tree", "PERCH");
+        hud.runButton = Round(b, controls, player, nameof(PlayerController.Run),
+            new Vector2(-Edge - 128f, Edge), 96f, "run");
+        hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight),
+            new Vector2(-Edge, Edge + 128f), 112f, "wing", "FLY");
+        hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround),
+            new Vector2(-Edge, Edge + 128f), 112f, "land", "LAND");
+        hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree),
+            new Vector2(-Edge - 128f, Edge + 112f), 96f, "tree", "PERCH");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 
-        Panel single = b.Panel(controls, "Single Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 242f, Edge), new Vector2(96f, 208f), Color.Clear, 0f);
+        Panel single = b.Panel(controls, "Single Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 242f, Edge),
+            new Vector2(96f, 208f), Color.Clear, 0f);
         hud.singleJoystick = single;
         hud.flyUpButton = Hold(b, single, player, "Fly Up", Anchor.Top, nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
         hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
 
-        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 250f, Edge), new Vector2(240f, 240f), Color.Clear, 0f);
+        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 250f, Edge),
+            new Vector2(240f, 240f), Color.Clear, 0f);
         var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         hud.lookJoystick = look;
         hud.dualJoysticks = dual;
@@ -68,9 +77,11 @@ internal static class ControlsLayout
         hud.resetPrompt.SetAsLastSibling();
     }
 
-    private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position, float size, string icon, string? caption = null)
+    private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position,
+        float size, string icon, string? caption = null)
     {
-        Button button = b.Button(parent, handler, player, handler, Anchor.BottomRight, position, new Vector2(size, size), caption, icon, corner: size / 2f, font: HudStyle.SmallFont);
+        Button button = b.Button(parent, handler, player, handler, Anchor.BottomRight, position, new Vector2(size),
+            caption, icon, corner: size / 2f, font: HudStyle.SmallFont);
         HudBuilder.Rim(button);
         return button;
     }
@@ -99,9 +110,10 @@ internal static class ControlsLayout
         for (int i = 0; i < 2; i++)
         {
             bool top = i == 0;
-            Panel bar = b.Panel(root, top ? "Letterbox Top" : "Letterbox Bottom", top ? Anchor.Top : Anchor.Bottom, Vector2.Zero,
-                new Vector2(0f, BarHeight), Color.Black, 0f);
-            bar.FillAxes = Axes.X;
+            string name = top ? "Letterbox Top" : "Letterbox Bottom";
+            Panel bar = b.Panel(root, name, new Vector2(0f, BarHeight), Color.Black, 0f)
+                .At(top ? Anchor.Top : Anchor.Bottom).Filling(Axes.X);
+            // Hung by its inner edge from the screen's, so at rest it is just out of sight.
             bar.Pivot = new Vector2(0.5f, top ? 0f : 1f);
             float side = top ? 1f : -1f;
             hud.letterboxBars[i] = b.Slide(bar, Vector2.Zero, new Vector2(0f, -side * BarHeight), BarSlide);

@@ -29,7 +29,8 @@ internal static class HelpPage
         FillFlow row = HudPages.Row(rows, name, spacing: 16f);
         for (int c = 0; c < cells.Length; c++)
         {
-            b.Label(row, name + "." + c, cells[c], new Vector2(Widths[c], RowHeight), HudStyle.SmallFont, c == 0 ? first : rest, TextAlignment.Left);
+            b.Label(row, name + "." + c, cells[c], new Vector2(Widths[c], RowHeight), HudStyle.SmallFont,
+                c == 0 ? first : rest, TextAlignment.Left);
         }
     }
 }

@@ -20,7 +20,8 @@ internal static class HudMenu
         RoundCornerButton(b, safeArea, "Help Button", session, nameof(SimManager.ToggleHelpPanel), 1, caption: "?");
 
         // Below the corner buttons, the full width of the safe area.
-        Panel menu = b.Panel(safeArea, "Menu", new Vector2(0f, -(HudStyle.TopButtonSize + 12f)), HudStyle.MenuFill, 22f).At(Anchor.Bottom);
+        Panel menu = b.Panel(safeArea, "Menu", new Vector2(0f, -(HudStyle.TopButtonSize + 12f)), HudStyle.MenuFill, 22f)
+            .At(Anchor.Bottom);
         menu.FillAxes = Axes.Both;
         menu.MaxSize = new Vector2(HudStyle.MenuMaxWidth, float.PositiveInfinity);
         // The open menu takes every touch that lands on it, so no control underneath fires through it.
@@ -29,16 +30,19 @@ internal static class HudMenu
 
         string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES", "HELP"];
         string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel), nameof(SimManager.ShowHelpPanel)];
-        FillFlow tabRow = HudBuilder.Flow(menu, "Tabs", FlowDirection.Horizontal, spacing: 10f).At(Anchor.TopLeft, Inset, -Inset);
+        FillFlow tabRow = HudBuilder.Flow(menu, "Tabs", FlowDirection.Horizontal, spacing: 10f)
+            .At(Anchor.TopLeft, Inset, -Inset);
         tabRow.AutoSize = Axes.Both;
         hud.menuTabs = new Button[tabs.Length];
         hud.tabOpenColor = HudStyle.Accent;
         hud.tabClosedColor = HudStyle.ButtonFill;
         for (int i = 0; i < tabs.Length; i++)
         {
-            hud.menuTabs[i] = b.Button(tabRow, tabs[i] + " Tab", session, handlers[i], new Vector2(130f, TabHeight), tabs[i]);
+            hud.menuTabs[i] = b.Button(tabRow, tabs[i] + " Tab", session, handlers[i], new Vector2(130f, TabHeight),
+                tabs[i]);
         }
-        b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), new Vector2(TabHeight), "X", corner: TabHeight / 2f).At(Anchor.TopRight, -Inset, -Inset);
+        b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), new Vector2(TabHeight), "X",
+            corner: TabHeight / 2f).At(Anchor.TopRight, -Inset, -Inset);
 
         hud.menuPages =
         [
@@ -55,16 +59,19 @@ internal static class HudMenu
     /// <summary>The menu's space below the tabs, where one page shows at a time.</summary>
     private static Panel Page(HudBuilder b, Widget menu, string name)
     {
-        Panel page = b.Panel(menu, name, new Vector2(-3f * Inset, -(TabHeight + 3f * Inset)), corner: 0f).At(Anchor.Bottom, y: Inset);
+        Panel page = b.Panel(menu, name, new Vector2(-3f * Inset, -(TabHeight + 3f * Inset)), corner: 0f)
+            .At(Anchor.Bottom, y: Inset);
         page.FillAxes = Axes.Both;
         return page;
     }
 
     /// <summary>The round buttons of the top-right corner, counted from the corner.</summary>
-    private static void RoundCornerButton(HudBuilder b, Widget safeArea, string name, SimManager session, string handler, int fromCorner, string? icon = null, string? caption = null)
+    private static void RoundCornerButton(HudBuilder b, Widget safeArea, string name, SimManager session,
+        string handler, int fromCorner, string? icon = null, string? caption = null)
     {
         float size = HudStyle.TopButtonSize;
-        Button button = b.Button(safeArea, name, session, handler, new Vector2(size), caption, icon, corner: size / 2f, font: HudStyle.TitleFont)
+        Button button = b.Button(safeArea, name, session, handler, new Vector2(size), caption, icon, corner: size / 2f,
+            font: HudStyle.TitleFont)
             .At(Anchor.TopRight, x: -fromCorner * (size + 10f));
         HudBuilder.Rim(button);
     }

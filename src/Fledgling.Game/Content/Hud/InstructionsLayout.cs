@@ -28,17 +28,21 @@ internal static class InstructionsLayout
             List<string> lines = WrappedLines(text);
             float height = 58f + lines.Count * LineHeight + 12f + 44f + 14f;
             // Under the meters.
-            Panel panel = b.Panel(group, "Instructions " + (i + 1), new Vector2(Width, height), HudStyle.MenuFill, 22f).At(Anchor.TopLeft, y: -142f);
+            Panel panel = b.Panel(group, "Instructions " + (i + 1), new Vector2(Width, height), HudStyle.MenuFill, 22f)
+                .At(Anchor.TopLeft, y: -142f);
             panel.RaycastTarget = true;
             panel.BorderWidth = 2f;
             panel.BorderColor = HudStyle.Accent;
-            b.Label(panel, "Title", title, new Vector2(Width - 30f, 38f), HudStyle.TitleFont, HudStyle.Text).At(Anchor.Top, y: -14f);
+            b.Label(panel, "Title", title, new Vector2(Width - 30f, 38f), HudStyle.TitleFont, HudStyle.Text)
+                .At(Anchor.Top, y: -14f);
             for (int l = 0; l < lines.Count; l++)
             {
-                b.Label(panel, "Line " + (l + 1), lines[l], new Vector2(Width - 30f, LineHeight - 2f), HudStyle.BodyFont, HudStyle.SubtleText).At(Anchor.Top, y: -58f - l * LineHeight);
+                b.Label(panel, "Line " + (l + 1), lines[l], new Vector2(Width - 30f, LineHeight - 2f),
+                    HudStyle.BodyFont, HudStyle.SubtleText).At(Anchor.Top, y: -58f - l * LineHeight);
             }
             bool last = i == Instructions.Pages.Length - 1;
-            b.Button(panel, "Next", session, nameof(SimManager.NextInstruction), new Vector2(160f, 44f), last ? "PLAY" : "NEXT", sprite: "button1").At(Anchor.Bottom, y: 14f);
+            b.Button(panel, "Next", session, nameof(SimManager.NextInstruction), new Vector2(160f, 44f),
+                last ? "PLAY" : "NEXT", sprite: "button1").At(Anchor.Bottom, y: 14f);
             panel.SetActive(false);
             hud.instructionPanels[i] = panel;
         }

@@ -10,7 +10,10 @@ namespace Fledgling.Game.Content.Hud;
 /// </summary>
 internal static class Placement
 {
-    /// <summary>Pins the widget to a point of its parent (with the pivot that keeps it inside that edge), offset in virtual units, y up.</summary>
+    /// <summary>
+    /// Pins the widget to a point of its parent (with the pivot that keeps it inside that edge), offset in
+    /// virtual units, y up.
+    /// </summary>
     public static T At<T>(this T widget, Anchor anchor, float x = 0f, float y = 0f) where T : Widget
     {
         widget.Anchor = anchor;
@@ -19,7 +22,9 @@ internal static class Placement
         return widget;
     }
 
-    /// <summary>Takes the parent's width and/or height less <paramref name="inset"/>, keeping its own size along the other axis.</summary>
+    /// <summary>
+    /// Takes the parent's width and/or height less <paramref name="inset"/>, keeping its own size along the other axis.
+    /// </summary>
     public static T Filling<T>(this T widget, Axes axes, float inset = 0f) where T : Widget
     {
         widget.FillAxes = axes;

@@ -17,8 +17,10 @@ internal static class StatsPage
         FillFlow attributes = HudPages.Column(columns, "Attributes");
         string[] names = ["Level", "Health", "Experience", "Attack", "Crit", "Dodge", "Defense", "Speed"];
         var values = new Label[names.Length];
-        for (int i = 0; i < names.Length; i++) values[i] = Row(b, attributes, names[i], names[i].ToUpperInvariant(), "", 260f, HudStyle.Text);
-        (hud.statLevel, hud.statHealth, hud.statExperience, hud.statAttack) = (values[0], values[1], values[2], values[3]);
+        for (int i = 0; i < names.Length; i++) values[i] = Row(b, attributes, names[i], names[i].ToUpperInvariant(),
+            "", 260f, HudStyle.Text);
+        (hud.statLevel, hud.statHealth, hud.statExperience, hud.statAttack) = (values[0], values[1], values[2],
+            values[3]);
         (hud.statCrit, hud.statDodge, hud.statDefense, hud.statSpeed) = (values[4], values[5], values[6], values[7]);
 
         FillFlow points = HudPages.Column(columns, "Points");
@@ -26,15 +28,19 @@ internal static class StatsPage
         hud.buffPointsLabel = Row(b, points, "BUFF POINTS", "BUFF POINTS", "+0", 100f, HudStyle.Gain);
         hud.skillPointsLabel = Row(b, points, "SKILL POINTS", "SKILL POINTS", "+0", 100f, HudStyle.Gain);
         hud.treatLabels = new Label[3];
-        for (int i = 0; i < 3; i++) hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f, HudStyle.Text);
+        for (int i = 0; i < 3; i++) hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f,
+            HudStyle.Text);
         return page;
     }
 
     /// <summary>A caption and its value side by side; returns the value's label.</summary>
-    private static Label Row(HudBuilder b, FillFlow column, string name, string caption, string value, float valueWidth, Color valueColor)
+    private static Label Row(HudBuilder b, FillFlow column, string name, string caption, string value,
+        float valueWidth, Color valueColor)
     {
         FillFlow row = HudPages.Row(column, name + " Row");
-        b.Label(row, name + " Caption", caption, CaptionSize, HudStyle.BodyFont, HudStyle.SubtleText, TextAlignment.Left);
-        return b.Label(row, name + " Value", value, new Vector2(valueWidth, CaptionSize.Y), HudStyle.BodyFont, valueColor, TextAlignment.Left);
+        b.Label(row, name + " Caption", caption, CaptionSize, HudStyle.BodyFont, HudStyle.SubtleText,
+            TextAlignment.Left);
+        return b.Label(row, name + " Value", value, new Vector2(valueWidth, CaptionSize.Y), HudStyle.BodyFont,
+            valueColor, TextAlignment.Left);
     }
 }
