@@ -57,9 +57,10 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     public void Draw(Scene scene)
     {
         HandleShellKeys();
-        // F12 keeps the picture of the world alone; with Shift it keeps the HUD as the player sees it.
+        // F12 keeps the picture of the world alone; with Alt (the window's own modifier, which no game key uses,
+        // unlike Shift and Ctrl) it keeps the HUD as the player sees it.
         bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
-        bool withHud = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool withHud = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         Raylib.BeginDrawing();
         float seconds = (float)scene.Clock.UnscaledTime;
         float wobble = scene.Render.DistortionIntensity;

@@ -68,7 +68,7 @@ public static class ControlsHelp
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
         rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
-        rows.Add(new Row("Screenshot with HUD", "Shift+F12", ""));
+        rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
     }
 
