@@ -24,7 +24,7 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 },
     };
 
-    private static readonly string[] Screens = ["play", "stats", "birds", "family", "saves", "help"];
+    private static readonly string[] Screens = ["play", "play with two sticks", "stats", "birds", "family", "saves", "help"];
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -71,13 +71,10 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         SimManager session = g.Session;
         SessionHud hud = session.hud;
         if (hud.hudPanel.ActiveSelf) session.ToggleHUDPanel();
-        hud.instructionPanels[0].SetActive(screen == "play");
-        foreach (Widget contextual in new Widget[] { hud.drinkButton, hud.collectPanel, hud.healingPanel,
-            hud.oxygenPanel, hud.levelUpBanner })
-        {
-            contextual.SetActive(screen == "play");
-        }
-        hud.RepositionActionGrid();
+        bool play = screen.StartsWith("play", StringComparison.Ordinal);
+        hud.instructionPanels[0].SetActive(play);
+        if (screen == "play with two sticks") session.SetDualJoysticks();
+        else session.SetSingleJoysticks();
         switch (screen)
         {
             case "stats": session.ShowAttributesPanel(); break;
@@ -97,6 +94,15 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             case "help": session.ShowHelpPanel(); break;
         }
         g.Host.RunFrame();
+        // After the frame, which shows the buttons the bird's state offers: every one that can come up, at once
+        // (landing and taking off share a place and never show together).
+        Widget[] contextual =
+        [
+            hud.drinkButton, hud.collectPanel, hud.healingPanel, hud.oxygenPanel, hud.levelUpBanner,
+            hud.landOnTreeButton, hud.flyUpButton, hud.flyDownButton, hud.jumpButton, hud.runButton,
+        ];
+        foreach (Widget widget in contextual) widget.SetActive(play);
+        hud.RepositionActionGrid();
     }
 
     private static IEnumerable<Widget> OutsideTheWindow(UiRoot ui, int width, int height)
