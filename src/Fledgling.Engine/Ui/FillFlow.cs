@@ -20,6 +20,8 @@ public sealed class FillFlow : Widget
     private int measuredPass = -1;
     private Vector2 measuredFor, measured;
 
+    public FillFlow() : base(isContainer: true) { }
+
     public FlowDirection Direction
     {
         get => direction;

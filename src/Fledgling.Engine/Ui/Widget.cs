@@ -33,10 +33,16 @@ public abstract class Widget
     private bool hidden;
     private bool concealed;
 
-    protected Widget()
+    protected Widget() : this(isContainer: false) { }
+
+    /// <summary>Containers size themselves to and place their children; plain widgets skip both steps.</summary>
+    private protected Widget(bool isContainer)
     {
+        this.isContainer = isContainer;
         if (this is UiRoot root) Root = root;
     }
+
+    private readonly bool isContainer;
 
     public string Name { get; set; } = "";
     public Widget? Parent { get; private set; }
@@ -350,7 +356,9 @@ public abstract class Widget
     {
         if (parent != null)
         {
-            rectSize = FitContent(Vector2.Min(Filled(parent.rectSize), maxSize));
+            Vector2 own = anchor == Anchor.Stretch || fillAxes != Axes.None ? Filled(parent.rectSize) : size;
+            own = Vector2.Min(own, maxSize);
+            rectSize = isContainer ? FitContent(own) : own;
             Vector2 origin = parent.AnchorPoint(anchor, pivot) + localPosition;
             Matrix3x2 toParent = Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(origin);
             localToScreen = toParent * parent.localToScreen;
@@ -360,7 +368,7 @@ public abstract class Widget
         }
         bool visible = parentVisible && activeSelf && !hidden && !concealed;
         if (visible && enabled && parent != null) drawOrder.Add(this);
-        ArrangeChildren();
+        if (isContainer) ArrangeChildren();
         for (int i = 0; i < children.Count; i++) children[i].Layout(this, visible, drawOrder);
     }
 
@@ -378,7 +386,8 @@ public abstract class Widget
     private protected virtual Vector2 FitContent(Vector2 proposed) => proposed;
 
     /// <summary>The size a container should plan for this widget given a proposed one.</summary>
-    internal Vector2 Measure(Vector2 proposed) => FitContent(Vector2.Min(proposed, maxSize));
+    internal Vector2 Measure(Vector2 proposed) =>
+        isContainer ? FitContent(Vector2.Min(proposed, maxSize)) : Vector2.Min(proposed, maxSize);
 
     /// <summary>The rectangle's size as the running layout pass computed it.</summary>
     private protected Vector2 LaidOutSize => rectSize;
