@@ -12,7 +12,7 @@ internal static class PropRecipes
     {
         c.OneShot(SoundNames.WaterEnter, 0.7f, WaterEnter);
         c.OneShot(SoundNames.WaterExit, 0.6f, WaterExit);
-        c.OneShot(SoundNames.Twig, 0.6f, Twig);
+        c.OneShot(SoundNames.Twig, 0.9f, Twig);
         c.OneShot(SoundNames.Thud, 0.8f, n => Knock(n));
         c.OneShot(SoundNames.Clang, 0.7f, _ => Clang());
         c.OneShot(SoundNames.Explosion, 0.9f, Explosion);

@@ -16,9 +16,9 @@ internal static class WorldRecipes
         c.Loop(SoundNames.SnowWindLoop, 0.5f, HowlingWind);
         c.Loop(SoundNames.LappingLoop, 0.5f, Lapping);
         c.Variants(SoundNames.Thunder, 4, 0.9f, Thunder);
-        c.Variants(SoundNames.Rustles, 4, 0.55f, Rustle);
+        c.Variants(SoundNames.Rustles, 4, 0.9f, Rustle);
         c.OneShot(SoundNames.CropMunch, 0.65f, CropMunch);
-        c.OneShot(SoundNames.EggCrack, 0.7f, EggCrack);
+        c.OneShot(SoundNames.EggCrack, 0.9f, EggCrack);
         c.OneShot(SoundNames.ChestOpen, 0.75f, ChestOpen);
     }
 
