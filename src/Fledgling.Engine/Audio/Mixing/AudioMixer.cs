@@ -171,10 +171,7 @@ public sealed class AudioMixer
                 return;
             }
             int index = (int)voice.Position;
-            float frac = (float)(voice.Position - index);
-            float a = samples[index];
-            float b = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
-            float x = a + (b - a) * frac;
+            float x = Interpolate(samples, index, (float)(voice.Position - index), voice.Loop);
 
             voice.Left += (voice.TargetLeft - voice.Left) * glide;
             voice.Right += (voice.TargetRight - voice.Right) * glide;
@@ -193,6 +190,27 @@ public sealed class AudioMixer
             }
             voice.Position %= length;
         }
+    }
+
+    /// <summary>
+    /// Four-point Hermite between the samples either side: far fewer mirror images above the clip's own range
+    /// than a straight line when a 22 kHz clip plays at 44 kHz. A loop reads across its seam.
+    /// </summary>
+    private static float Interpolate(float[] samples, int index, float t, bool loop)
+    {
+        float before = Sample(samples, index - 1, loop), a = samples[index];
+        float b = Sample(samples, index + 1, loop), after = Sample(samples, index + 2, loop);
+        float c1 = 0.5f * (b - before);
+        float c2 = before - 2.5f * a + 2f * b - 0.5f * after;
+        float c3 = 0.5f * (after - before) + 1.5f * (a - b);
+        return ((c3 * t + c2) * t + c1) * t + a;
+    }
+
+    private static float Sample(float[] samples, int index, bool loop)
+    {
+        if ((uint)index < (uint)samples.Length) return samples[index];
+        if (!loop) return 0f;
+        return samples[(index % samples.Length + samples.Length) % samples.Length];
     }
 
     private void Steer(MixVoice voice, float level, float pan, float pitch, bool loop)

@@ -77,9 +77,10 @@ public sealed class Signal
         return this;
     }
 
-    public Signal Filter(FilterKind kind, float frequency, float q = 0.707f)
+    /// <param name="gainDb">The lift (or cut) of a shelf or a peak.</param>
+    public Signal Filter(FilterKind kind, float frequency, float q = 0.707f, float gainDb = 0f)
     {
-        var filter = new Biquad(kind, SampleRate, frequency, q);
+        var filter = new Biquad(kind, SampleRate, frequency, q, gainDb);
         for (int i = 0; i < Samples.Length; i++) Samples[i] = filter.Process(Samples[i]);
         return this;
     }
