@@ -38,6 +38,7 @@ public static class SoundBench
         ok &= SpeciesCalls(measured);
         ok &= Seams(library);
         ok &= Minute(library, folder);
+        ok &= Cost(library);
         return ok ? 0 : 1;
     }
 
@@ -130,6 +131,41 @@ public static class SoundBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"minute of play: {Loudness.Integrated(mix, 2, Rate):0.0} LUFS, peak {Db(peak):0.00} dBFS, {over} samples at or over full scale"));
         return over == 0;
+    }
+
+    /// <summary>
+    /// A full mixer (32 voices, loops at odd pitches, every one steered each game frame) against real time, and
+    /// what it allocates once running: it must be nothing, since the device thread mixes all the time.
+    /// </summary>
+    private static bool Cost(SoundLibrary library)
+    {
+        string[] loops = library.Names.Where(library.IsLoop).Order(StringComparer.Ordinal).ToArray();
+        var times = new double[5];
+        long allocated = 0;
+        const float Seconds = 10f;
+        for (int run = 0; run < times.Length; run++)
+        {
+            var mixer = new AudioMixer(Rate);
+            var handles = new int[mixer.MaxVoices];
+            for (int v = 0; v < handles.Length; v++)
+                handles[v] = mixer.Play(library.Get(loops[v % loops.Length]), 0.5f, 0f, 0.8f + 0.02f * v, loop: true);
+            var block = new float[2 * (Rate / 60)];
+            mixer.Render(block);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int frame = 0; frame < Seconds * 60; frame++)
+            {
+                for (int v = 0; v < handles.Length; v++) mixer.Set(handles[v], 0.5f, MathF.Sin(frame * 0.01f + v), 0.8f + 0.02f * v, true);
+                mixer.Render(block);
+            }
+            times[run] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The first run pays for the JIT compiling and recompiling the mixing loop, not for the mixing.
+            if (run > 0) allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"mixer: 32 voices run {Seconds / times[2]:0}x faster than real time (median of 5; {times[2] / Seconds * 100:0.0} % of one core), {allocated} bytes allocated in {Seconds:0} s of mixing (after the first run)"));
+        return allocated == 0;
     }
 
     private static int LongestQuiet(ReadOnlySpan<float> samples, int stride, float threshold)
