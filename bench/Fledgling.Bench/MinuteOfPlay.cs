@@ -20,7 +20,7 @@ internal sealed class MinuteOfPlay(SoundLibrary sounds, AudioMixer mixer)
         int frames = (int)(Seconds * mixer.SampleRate);
         var mix = new float[frames * 2];
         int block = mixer.SampleRate / 60;
-        mixer.Play(sounds.Get(SoundNames.DayAmbience), 1f, 0f, 1f, loop: true, rampIn: true);
+        Loop(SoundNames.DayAmbience, 1f);
         float nextStep = 0f, nextFlap = 1f, nextBird = 3f;
         for (int at = 0; at < frames; at += block)
         {
@@ -29,18 +29,23 @@ internal sealed class MinuteOfPlay(SoundLibrary sounds, AudioMixer mixer)
             bool walking = t < 1f || (t >= 31f && t < 44f);
             bool flying = t >= 1f && t < 30f;
             if (walking && t >= nextStep) { Play(Pick(sounds.Steps(Surface.Grass)), 1f); nextStep = t + 0.32f; }
-            if (flying && t >= nextFlap) { Play(Pick(sounds.Flaps), 0.9f); nextFlap = t + (t < 4f ? 0.22f : 1.5f + (float)random.NextDouble()); }
+            if (flying && t >= nextFlap)
+            {
+                Play(Pick(sounds.Flaps), 0.9f);
+                nextFlap = t + (t < 4f ? 0.22f : 1.5f + (float)random.NextDouble());
+            }
             if (t >= nextBird)
             {
                 var voice = sounds.Voice(random.Next(12));
-                Play(random.Next(3) == 0 ? voice.Song : Pick(voice.Calls), 0.25f, (float)random.NextDouble() * 1.6f - 0.8f);
+                float pan = (float)random.NextDouble() * 1.6f - 0.8f;
+                Play(random.Next(3) == 0 ? voice.Song : Pick(voice.Calls), 0.25f, pan);
                 nextBird = t + 4f + (float)random.NextDouble() * 8f;
             }
             Cue(t, next, 1f, () =>
             {
                 Play(sounds.Get(SoundNames.TakeOff), 1f);
-                wind = mixer.Play(sounds.Get(SoundNames.WindLoop), 0.2f, 0f, 1f, loop: true, rampIn: true);
-                woosh = mixer.Play(sounds.Get(SoundNames.WooshLoop), 0.1f, 0f, 1f, loop: true, rampIn: true);
+                wind = Loop(SoundNames.WindLoop, 0.2f);
+                woosh = Loop(SoundNames.WooshLoop, 0.1f);
             });
             if (flying)
             {
@@ -53,7 +58,7 @@ internal sealed class MinuteOfPlay(SoundLibrary sounds, AudioMixer mixer)
                 Play(sounds.Get(SoundNames.LevelUp), 1f);
                 Play(Pick(sounds.Voice(Species).Screeches), 1f);
             });
-            Cue(t, next, 20f, () => rain = mixer.Play(sounds.Get(SoundNames.RainLoop), 1f, 0f, 1f, loop: true, rampIn: true));
+            Cue(t, next, 20f, () => rain = Loop(SoundNames.RainLoop, 1f));
             Cue(t, next, 24f, () => Play(sounds.Thunder[0], 1f, -0.4f));
             Cue(t, next, 30f, () =>
             {
@@ -67,7 +72,7 @@ internal sealed class MinuteOfPlay(SoundLibrary sounds, AudioMixer mixer)
             Cue(t, next, 44f, () =>
             {
                 Play(sounds.Get(SoundNames.SplashSmall), 1f);
-                swim = mixer.Play(sounds.Get(SoundNames.SwimLoop), 0.8f, 0f, 1f, loop: true, rampIn: true);
+                swim = Loop(SoundNames.SwimLoop, 0.8f);
             });
             Cue(t, next, 52f, () =>
             {
@@ -92,6 +97,9 @@ internal sealed class MinuteOfPlay(SoundLibrary sounds, AudioMixer mixer)
     {
         if (when >= t && when < next) action();
     }
+
+    private int Loop(string name, float volume) =>
+        mixer.Play(sounds.Get(name), volume, 0f, 1f, loop: true, rampIn: true);
 
     private void Play(Engine.Audio.AudioClip clip, float volume, float pan = 0f) => mixer.Play(clip, volume, pan);
 

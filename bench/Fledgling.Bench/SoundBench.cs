@@ -23,7 +23,8 @@ public static class SoundBench
         string folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "fledgling-sound");
         Directory.CreateDirectory(Path.Combine(folder, "clips"));
         var library = SoundLibrary.Build();
-        Console.WriteLine($"sound: {library.Count} clips synthesized in {library.BuildTime.TotalMilliseconds:0} ms, written to {folder}");
+        double buildMs = library.BuildTime.TotalMilliseconds;
+        Console.WriteLine(Text($"sound: {library.Count} clips synthesized in {buildMs:0} ms, written to {folder}"));
 
         var measured = new List<Measured>();
         foreach (string name in library.Names.Order(StringComparer.Ordinal))
@@ -67,25 +68,29 @@ public static class SoundBench
             Measured loudest = group.MaxBy(m => m.Lufs)!, quietest = group.MinBy(m => m.Lufs)!;
             bool within = Math.Abs(lufs - target) <= 3.0;
             foreach (Measured m in group.Where(m => Math.Abs(m.Lufs - target) > 3.0))
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {m.Name} {m.Lufs:0.0} LUFS, peak {Db(m.Peak):0.0} dBFS"));
+                Console.WriteLine(Text($"  {m.Name} {m.Lufs:0.0} LUFS, peak {Db(m.Peak):0.0} dBFS"));
             ok &= within;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{group.Key,-10} {target,6:0.0} {lufs,6:0.0} {lufs - target,+5:+0.0;-0.0}  {Db(group.Max(m => m.Peak)),8:0.0}  " +
-                $"{loudest.Name,-24} {loudest.Lufs,5:0.0}  {quietest.Name,-24} {quietest.Lufs,5:0.0}{(within ? "" : "  OUTSIDE 3 LU")}"));
+            Console.WriteLine(
+                Text($"{group.Key,-10} {target,6:0.0} {lufs,6:0.0} {lufs - target,+5:+0.0;-0.0}  ") +
+                Text($"{Db(group.Max(m => m.Peak)),8:0.0}  {loudest.Name,-24} {loudest.Lufs,5:0.0}  ") +
+                Text($"{quietest.Name,-24} {quietest.Lufs,5:0.0}") + (within ? "" : "  OUTSIDE 3 LU"));
         }
         return ok;
     }
 
     private static bool SpeciesCalls(List<Measured> measured)
     {
-        var calls = measured.Where(m => m.Name.StartsWith("voice/", StringComparison.Ordinal) && !m.Name.Contains("-chick", StringComparison.Ordinal)
+        var calls = measured
+            .Where(m => m.Name.StartsWith("voice/", StringComparison.Ordinal)
+                && !m.Name.Contains("-chick", StringComparison.Ordinal)
                 && m.Name.Contains("/call/", StringComparison.Ordinal))
             .GroupBy(m => m.Name[6..m.Name.IndexOf("/call/", StringComparison.Ordinal)])
             .Select(g => (Voice: g.Key, Lufs: Loudness.Integrated(g.SelectMany(m => m.Stereo).ToArray(), 2, Rate)))
             .ToList();
         double spread = calls.Max(c => c.Lufs) - calls.Min(c => c.Lufs);
-        Console.WriteLine("species calls (LUFS): " + string.Join(", ", calls.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Voice} {c.Lufs:0.0}"))));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"species calls spread {spread:0.0} LU (goal 4.0, i.e. within 2 LU of each other's middle)"));
+        string each = string.Join(", ", calls.Select(c => Text($"{c.Voice} {c.Lufs:0.0}")));
+        Console.WriteLine("species calls (LUFS): " + each);
+        Console.WriteLine(Text($"species calls spread {spread:0.0} LU (goal 4.0: each within 2 LU of the middle)"));
         return spread <= 4.0;
     }
 
@@ -109,15 +114,17 @@ public static class SoundBench
             int own = (int)(LongestQuiet(clip.Samples, 1, 1e-4f / gain) * Rate / (double)clip.SampleRate);
             int silence = LongestQuiet(stereo.AsSpan(2 * settled), 2, 1e-4f) - own - 2;
             float everywhere = 0f, atSeams = 0f;
-            for (int f = settled + 1; f < stereo.Length / 2; f++) everywhere = MathF.Max(everywhere, MathF.Abs(stereo[2 * f] - stereo[2 * f - 2]));
-            for (double seam = turn + new PeakLimiter(Rate, 2).LatencyFrames; seam < stereo.Length / 2 - 3; seam += turn)
-                for (int f = (int)seam - 2; f <= (int)seam + 2; f++) atSeams = MathF.Max(atSeams, MathF.Abs(stereo[2 * f] - stereo[2 * f - 2]));
+            for (int f = settled + 1; f < stereo.Length / 2; f++) everywhere = MathF.Max(everywhere, Step(stereo, f));
+            int late = new PeakLimiter(Rate, 2).LatencyFrames;
+            for (double seam = turn + late; seam < stereo.Length / 2 - 3; seam += turn)
+                for (int f = (int)seam - 2; f <= (int)seam + 2; f++) atSeams = MathF.Max(atSeams, Step(stereo, f));
             double ratio = everywhere > 0 ? atSeams / everywhere : 0;
             if (silence > worstSilence) (worstSilence, worstGap) = (silence, name);
             if (ratio > worstRatio) (worstRatio, worst) = (ratio, name);
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"loops: longest silent run beyond the clip's own {Math.Max(0, worstSilence) * 1000.0 / Rate:0.00} ms ({worstGap}); largest seam step {worstRatio:0.00} of the largest step elsewhere ({worst})"));
+        double gapMs = Math.Max(0, worstSilence) * 1000.0 / Rate;
+        Console.WriteLine(Text($"loops: longest silent run beyond the clip's own {gapMs:0.00} ms ") +
+            Text($"({worstGap}); largest seam step {worstRatio:0.00} of the largest step elsewhere ({worst})"));
         return worstSilence * 1000.0 / Rate <= 1.0 && worstRatio <= 1.0;
     }
 
@@ -128,8 +135,9 @@ public static class SoundBench
         StereoWav.Write(Path.Combine(folder, "minute.wav"), mix, Rate);
         float peak = Peak(mix);
         int over = mix.Count(s => MathF.Abs(s) >= 1f);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"minute of play: {Loudness.Integrated(mix, 2, Rate):0.0} LUFS, peak {Db(peak):0.00} dBFS, {over} samples at or over full scale"));
+        double lufs = Loudness.Integrated(mix, 2, Rate);
+        Console.WriteLine(Text($"minute of play: {lufs:0.0} LUFS, peak {Db(peak):0.00} dBFS, ") +
+            $"{over} samples at or over full scale");
         return over == 0;
     }
 
@@ -155,7 +163,8 @@ public static class SoundBench
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int frame = 0; frame < Seconds * 60; frame++)
             {
-                for (int v = 0; v < handles.Length; v++) mixer.Set(handles[v], 0.5f, MathF.Sin(frame * 0.01f + v), 0.8f + 0.02f * v, true);
+                for (int v = 0; v < handles.Length; v++)
+                    mixer.Set(handles[v], 0.5f, MathF.Sin(frame * 0.01f + v), 0.8f + 0.02f * v, true);
                 mixer.Render(block);
             }
             times[run] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -163,8 +172,9 @@ public static class SoundBench
             if (run > 0) allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"mixer: 32 voices run {Seconds / times[2]:0}x faster than real time (median of 5; {times[2] / Seconds * 100:0.0} % of one core), {allocated} bytes allocated in {Seconds:0} s of mixing (after the first run)"));
+        Console.WriteLine(Text($"mixer: 32 voices run {Seconds / times[2]:0}x faster than real time (median of 5; ") +
+            Text($"{times[2] / Seconds * 100:0.0} % of one core), {allocated} bytes allocated in ") +
+            Text($"{Seconds:0} s of mixing (after the first run)"));
         return allocated == 0;
     }
 
@@ -178,6 +188,10 @@ public static class SoundBench
         }
         return longest;
     }
+
+    private static float Step(float[] stereo, int frame) => MathF.Abs(stereo[2 * frame] - stereo[2 * frame - 2]);
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static float Peak(float[] samples) => samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
 

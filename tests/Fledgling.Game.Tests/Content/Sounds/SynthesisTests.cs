@@ -114,14 +114,14 @@ public sealed class SynthesisTests
     [InlineData(1000f, 0.1f, -23.6, -22.4)]
     [InlineData(4000f, 1f, -0.5, 1f)]
     [InlineData(20f, 1f, -30f, -13f)]
-    public void loudness_weighs_a_steady_tone_as_ears_do(float frequency, float amplitude, double low, double high)
+    public void Loudness_weighs_a_steady_tone_as_ears_do(float frequency, float amplitude, double low, double high)
     {
         var tone = Sine(frequency, 2f).Gain(amplitude);
         Assert.InRange(Loudness.Of(tone.Samples, Rate), low, high);
     }
 
     [Fact]
-    public void loudness_ignores_the_pauses_inside_a_call_and_silence_has_none()
+    public void Loudness_ignores_the_pauses_inside_a_call_and_silence_has_none()
     {
         var tone = Sine(1000f, 1f);
         var spaced = new Signal(3f, Rate).Add(tone, 0f).Add(tone, 2f);
@@ -130,7 +130,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void cutting_rumble_takes_out_sub_bass_keeps_the_rumble_speakers_play_and_keeps_a_loop_whole()
+    public void Cutting_rumble_takes_out_sub_bass_keeps_the_rumble_speakers_play_and_keeps_a_loop_whole()
     {
         float Kept(float hz)
         {
@@ -147,7 +147,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void loudness_normalising_meets_the_target_and_limits_a_sharp_clip_under_its_ceiling()
+    public void Loudness_normalising_meets_the_target_and_limits_a_sharp_clip_under_its_ceiling()
     {
         var steady = Sine(1000f, 1f).NormaliseLoudness(-16f, 0.9f, loop: false);
         Assert.InRange(Loudness.Of(steady.Samples, Rate), -16.3, -15.7);
@@ -160,7 +160,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void frequency_modulation_keeps_its_sidebands_under_nyquist()
+    public void Frequency_modulation_keeps_its_sidebands_under_nyquist()
     {
         // A 7 kHz carrier with a deep index would spread past 11 kHz and fold back below the carrier.
         var fm = new Tone
