@@ -56,7 +56,8 @@ public static class GameSceneBuilder
 
         DayBirdsong birdsong = holder.AddComponent<DayBirdsong>();
         birdsong.singer = scene.CreateObject("Birdsong", holder.Transform).AddComponent<AudioSource>();
-        birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls.Append(sounds.Voice((int)v).Song))];
+        birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls
+            .Append(sounds.Voice((int)v).Song))];
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

@@ -46,7 +46,7 @@ public sealed class AnimalSoundsScript : Behaviour, IFrameTick
     public float idleCallMinSeconds = 15f;
     public float idleCallMaxSeconds = 45f;
     public float idleCallVolume = 0.6f;
-    /// <summary>Where its calls are heard from; the player's bird speaks through its voice, at the voice's pitch.</summary>
+    /// <summary>Where its calls come from; the player's bird speaks through its voice source, at that pitch.</summary>
     public AudioSource? voiceAudio;
     private float untilIdleCall;
 
@@ -63,13 +63,14 @@ public sealed class AnimalSoundsScript : Behaviour, IFrameTick
         untilIdleCall = Random.Range(idleCallMinSeconds, idleCallMaxSeconds);
     }
 
-    /// <summary>One of the species' calls, or now and then its song; the quiet spell before an idle call starts over.</summary>
+    /// <summary>One of the species' calls, or now and then its song; the wait for an idle call starts over.</summary>
     public void PlayCall(float volume = 1f)
     {
         untilIdleCall = Random.Range(idleCallMinSeconds, idleCallMaxSeconds);
         AudioSource source = voiceAudio ?? myAudio;
         if (songSoundClip != null && Random.Chance(0.25f)) source.PlayOneShot(songSoundClip, volume);
-        else if (callSoundClips.Count > 0) source.PlayOneShot(callSoundClips[Random.RangeInt(0, callSoundClips.Count)], volume);
+        else if (callSoundClips.Count > 0)
+            source.PlayOneShot(callSoundClips[Random.RangeInt(0, callSoundClips.Count)], volume);
     }
 
     void IFrameTick.FrameTick()

@@ -37,7 +37,8 @@ public sealed class DayBirdsong : Behaviour, IFrameTick
         if (!Scene.Sky.IsDay || songs.Count == 0 || ear == null) return;
         float angle = Random.Range(0f, 2f * MathF.PI);
         float distance = Random.Range(minDistance, maxDistance);
-        singer.Transform.Position = ear.Position + new Vector3(MathF.Cos(angle) * distance, Random.Range(2f, 10f), MathF.Sin(angle) * distance);
+        var offset = new Vector3(MathF.Cos(angle) * distance, Random.Range(2f, 10f), MathF.Sin(angle) * distance);
+        singer.Transform.Position = ear.Position + offset;
         singer.PlayOneShot(songs[Random.RangeInt(0, songs.Count)], volume * Random.Range(0.5f, 1f));
     }
 }

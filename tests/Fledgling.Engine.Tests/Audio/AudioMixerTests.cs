@@ -7,16 +7,19 @@ public sealed class AudioMixerTests
 {
     private const int Rate = 44100;
 
-    private static AudioClip Sine(float hz, float seconds, float amplitude, int sampleRate = 22050, AudioCategory category = AudioCategory.World)
+    private static AudioClip Sine(float hz, float seconds, float amplitude, int sampleRate = 22050,
+        AudioCategory category = AudioCategory.World)
     {
         var samples = new float[(int)(seconds * sampleRate)];
-        for (int i = 0; i < samples.Length; i++) samples[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / sampleRate);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / sampleRate);
         return new AudioClip($"sine {hz}", samples, sampleRate, category);
     }
 
-    private static AudioClip Level(float value, float seconds = 1f) => new("level", Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
+    private static AudioClip Level(float value, float seconds = 1f) =>
+        new("level", Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
 
-    /// <summary>The left channel of the next stretch of the mix, rendered in uneven blocks like a device asks for.</summary>
+    /// <summary>The left channel of the next stretch of the mix, in uneven blocks as a device asks for it.</summary>
     private static float[] Render(AudioMixer mixer, float seconds)
     {
         int frames = (int)(seconds * Rate);
@@ -122,7 +125,8 @@ public sealed class AudioMixerTests
         int first = mixer.Play(world);
         Render(mixer, 0.1f);
         Assert.False(mixer.IsPlaying(oldQuiet), "The oldest of the quiet voices should have gone first.");
-        Assert.True(mixer.IsPlaying(newQuiet) && mixer.IsPlaying(loud) && mixer.IsPlaying(button) && mixer.IsPlaying(first));
+        Assert.True(mixer.IsPlaying(newQuiet) && mixer.IsPlaying(loud));
+        Assert.True(mixer.IsPlaying(button) && mixer.IsPlaying(first));
 
         mixer.Play(world);
         Render(mixer, 0.1f);

@@ -27,7 +27,10 @@ public sealed class AudioMixer
     public AudioMixer(int sampleRate = 44100, int maxVoices = 32)
     {
         if (maxVoices < 1 || maxVoices + TailVoices > 1 << SlotBits)
-            throw new ArgumentOutOfRangeException(nameof(maxVoices), maxVoices, "The voice cap must be between 1 and 240.");
+        {
+            throw new ArgumentOutOfRangeException(nameof(maxVoices), maxVoices,
+                "The voice cap must be between 1 and 240.");
+        }
         SampleRate = sampleRate;
         MaxVoices = maxVoices;
         voices = new MixVoice[maxVoices + TailVoices];
@@ -62,7 +65,8 @@ public sealed class AudioMixer
     /// One-shots start on their own first sample (clips begin at zero); <paramref name="rampIn"/> fades in a
     /// loop or anything joined part-way.
     /// </summary>
-    public int Play(AudioClip clip, float volume = 1f, float pan = 0f, float pitch = 1f, bool loop = false, bool rampIn = false)
+    public int Play(AudioClip clip, float volume = 1f, float pan = 0f, float pitch = 1f, bool loop = false,
+        bool rampIn = false)
     {
         lock (gate)
         {
@@ -235,8 +239,10 @@ public sealed class AudioMixer
         {
             if (!voice.Sounding || voice.Priority > priority) continue;
             int band = LoudnessBand(voice.Volume * voice.FadeTarget);
-            if (best == null || voice.Priority < best.Priority
-                || (voice.Priority == best.Priority && (band < bestBand || (band == bestBand && voice.StartedAt < best.StartedAt))))
+            bool samePriority = best != null && voice.Priority == best.Priority;
+            bool quieterOrOlder = best != null
+                && (band < bestBand || (band == bestBand && voice.StartedAt < best.StartedAt));
+            if (best == null || voice.Priority < best.Priority || (samePriority && quieterOrOlder))
             {
                 best = voice;
                 bestBand = band;
@@ -245,7 +251,8 @@ public sealed class AudioMixer
         return best;
     }
 
-    private static int LoudnessBand(float level) => level <= 1e-5f ? int.MinValue : (int)MathF.Floor(20f * MathF.Log10(level) / 6f);
+    private static int LoudnessBand(float level) =>
+        level <= 1e-5f ? int.MinValue : (int)MathF.Floor(20f * MathF.Log10(level) / 6f);
 
     private MixVoice FreeSlot(out int slot)
     {

@@ -23,7 +23,7 @@ public static class CategoryMix
     /// <summary>The loudness a clip of this category plays at, alone, centred and at full volume.</summary>
     public static float TargetLoudness(AudioCategory category) => ClipLoudness + GainDb(category);
 
-    /// <summary>Higher keeps its voice when the mixer is full: beds and music are held, world sounds go first.</summary>
+    /// <summary>Higher keeps its voice when the mixer is full: beds and music hold on, world sounds go first.</summary>
     public static int Priority(AudioCategory category) => category switch
     {
         AudioCategory.Music or AudioCategory.Ambience => 4,

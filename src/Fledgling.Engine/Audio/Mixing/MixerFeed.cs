@@ -41,7 +41,8 @@ public sealed class MixerFeed(AudioMixer mixer)
         for (int i = 0; i < shots.Count; i++)
         {
             OneShot shot = shots[i];
-            (float volume, float pan) = Place(shot.Volume, shot.Position, shot.SpatialBlend, shot.MinDistance, shot.MaxDistance, listener);
+            (float volume, float pan) = Place(shot.Volume, shot.Position, shot.SpatialBlend, shot.MinDistance,
+                shot.MaxDistance, listener);
             mixer.Play(shot.Clip, volume, pan, shot.Pitch);
         }
     }
@@ -64,8 +65,8 @@ public sealed class MixerFeed(AudioMixer mixer)
             voice.Generation = source.PlayGeneration;
             return;
         }
-        (float volume, float pan) = Place(source.Mute ? 0f : source.Volume, source.Transform.Position, source.SpatialBlend,
-            source.MinDistance, source.MaxDistance, listener);
+        (float volume, float pan) = Place(source.Mute ? 0f : source.Volume, source.Transform.Position,
+            source.SpatialBlend, source.MinDistance, source.MaxDistance, listener);
         if (voice.Generation != source.PlayGeneration || voice.Clip != clip)
         {
             // A restart is a cut: the old voice fades out under the new one.
@@ -85,5 +86,6 @@ public sealed class MixerFeed(AudioMixer mixer)
         float minDistance, float maxDistance, Transform? listener) =>
         listener == null
             ? (Math.Clamp(volume, 0f, 1f), 0f)
-            : SpatialMix.For(volume, position, spatialBlend, minDistance, maxDistance, listener.Position, listener.Right);
+            : SpatialMix.For(volume, position, spatialBlend, minDistance, maxDistance, listener.Position,
+                listener.Right);
 }

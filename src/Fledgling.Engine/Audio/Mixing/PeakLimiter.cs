@@ -18,7 +18,8 @@ public sealed class PeakLimiter
     private float recovering = 1f;
     private double heldSum;
 
-    public PeakLimiter(int sampleRate, int channels, float ceiling = 0.89f, float lookaheadSeconds = 0.0015f, float releaseSeconds = 0.12f)
+    public PeakLimiter(int sampleRate, int channels, float ceiling = 0.89f, float lookaheadSeconds = 0.0015f,
+        float releaseSeconds = 0.12f)
     {
         this.channels = channels;
         Ceiling = ceiling;

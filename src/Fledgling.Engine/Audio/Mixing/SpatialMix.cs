@@ -24,7 +24,9 @@ public static class SpatialMix
         float distance = offset.Length();
         float near = MathF.Max(minDistance, 0.01f);
         float far = MathF.Max(maxDistance, near + 0.01f);
-        float falloff = distance <= near ? 1f : distance >= far ? 0f : near / distance * (1f - (distance - near) / (far - near));
+        float falloff = distance <= near ? 1f
+            : distance >= far ? 0f
+            : near / distance * (1f - (distance - near) / (far - near));
         float pan = 0f;
         if (distance > 1e-3f) pan = Width * Vector3.Dot(offset / distance, listenerRight) * blend;
         return (Math.Clamp(volume * (1f + (falloff - 1f) * blend), 0f, 1f), pan);

@@ -62,7 +62,8 @@ internal static class AmbienceRecipes
             }
         }
         float[] hoots = [2.5f, 10.5f];
-        foreach (float at in hoots) events.Add(BirdCalls.Song(BirdVoice.BarnOwl, 0.97f, n, CalmRate).Soften(2000f), at, 0.5f);
+        foreach (float at in hoots)
+            events.Add(BirdCalls.Song(BirdVoice.BarnOwl, 0.97f, n, CalmRate).Soften(2000f), at, 0.5f);
         events.Reverb(0.6f, 0.25f);
         return Bed(n, CalmRate, loop, 200f, 500f, 0.15f).Add(events.LoopByWrap(loop));
     }

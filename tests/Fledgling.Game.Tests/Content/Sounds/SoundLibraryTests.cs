@@ -42,7 +42,8 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
         Assert.InRange(clip.Length, 0.03f, 30f);
         Assert.InRange(peak, 0.05f, 0.95f);
         // Sharp clips come out a little under the common loudness, where their ceiling held them back.
-        Assert.InRange(Loudness.Of(clip.Samples, clip.SampleRate), CategoryMix.ClipLoudness - 8.0, CategoryMix.ClipLoudness + 0.5);
+        double loudness = Loudness.Of(clip.Samples, clip.SampleRate);
+        Assert.InRange(loudness, CategoryMix.ClipLoudness - 8.0, CategoryMix.ClipLoudness + 0.5);
         Assert.InRange(sum / clip.Samples.Length, -0.005, 0.005);
         Assert.True(clip.SampleRate is 22050 or 44100);
 

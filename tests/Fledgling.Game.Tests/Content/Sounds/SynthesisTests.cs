@@ -165,7 +165,10 @@ public sealed class SynthesisTests
         // A 7 kHz carrier with a deep index would spread past 11 kHz and fold back below the carrier.
         var fm = new Tone
         {
-            Frequency = Curve.Constant(7000f), Envelope = new Adsr(0f, 0f, 1f, 0f), FmRatio = 1.41f, FmIndex = Curve.Constant(4f),
+            Frequency = Curve.Constant(7000f),
+            Envelope = new Adsr(0f, 0f, 1f, 0f),
+            FmRatio = 1.41f,
+            FmIndex = Curve.Constant(4f),
         }.Render(0.5f, Rate);
         float all = Rms(fm.Samples, 0);
         float folded = Rms(fm.Filter(FilterKind.LowPass, 3000f).Filter(FilterKind.LowPass, 3000f).Samples, 0);

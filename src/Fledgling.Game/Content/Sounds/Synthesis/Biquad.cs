@@ -1,8 +1,9 @@
 namespace Fledgling.Game.Content.Sounds.Synthesis;
 
 /// <summary>
-/// Two-pole, two-zero filter with the usual low, high and band-pass shapes, a high shelf and a peak. Coefficients can be changed while
-/// running, which is how sweeps are done; the state is kept so a sweep stays smooth.
+/// Two-pole, two-zero filter with the usual low, high and band-pass shapes, a high shelf and a peak.
+/// Coefficients can be changed while running, which is how sweeps are done; the state is kept so a sweep stays
+/// smooth.
 /// </summary>
 public sealed class Biquad
 {
@@ -11,7 +12,7 @@ public sealed class Biquad
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;
 
-    /// <param name="gainDb">How far a shelf or a peak lifts (or, below zero, cuts) its band; unused by the others.</param>
+    /// <param name="gainDb">How far a shelf or a peak lifts (below zero, cuts) its band; the others ignore it.</param>
     public Biquad(FilterKind kind, int sampleRate, float frequency, float q = 0.707f, float gainDb = 0f)
     {
         this.sampleRate = sampleRate;

@@ -57,7 +57,11 @@ public sealed class Tone
             if (i >= from && f < nyquist)
             {
                 float p = phase;
-                if (modulated) p += BandLimited(FmIndex.Evaluate(u), f, nyquist) * MathF.Sin(2f * MathF.PI * modPhase) * (1f / (2f * MathF.PI));
+                if (modulated)
+                {
+                    float index = BandLimited(FmIndex.Evaluate(u), f, nyquist);
+                    p += index * MathF.Sin(2f * MathF.PI * modPhase) * (1f / (2f * MathF.PI));
+                }
                 p -= MathF.Floor(p);
                 float level = envelope.Level(i / rate, duration) * (amplitude?.Evaluate(u) ?? 1f);
                 samples[start + i] += Oscillate(waveform, p, inc) * level * Gain;

@@ -115,7 +115,8 @@ internal static class BirdCalls
         float t = at;
         for (int i = 0; i < count; i++)
         {
-            float low = w.Random(2600f, 3200f), top = w.Random(5200f, 6400f), end = w.Random(3200f, 4000f), d = w.Random(0.06f, 0.1f);
+            float low = w.Random(2600f, 3200f), top = w.Random(5200f, 6400f), end = w.Random(3200f, 4000f);
+            float d = w.Random(0.06f, 0.1f);
             var sweep = Curve.At((0f, low), (0.3f, top), (1f, end));
             w.Note(t, d, sweep, Chirp, 1f, 0f, 0f, w.Random(90f, 130f), 0.07f);
             w.Note(t, d, sweep.Scaled(2f), Chirp, 0.25f);
@@ -257,7 +258,8 @@ internal static class BirdCalls
     {
         float f = w.Random(210f, 250f) * (1f - 0.02f * index);
         var decaying = new Adsr(0.006f, length * 0.55f, 0.3f, length * 0.4f);
-        w.Rasp(at, length, Curve.At((0f, f * 1.15f), (0.2f, f), (1f, f * 0.8f)), decaying, 1000f, 2300f, 0.3f, 0.06f, gain);
+        var sag = Curve.At((0f, f * 1.15f), (0.2f, f), (1f, f * 0.8f));
+        w.Rasp(at, length, sag, decaying, 1000f, 2300f, 0.3f, 0.06f, gain);
     }
 
     /// <summary>Goose-like honks in pairs: a short "ha" and a longer nasal "honk" that lifts at its end.</summary>

@@ -12,7 +12,8 @@ internal static class BirdCries
     /// <param name="Base">The screech's pitch.</param>
     /// <param name="Formant">Where the throat rings: the screech's breath and a harsh voice's first resonance.</param>
     /// <param name="Harsh">Screeches with a rasp (crows, jays, ducks) rather than a shrill tone.</param>
-    private readonly record struct Register(float Base, float FmRatio, float FmIndex, float Formant, float TremorHz, bool Harsh);
+    private readonly record struct Register(
+        float Base, float FmRatio, float FmIndex, float Formant, float TremorHz, bool Harsh);
 
     private static Register Of(BirdVoice voice) => voice switch
     {

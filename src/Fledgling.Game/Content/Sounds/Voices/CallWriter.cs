@@ -19,8 +19,8 @@ internal sealed class CallWriter
     /// <summary>Small birds sing high enough (and their chicks higher still) to need the finer rate; the rest do not.</summary>
     public static int RateFor(BirdVoice voice) => voice switch
     {
-        BirdVoice.HouseSparrow or BirdVoice.BlueJay or BirdVoice.Hummingbird or BirdVoice.Kingfisher or BirdVoice.BarnOwl
-            or BirdVoice.BaldEagle => 44100,
+        BirdVoice.HouseSparrow or BirdVoice.BlueJay or BirdVoice.Hummingbird or BirdVoice.Kingfisher
+            or BirdVoice.BarnOwl or BirdVoice.BaldEagle => 44100,
         _ => 22050,
     };
 
@@ -85,9 +85,11 @@ internal sealed class CallWriter
             samples[i] = (pulse * 0.5f * strength + air) * envelope.Level(i / (float)SampleRate, seconds);
         }
         var body = new Signal((float[])samples.Clone(), SampleRate).Filter(FilterKind.BandPass, formant * Pitch, 2.5f);
-        var beak = new Signal((float[])samples.Clone(), SampleRate).Filter(FilterKind.BandPass, secondFormant * Pitch, 3f);
+        var beak = new Signal((float[])samples.Clone(), SampleRate)
+            .Filter(FilterKind.BandPass, secondFormant * Pitch, 3f);
         // A little saturation roughens the edge the way a strained throat does, and tames the pulse peaks.
-        note.Gain(0.15f).Add(body).Add(beak, 0f, 0.7f).Filter(FilterKind.LowPass, 4500f * Pitch).Normalise(1f).Warm(1.8f);
+        note.Gain(0.15f).Add(body).Add(beak, 0f, 0.7f).Filter(FilterKind.LowPass, 4500f * Pitch)
+            .Normalise(1f).Warm(1.8f);
         Output.Add(note, at * TimeScale, gain * 0.7f);
     }
 
