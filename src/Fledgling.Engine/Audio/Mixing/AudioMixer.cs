@@ -134,16 +134,6 @@ public sealed class AudioMixer
         lock (gate) return Find(handle) != null;
     }
 
-    /// <summary>Fades every voice out, e.g. before the scene is torn down.</summary>
-    public void StopAll()
-    {
-        lock (gate)
-        {
-            foreach (MixVoice voice in voices)
-                if (voice.Clip != null) BeginStop(voice);
-        }
-    }
-
     /// <summary>Fills interleaved stereo frames with the next stretch of the mix.</summary>
     public void Render(Span<float> stereo)
     {

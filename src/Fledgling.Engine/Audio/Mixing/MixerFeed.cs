@@ -19,8 +19,6 @@ public sealed class MixerFeed(AudioMixer mixer)
     private readonly Dictionary<AudioSource, SourceVoice> playing = new(64);
     private readonly List<AudioSource> gone = new(8);
 
-    public AudioMixer Mixer => mixer;
-
     public void Apply(AudioState audio)
     {
         Transform? listener = audio.Listener;

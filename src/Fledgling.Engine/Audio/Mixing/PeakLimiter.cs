@@ -39,9 +39,6 @@ public sealed class PeakLimiter
     /// <summary>Frames the output lags the input.</summary>
     public int LatencyFrames => lookahead;
 
-    /// <summary>The gain applied to the last frame: 1 when nothing was held back.</summary>
-    public float Gain { get; private set; } = 1f;
-
     public void Process(Span<float> interleaved)
     {
         for (int frame = 0; frame + channels <= interleaved.Length; frame += channels)
@@ -57,14 +54,14 @@ public sealed class PeakLimiter
 
             heldSum += recovering - held[cursor];
             held[cursor] = recovering;
-            Gain = MathF.Min(1f, (float)(heldSum / lookahead));
+            float gain = MathF.Min(1f, (float)(heldSum / lookahead));
 
             int slot = cursor * channels;
             for (int c = 0; c < channels; c++)
             {
                 float late = delay[slot + c];
                 delay[slot + c] = interleaved[frame + c];
-                interleaved[frame + c] = late * Gain;
+                interleaved[frame + c] = late * gain;
             }
             if (++cursor == lookahead) cursor = 0;
         }
