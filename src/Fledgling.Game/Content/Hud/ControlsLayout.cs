@@ -51,6 +51,8 @@ internal static class ControlsLayout
             new Vector2(-Edge, Edge + 128f), 112f, "land", "LAND");
         hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree),
             new Vector2(-Edge - 128f, Edge + 112f), 96f, "tree", "PERCH");
+        // Above the take-off button, where the thumb finds it in flight as on the ground.
+        Round(b, controls, player, nameof(PlayerController.Call), new Vector2(-Edge - 8f, Edge + 256f), 96f, "call");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 

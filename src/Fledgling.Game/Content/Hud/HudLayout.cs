@@ -152,8 +152,9 @@ public static class HudLayout
         hud.growlCooldown = Cooldown(hudObject);
         hud.drinkCooldown = Cooldown(hudObject);
 
+        // Under the corner buttons, clear of the column of round buttons the right thumb uses.
         hud.actionGrid = HudBuilder.Place(new Grid { CellSize = new Vector2(200f, 96f), Columns = 1 }, safe,
-            "Action Grid", Anchor.Right, new Vector2(-8f, 40f), new Vector2(200f, 200f));
+            "Action Grid", Anchor.TopRight, new Vector2(0f, -(HudStyle.TopButtonSize + 16f)), new Vector2(200f, 200f));
         hud.drinkButton = b.Button(hud.actionGrid, "Drink", session.player, "Drink", Anchor.Center, Vector2.Zero, new Vector2(180f, 80f), "DRINK", "drink");
         hud.drinkCooldown.filledSprite = hud.drinkButton.Icon;
         hud.drinkButton.SetActive(false);
