@@ -38,6 +38,7 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             problems.AddRange(OutsideTheWindow(ui, width, height).Select(w =>
                 $"{screen}: {w} reaches past the window"));
             problems.AddRange(Overlapping(ui).Select(p => $"{screen}: {p.A} overlaps {p.B}"));
+            problems.AddRange(OutsideTheirBox(ui).Select(p => $"{screen}: {p.Widget} spills out of {p.Box}"));
         }
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
@@ -115,6 +116,21 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             UiRect r = widget.ScreenRect;
             bool inside = r.X >= -slack && r.Y >= -slack && r.Right <= width + slack && r.Bottom <= height + slack;
             if (!inside) yield return widget;
+        }
+    }
+
+    /// <summary>Widgets drawn over a box (a panel that draws itself: a card, a row, the menu) stay inside it.</summary>
+    private static IEnumerable<(Widget Widget, Widget Box)> OutsideTheirBox(UiRoot ui)
+    {
+        const float slack = 0.5f;
+        foreach (Widget widget in ui.DrawOrder)
+        {
+            Widget? box = widget.Parent;
+            while (box != null && box is not Panel { DrawsBackground: true }) box = box.Parent;
+            if (box == null || box == widget) continue;
+            UiRect r = widget.ScreenRect, b = box.ScreenRect;
+            bool inside = r.X >= b.X - slack && r.Y >= b.Y - slack && r.Right <= b.Right + slack && r.Bottom <= b.Bottom + slack;
+            if (!inside) yield return (widget, box);
         }
     }
 
