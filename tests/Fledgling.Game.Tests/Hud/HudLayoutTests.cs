@@ -38,7 +38,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             problems.AddRange(OutsideTheWindow(ui, width, height).Select(w =>
                 $"{screen}: {w} reaches past the window"));
             problems.AddRange(Overlapping(ui).Select(p => $"{screen}: {p.A} overlaps {p.B}"));
-            problems.AddRange(OutsideTheirBox(ui).Select(p => $"{screen}: {p.Widget} spills out of {p.Box}"));
+            problems.AddRange(OutsideTheirBox(ui).Select(p =>
+                $"{screen}: {p.Widget} spills out of {p.Box}"));
         }
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
@@ -129,7 +130,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             while (box != null && box is not Panel { DrawsBackground: true }) box = box.Parent;
             if (box == null || box == widget) continue;
             UiRect r = widget.ScreenRect, b = box.ScreenRect;
-            bool inside = r.X >= b.X - slack && r.Y >= b.Y - slack && r.Right <= b.Right + slack && r.Bottom <= b.Bottom + slack;
+            bool inside = r.X >= b.X - slack && r.Y >= b.Y - slack
+                && r.Right <= b.Right + slack && r.Bottom <= b.Bottom + slack;
             if (!inside) yield return (widget, box);
         }
     }
