@@ -24,7 +24,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 },
     };
 
-    private static readonly string[] Screens = ["play", "play with two sticks", "stats", "birds", "family", "saves", "help"];
+    private static readonly string[] Screens =
+        ["play", "play with two sticks", "stats", "birds", "family", "saves", "help"];
 
     [Theory]
     [MemberData(nameof(Windows))]
