@@ -6,8 +6,9 @@ using Fledgling.Game.Tests.Session;
 namespace Fledgling.Game.Tests.Hud;
 
 /// <summary>
-/// The HUD laid out headlessly at window shapes from 4:3 to 21:9: on the play screen and on every menu page, no
-/// two controls a player can press overlap and nothing drawn reaches past the window's edge.
+/// The HUD laid out headlessly at window shapes from 4:3 to 21:9: on the play screen (both stick layouts) and on
+/// every menu page, no two controls a player can press overlap, nothing drawn reaches past the window's edge and
+/// nothing spills out of the card, row or panel it is drawn on.
 /// </summary>
 public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutTests.Game>
 {
