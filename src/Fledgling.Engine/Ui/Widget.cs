@@ -12,6 +12,7 @@ namespace Fledgling.Engine.Ui;
 public abstract class Widget
 {
     private readonly List<Widget> children = new(4);
+    private readonly bool isContainer;
     private bool activeSelf = true;
     private bool enabled = true;
     private Anchor anchor = Anchor.Center;
@@ -41,8 +42,6 @@ public abstract class Widget
         this.isContainer = isContainer;
         if (this is UiRoot root) Root = root;
     }
-
-    private readonly bool isContainer;
 
     public string Name { get; set; } = "";
     public Widget? Parent { get; private set; }
@@ -224,7 +223,7 @@ public abstract class Widget
         set { fillAxes = value; Invalidate(); }
     }
 
-    /// <summary>The largest the rectangle may grow when stretched or filled by a container, virtual units.</summary>
+    /// <summary>The largest the rectangle may be, however it is stretched or filled, virtual units.</summary>
     public Vector2 MaxSize
     {
         get => maxSize;
