@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
@@ -36,7 +35,6 @@ public static class GameSceneBuilder
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(world);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
-        session.previewStage.Position = new Vector3(320f, -120f, 0f); // interface units: the empty right half of the birds page
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
         session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);
@@ -55,6 +53,11 @@ public static class GameSceneBuilder
         ambience.day.Clip = sounds.Get(SoundNames.DayAmbience);
         ambience.night = holder.AddComponent<AudioSource>();
         ambience.night.Clip = sounds.Get(SoundNames.NightAmbience);
+
+        DayBirdsong birdsong = holder.AddComponent<DayBirdsong>();
+        birdsong.singer = scene.CreateObject("Birdsong", holder.Transform).AddComponent<AudioSource>();
+        birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls
+            .Append(sounds.Voice((int)v).Song))];
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

@@ -23,6 +23,7 @@ public static class ControlsHelp
         nameof(PlayerController.StartFlyDown) => "Fly down",
         nameof(PlayerController.TakeFlight) => "Take off / land",
         nameof(PlayerController.Run) => "Run",
+        nameof(PlayerController.Call) => "Call",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",
@@ -67,7 +68,8 @@ public static class ControlsHelp
         rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
-        rows.Add(new Row("Screenshot", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
     }
 
