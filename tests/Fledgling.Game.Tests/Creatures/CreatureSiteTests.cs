@@ -1,4 +1,6 @@
+using Fledgling.Engine.Rendering;
 using Fledgling.Game.Creatures;
+using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 using Fledgling.Game.World;
 
@@ -63,5 +65,27 @@ public class CreatureSiteTests(CreatureGame game) : IClassFixture<CreatureGame>
             Assert.Contains(room.Transform.Children, c => c.GameObject.Tag is "Wall" or "Building");
         }
         Assert.Contains(rooms, r => r.GameObject.GetComponentInChildren<FallingPlatform>() != null);
+    }
+
+    [Fact]
+    public void Critters_under_bushes_are_only_the_tiny_ones_and_fish_tracks_run_below_the_surface()
+    {
+        var critters = Spawners().Where(s => s.GameObject.Name == "Critter Spawner").ToList();
+        Assert.NotEmpty(critters);
+        foreach (ProximityEnemySpawner spawner in critters)
+        {
+            Assert.All(spawner.allBiomeDetails, zone => Assert.Subset(EdibleCarcass.TinyCreatureIndexes.ToHashSet(),
+                zone.spawnableAnimalIndexes.ToHashSet()));
+            Assert.Contains(spawner.Transform.Children, c => c.GameObject.GetComponent<MeshRenderer>() != null);
+        }
+        var swimmers = game.Host.Scene.Objects.Select(o => o.GetComponent<FishScript>()).OfType<FishScript>().ToList();
+        Assert.Equal(3, swimmers.Count);
+        foreach (FishScript fish in swimmers)
+        {
+            Assert.Equal("Fish", fish.GameObject.Tag);
+            Assert.InRange(fish.fullTrack.Length, 8, 12);
+            Assert.All(fish.fullTrack, waypoint => Assert.InRange(waypoint.Position.Y, -1f, -0.3f));
+        }
+        Assert.NotNull(game.Host.Scene.FindWithTag("JumpCollider"));
     }
 }
