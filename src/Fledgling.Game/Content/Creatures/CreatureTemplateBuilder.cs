@@ -126,7 +126,7 @@ internal static class CreatureTemplateBuilder
         if (entry.IsBoss)
         {
             fight.startAnimationName = clips.Start;
-            fight.startSoundClip = voice.Aggravated[0];
+            fight.startSoundClip = voice.Entrance ?? voice.Aggravated[0];
             fight.attackAnimationSpeed = 0.8f;
             fight.canInstaKill = false;
         }

@@ -8,8 +8,14 @@ namespace Fledgling.Game.Content.Creatures;
 internal sealed record CreatureVoiceKit(AudioClip[] Idle, AudioClip[] Aggravated, AudioClip[] Attack,
     AudioClip[] Ranged, AudioClip Death)
 {
+    /// <summary>A boss's entrance cry; other animals have none and fall back on their agitated call.</summary>
+    public AudioClip? Entrance { get; init; }
+
     public static CreatureVoiceKit Of(SoundLibrary sounds, CreatureVoice voice) => new(
         [.. sounds.Set(CreatureSoundNames.Idle(voice))], [.. sounds.Set(CreatureSoundNames.Aggravated(voice))],
         [.. sounds.Set(CreatureSoundNames.Attack(voice))], [sounds.Get(CreatureSoundNames.RangedLaunch)],
-        sounds.Get(CreatureSoundNames.Death(voice)));
+        sounds.Get(CreatureSoundNames.Death(voice)))
+    {
+        Entrance = sounds.TryGet(CreatureSoundNames.Entrance(voice), out AudioClip entrance) ? entrance : null,
+    };
 }

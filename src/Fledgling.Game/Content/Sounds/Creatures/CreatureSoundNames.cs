@@ -13,6 +13,7 @@ public static class CreatureSoundNames
     public static string Aggravated(CreatureVoice voice) => Folder(voice) + "/aggravated";
     public static string Attack(CreatureVoice voice) => Folder(voice) + "/attack";
     public static string Death(CreatureVoice voice) => Folder(voice) + "/death";
+    public static string Entrance(CreatureVoice voice) => Folder(voice) + "/entrance";
 
     private static string Folder(CreatureVoice voice) => "creature/" + voice.ToString().ToLowerInvariant();
 }

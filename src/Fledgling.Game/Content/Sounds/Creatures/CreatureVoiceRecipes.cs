@@ -32,6 +32,12 @@ internal static class CreatureVoiceRecipes
         [CreatureVoice.StormScreech] = new(1100f, Waveform.Saw, 0.4f, 2000f, 1, 1.4f, 0.6f, 1.2f),
     };
 
+    private static readonly CreatureVoice[] BossVoices =
+    [
+        CreatureVoice.BearRoar, CreatureVoice.WolfHowl, CreatureVoice.CrocBellow, CreatureVoice.SerpentHiss,
+            CreatureVoice.StormScreech,
+    ];
+
     public static void AddTo(SoundCatalog c)
     {
         foreach ((CreatureVoice voice, VoiceProfile p) in Profiles)
@@ -43,6 +49,8 @@ internal static class CreatureVoiceRecipes
             c.Variants(CreatureSoundNames.Attack(voice), 2, 0.85f, (n, v) => Attack(n, p, 1f + 0.12f * v));
             c.OneShot(CreatureSoundNames.Death(voice), 0.8f, n => Death(n, p));
         }
+        foreach (CreatureVoice boss in BossVoices) c.OneShot(CreatureSoundNames.Entrance(boss), 0.9f, n => Entrance(n,
+            Profiles[boss]));
         c.OneShot(CreatureSoundNames.RangedLaunch, 0.7f, Launch);
         c.OneShot(CreatureSoundNames.ProjectileFlight, 0.5f, Flight);
         c.OneShot(CreatureSoundNames.ProjectileHit, 0.85f, Impact);
@@ -95,6 +103,16 @@ internal static class CreatureVoiceRecipes
         var s = Call(n, p with { Pulses = Math.Max(1, p.Pulses / 2), Fall = 0.4f }, 1.05f, 1.6f, tense: false);
         SoundParts.Thud(s, s.Duration * 0.7f, 90f, 0.15f, 0.4f);
         return s;
+    }
+
+    /// <summary>A boss announcing itself: its cry drawn out, over a ground-shaking thud, ringing round the
+    /// arena.</summary>
+    private static Signal Entrance(NoiseSource n, VoiceProfile p)
+    {
+        var cry = Call(n, p with { Length = p.Length * 1.4f }, 0.9f, 1f, tense: true);
+        var s = new Signal(cry.Duration + 1.2f, Rate);
+        SoundParts.Thud(s, 0f, 50f, 0.6f, 1f);
+        return s.Add(cry, 0.25f, 1f).Reverb(0.85f, 0.4f);
     }
 
     /// <summary>The whump of something thrown or spat.</summary>
