@@ -52,14 +52,14 @@ internal sealed class CreatureEffects
             0f); e.GravityModifier = 1f; e.Shape = EmitterShape.Cone; e.ConeAngle = 50f;
     });
 
-    /// <summary>Stars circling over a stunned head.</summary>
+    /// <summary>Yellow sparks circling over a stunned head.</summary>
     public static ParticleEmitter Stun(Scene scene, Transform parent) => Emitter(scene, parent, "Enemy Stun", e =>
     {
         e.Loop = true; e.Duration = 1f; e.EmissionRate = 10f; e.StartLifetime = new FloatRange(0.6f,
             0.9f); e.StartSpeed = new FloatRange(0.2f, 0.5f);
         e.StartSize = new FloatRange(0.12f, 0.2f); e.StartColor = new Color(1f, 0.92f,
             0.3f); e.EndColor = new Color(1f, 1f, 0.7f, 0f);
-        e.Shape = EmitterShape.Hemisphere; e.Radius = 0.35f; e.TextureName = "star";
+        e.Shape = EmitterShape.Hemisphere; e.Radius = 0.35f;
     });
 
     private static ParticleEmitter Emitter(Scene scene, Transform parent, string name, Action<ParticleEmitter> set)
