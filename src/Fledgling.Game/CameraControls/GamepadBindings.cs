@@ -9,6 +9,7 @@ public static class GamepadBindings
     [
         (Key.Space, PadButton.South),
         (Key.E, PadButton.West),
+        (Key.Q, PadButton.LeftShoulder),
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Tab, PadButton.Start),

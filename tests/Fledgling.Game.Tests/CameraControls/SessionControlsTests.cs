@@ -99,9 +99,9 @@ public class SessionControlsTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]   // two sticks: no climb button, so the key cannot climb either
-    public void Keys_fly_the_real_bird_through_its_buttons(int layout, bool climbs)
+    [InlineData(0)]
+    [InlineData(1)]   // two sticks: the climb button above the action buttons takes the key
+    public void Keys_fly_the_real_bird_through_its_buttons_in_either_layout(int layout)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Slot(0, SaveKeys.ControlSettings), layout);
@@ -118,7 +118,8 @@ public class SessionControlsTests
 
         input.SetKey(Key.Space, true);
         f.Host.RunSeconds(0.3f);
-        Assert.Equal(climbs, f.Player.isFlyingUp);
+        Assert.True(f.Player.isFlyingUp);
+        Assert.True((layout == 1 ? f.Session.hud.dualFlyUpButton : f.Session.hud.flyUpButton).IsShown);
         input.SetKey(Key.Space, false);
         f.Host.RunFrame();
         Assert.False(f.Player.isFlyingUp);
