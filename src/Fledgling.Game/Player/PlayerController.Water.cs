@@ -152,6 +152,16 @@ public sealed partial class PlayerController
         SetEffect(wakeParticles, false);
     }
 
+    /// <summary>
+    /// Sets the water block so that, resting on the lid at the surface, it holds the head sphere clear of the water
+    /// and, where the bird is tall enough, its feet just in it.
+    /// </summary>
+    private void PlaceWaterBlock(AgeLevel age)
+    {
+        float restHeight = MathF.Max(-0.05f, submergedCollider.Radius - age.submergedColliderOffsetY + 0.02f);
+        waterBlockCollider.Center = new System.Numerics.Vector3(0f, WaterBlockHeight / 2f - restHeight, 0f);
+    }
+
     private void StopSwimLoop()
     {
         myAudioSource.Loop = false;

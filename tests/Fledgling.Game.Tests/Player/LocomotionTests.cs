@@ -175,8 +175,10 @@ public sealed class LocomotionTests
     [InlineData(-2.5f, false)]
     public void Falling_into_water_splashes_only_when_hard(float verticalSpeed, bool splashes)
     {
-        // A bird that cannot swim, so only the body's own contact with the water can splash.
+        // A bird that cannot swim, so only the body's own contact with the water can splash; its water block,
+        // which would catch it on the surface, is off here.
         var w = BirdWorld.Field(Hummingbird);
+        w.Player.waterBlockCollider.Enabled = false;
         w.Player.TakeFlight();
         w.Host.RunSeconds(1f);
         w.PlaceAt(new Vector3(0f, 0.05f, 30f), 0f);

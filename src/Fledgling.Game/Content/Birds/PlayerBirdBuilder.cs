@@ -60,8 +60,7 @@ internal static class PlayerBirdBuilder
         GameObject waterBlock = scene.CreateObject("Water Block", body.Transform);
         waterBlock.Layer = WorldLayers.WaterBlock;
         player.waterBlockCollider = waterBlock.AddComponent<BoxCollider>();
-        player.waterBlockCollider.Size = new Vector3(0.6f, 0.4f, 0.6f);
-        player.waterBlockCollider.Center = new Vector3(0f, 0.2f, 0f);
+        player.waterBlockCollider.Size = new Vector3(0.6f, PlayerController.WaterBlockHeight, 0.6f);
         player.extraGravityForce = body.AddComponent<DownwardForce>();
         player.swimCollider = Sphere(scene, body, "Swim Sensor", GameObject.Untagged);
         player.submergedCollider = Sphere(scene, body, "Submerged Sensor", "SubmergedCollider");

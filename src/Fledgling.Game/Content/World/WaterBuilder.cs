@@ -16,8 +16,6 @@ public static class WaterBuilder
     public const float OpenSea = 900f;
     private const float VolumeDepth = 16f;
     private const float SurfaceThickness = 0.3f;
-    /// <summary>A bird kept out of the water stands in it up to its ankles, so it still feels the water volume.</summary>
-    private const float LidDepth = 0.1f;
     private const float LidThickness = 2f;
     private const int SurfaceCells = 48;
 
@@ -64,10 +62,10 @@ public static class WaterBuilder
         AddLid(scene, volume, width, length);
     }
 
-    /// <summary>The solid lid on a water volume that only the water block of a bird that cannot swim meets.</summary>
+    /// <summary>The solid lid at a water volume's surface that only the water block of a bird that cannot swim meets.</summary>
     public static void AddLid(Scene scene, GameObject volume, float width, float length)
     {
-        GameObject lid = SceneParts.Tagged(scene, volume.Name + " Lid", volume.Transform, GameObject.Untagged, WorldLayers.WaterBlock, new Vector3(0f, -LidDepth, 0f), Quaternion.Identity);
+        GameObject lid = SceneParts.Tagged(scene, volume.Name + " Lid", volume.Transform, GameObject.Untagged, WorldLayers.WaterBlock, Vector3.Zero, Quaternion.Identity);
         SceneParts.BoxBelow(lid, width, LidThickness, length, trigger: false, friction: 0f);
     }
 
