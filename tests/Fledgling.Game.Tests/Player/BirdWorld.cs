@@ -115,6 +115,34 @@ internal sealed class BirdWorld
         Scene.Physics.SyncTransforms();
     }
 
+    /// <summary>Holds the dive button until the condition holds or the frames run out, then lets go.</summary>
+    public void FlyDownUntil(Func<bool> until, int frames = 200)
+    {
+        Player.StartFlyDown();
+        for (int frame = 0; frame < frames && !until(); frame++) Host.RunFrame();
+        Player.StopFlyDown();
+    }
+
+    /// <summary>Flies down until the land button shows, lands, and settles.</summary>
+    public void ComeDownAndLand()
+    {
+        FlyDownUntil(() => Player.isLandButtonShown);
+        Player.LandOnGround();
+        Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>A diver at the surface runs and pushes forward until it is under water.</summary>
+    public void DiveUnder()
+    {
+        Player.Run();
+        for (int frame = 0; frame < 200 && !Player.isSubmergedInWater; frame++)
+        {
+            Stick.HoldKnob(new Vector2(0f, 20f));
+            Host.RunFrame();
+        }
+        Stick.ReleaseKnob();
+    }
+
     /// <summary>Horizontal distance covered while the stick is held.</summary>
     public float DistanceCovered(float x, float y, float seconds)
     {

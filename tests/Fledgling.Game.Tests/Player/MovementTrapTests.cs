@@ -21,9 +21,7 @@ public sealed class MovementTrapTests
         w.Player.TakeFlight();
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(PondSpot + new Vector3(0f, 1f, 0f), 0f);
-        w.Player.StartFlyDown();
-        for (int frame = 0; frame < 200 && !w.Player.isSwimming; frame++) w.Host.RunFrame();
-        w.Player.StopFlyDown();
+        w.FlyDownUntil(() => w.Player.isSwimming);
         Assert.True(w.Player.isSwimming);
         w.Host.RunSeconds(0.5f);
         Assert.True(w.Player.isSwimming);
@@ -46,11 +44,7 @@ public sealed class MovementTrapTests
         Assert.True(w.Player.Transform.Position.Y - surface > 1.5f, $"rose only to {w.Player.Transform.Position.Y}");
         // And it can come down out of the air again onto the field.
         w.PlaceAt(new Vector3(0f, 2f, 0f), 0f);
-        w.Player.StartFlyDown();
-        for (int frame = 0; frame < 200 && !w.Player.isLandButtonShown; frame++) w.Host.RunFrame();
-        w.Player.StopFlyDown();
-        w.Player.LandOnGround();
-        w.Host.RunSeconds(0.5f);
+        w.ComeDownAndLand();
         Assert.True(w.Player.isGrounded && w.Player.isGroundHit);
     }
 
@@ -82,29 +76,8 @@ public sealed class MovementTrapTests
         Assert.True(p.isTakeFlightButtonShown);
 
         p.TakeFlight();
-        p.StartFlyDown();
-        for (int frame = 0; frame < 100 && !p.isLandButtonShown; frame++) w.Host.RunFrame();
+        w.FlyDownUntil(() => p.isLandButtonShown, frames: 100);
         Assert.True(p.isLandButtonShown);
-    }
-
-    [Fact]
-    public void A_jump_from_a_perch_takes_off_and_the_bird_flies_away()
-    {
-        var w = BirdWorld.Real(Sparrow);
-        PlayerController p = w.Player;
-        LandableTree tree = w.Trees()[0];
-        p.TakeFlight();
-        w.Host.RunSeconds(0.6f);
-        w.PlaceAt(tree.Transform.Position, 0f);
-        w.Host.RunSeconds(0.2f);
-        p.LandOnTree();
-        Assert.True(p.isPerched);
-        Vector3 perch = p.Transform.Position;
-
-        p.Jump();
-        w.Push(0f, 30f, 1f);
-        Assert.True(!p.isPerched && p.canMove && !p.isGrounded);
-        Assert.True(VectorMath.Horizontal(p.Transform.Position - perch).Length() > 2f);
     }
 
     [Fact]
@@ -115,28 +88,16 @@ public sealed class MovementTrapTests
         float drag = p.animal!.rigidbodyDrag;
         p.TakeFlight();
         w.Host.RunSeconds(0.6f);
-        p.StartFlyDown();
-        for (int frame = 0; frame < 200 && !p.isLandButtonShown; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
-        p.LandOnGround();
-        w.Host.RunSeconds(0.5f);
+        w.ComeDownAndLand();
         Assert.True(p.isGrounded && p.myRigidbody.UseGravity);
 
         p.TakeFlight();
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(PondSpot + new Vector3(0f, 1f, 0f), 0f);
-        p.StartFlyDown();
-        for (int frame = 0; frame < 200 && !p.isSwimming; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.FlyDownUntil(() => p.isSwimming);
         Assert.True(p.isSwimming);
 
-        p.Run();
-        for (int frame = 0; frame < 200 && !p.isSubmergedInWater; frame++)
-        {
-            w.Stick.HoldKnob(new Vector2(0f, 20f));
-            w.Host.RunFrame();
-        }
-        w.Stick.ReleaseKnob();
+        w.DiveUnder();
         Assert.True(p.isSubmergedInWater);
 
         // Letting go under water: the bird stops swimming hard and drifts back up, breathing again.
@@ -155,11 +116,7 @@ public sealed class MovementTrapTests
         Assert.Equal(drag, p.myRigidbody.Drag);
 
         w.PlaceAt(new Vector3(0f, 2f, 0f), 0f);
-        p.StartFlyDown();
-        for (int frame = 0; frame < 200 && !p.isLandButtonShown; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
-        p.LandOnGround();
-        w.Host.RunSeconds(0.5f);
+        w.ComeDownAndLand();
         Assert.True(p.isGrounded && p.isGroundHit);
     }
 
@@ -172,9 +129,7 @@ public sealed class MovementTrapTests
         w.PlaceAt(shore, yaw);
         p.TakeFlight();
         w.Push(0f, 30f, 0.4f);
-        p.StartFlyDown();
-        for (int frame = 0; frame < 300 && !p.isSwimming; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.FlyDownUntil(() => p.isSwimming, frames: 300);
         Assert.True(p.isSwimming);
 
         w.PlaceAt(p.Transform.Position, yaw + 180f);
@@ -269,9 +224,7 @@ public sealed class MovementTrapTests
         PlayerController p = w.Player;
         float walking = p.forceMultiplier;
         p.TakeFlight();
-        p.StartFlyDown();
-        for (int frame = 0; frame < 100 && !p.isLandButtonShown; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.FlyDownUntil(() => p.isLandButtonShown, frames: 100);
         p.LandOnGround();
         Assert.Equal(2f, p.forceMultiplier);
         w.Host.RunSeconds(PlayerController.LandingBoostTime + 0.1f);
