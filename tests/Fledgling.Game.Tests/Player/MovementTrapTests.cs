@@ -3,7 +3,6 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Player;
 using Fledgling.Game.World;
-using Xunit;
 
 namespace Fledgling.Game.Tests.Player;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
-using Xunit;
 
 namespace Fledgling.Game.Tests.Player;
 
