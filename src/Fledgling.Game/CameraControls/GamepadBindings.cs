@@ -12,6 +12,7 @@ public static class GamepadBindings
         (Key.Q, PadButton.LeftShoulder),
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
+        (Key.Q, PadButton.LeftShoulder),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];

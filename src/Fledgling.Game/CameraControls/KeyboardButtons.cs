@@ -23,6 +23,7 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         // Perching has its own key: where both show, E would always land.
         (Key.Q, [nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
+        (Key.Q, [nameof(PlayerController.Call)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
         (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
         (Key.Enter, [nameof(SimManager.NextInstruction)]),

@@ -24,6 +24,7 @@ public static class ControlsHelp
         nameof(PlayerController.TakeFlight) => "Take off / land",
         nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
+        nameof(PlayerController.Call) => "Call",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",
