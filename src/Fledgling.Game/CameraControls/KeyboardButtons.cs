@@ -21,7 +21,7 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.C, [nameof(PlayerController.StartFlyDown)]),
         (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround)]),
         // Perching has its own key: where both show, E would always land.
-        (Key.Q, [nameof(PlayerController.LandOnTree)]),
+        (Key.R, [nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
         (Key.Q, [nameof(PlayerController.Call)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),

@@ -20,7 +20,7 @@ public class KeyboardButtonsTests
 
     [Theory]
     [InlineData(Key.E, "LandOnGround")]
-    [InlineData(Key.Q, "LandOnTree")]
+    [InlineData(Key.R, "LandOnTree")]
     public void Where_landing_and_perching_both_show_each_has_its_own_key(Key key, string calls)
     {
         Calls target = null!;

@@ -171,7 +171,7 @@ internal static class HudMenu
     private static Panel BuildHelp(HudBuilder b, Widget menu)
     {
         Panel page = Page(b, menu, "Help Page");
-        const float rowHeight = 27f;
+        const float rowHeight = 25f;
         // Actions from the left edge, pad buttons from the right, keys between, so narrow windows still fit all three.
         Anchor[] anchors = [Anchor.TopLeft, Anchor.Top, Anchor.TopRight];
         float[] columns = [30f, 35f, -20f];
