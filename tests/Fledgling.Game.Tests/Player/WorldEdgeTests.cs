@@ -18,7 +18,9 @@ public sealed class WorldEdgeTests
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
         if (age != 0) p.SetDog(Sparrow, age, 0, 0, null);
-        w.PlaceAt(NearEastEdge + new Vector3(0f, flying ? 20f : 0.3f, 0f), 90f);
+        // The swimmer starts closer: at its pace eight seconds would carry it well past the wall's line.
+        w.PlaceAt(NearEastEdge + (flying ? new Vector3(0f, 20f, 0f) : new Vector3(11f, 0.3f, 0f)), 90f);
+        float startX = p.Transform.Position.X;
         if (flying)
         {
             p.TakeFlight();
@@ -29,6 +31,7 @@ public sealed class WorldEdgeTests
         Assert.True(p.isAlive);
         Assert.InRange(p.Transform.Position.X, NearEastEdge.X - 200f, WorldEdgeBuilder.MaxX);
         if (!flying) Assert.True(p.isSwimming, $"at {p.Transform.Position}");
+        Assert.True(p.Transform.Position.X - startX > 3f, $"only went from {startX} to {p.Transform.Position.X}");
     }
 
     [Fact]
