@@ -46,14 +46,15 @@ public class MovementScenarioTests
         for (int i = 0; i < 3; i++) Assert.Equal(Nest[i], home[i], 0);
     }
 
-    /// <summary>Runs a scenario headless on a fresh save and keeps its readings, skipping notes on hidden buttons.</summary>
+    /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
     private static List<JsonElement> Play(string name)
     {
         string dir = Directory.CreateTempSubdirectory("fledgling-traps-").FullName;
         try
         {
             string script = Path.Combine(AppContext.BaseDirectory, "Scenarios", name + ".txt");
-            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", script, "--save-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", script, "--save-dir", dir],
+                new Dictionary<string, string?> { ["DISPLAY"] = null });
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             var values = new List<JsonElement>();
             foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))

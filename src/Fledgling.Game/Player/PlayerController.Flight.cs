@@ -11,7 +11,7 @@ public sealed partial class PlayerController
     public const float LandLockAfterTakeOff = 0.5f;
     /// <summary>How long a landing carries its speed into the walk.</summary>
     public const float LandingBoostTime = 1f;
-    /// <summary>Fast flight out-thrusts a full push of hover flight, so a level run is clearly the quicker way.</summary>
+    /// <summary>Fast flight out-thrusts a full push of hover flight, so a level run is clearly quicker.</summary>
     public const float FastFlightThrustScale = 1.6f;
 
     public bool isFlyingUp;
@@ -89,7 +89,7 @@ public sealed partial class PlayerController
         if (isPOV) myRigidbody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
     }
 
-    /// <summary>The landing's run-out is over: back to the walking pace, unless a run has taken the speed over.</summary>
+    /// <summary>The landing's run-out is over: back to walking pace, unless a run has taken the speed over.</summary>
     public void EndLandingBoost()
     {
         if (!isRunning) CalculateRunSpeed();

@@ -8,7 +8,7 @@ namespace Fledgling.Game.Player;
 // One ray down from the body each frame tick decides whether the bird stands, may land, must take off or sinks.
 public sealed partial class PlayerController
 {
-    /// <summary>How far the body sinks into tar each physics step, so the time to sink is the same at any frame rate.</summary>
+    /// <summary>How deep the body sinks into tar a physics step, so sinking takes as long at any frame rate.</summary>
     public const float TarSinkPerStep = 0.003f;
 
     public Transform rayPosition = null!;

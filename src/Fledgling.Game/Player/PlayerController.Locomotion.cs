@@ -162,7 +162,7 @@ public sealed partial class PlayerController
         fovTween = Scene.Tweens.Value(this, camera.FieldOfView, to, duration, ChangeCameraFOV);
     }
 
-    /// <summary>A respawned bird stands, free to move and to land again, out of the tar, with the follow camera back.</summary>
+    /// <summary>A respawned bird stands, free to move and land, out of the tar, with the follow camera back.</summary>
     private void ResetLocomotion()
     {
         // Death cancels the pending CanGroundAgain of a take-off; without this the bird could never land again.

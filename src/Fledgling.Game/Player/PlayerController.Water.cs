@@ -144,7 +144,7 @@ public sealed partial class PlayerController
         else SetLocalVelocity(0f, canJump ? 0f : myRigidbody.Velocity.Y, forward);
     }
 
-    /// <summary>Taking off from the water: the bird stops swimming at once rather than when its sphere clears the surface.</summary>
+    /// <summary>Taking off from the water: swimming ends at once, not when the swim sphere clears it.</summary>
     private void LiftOutOfWater()
     {
         isSwimming = false;

@@ -155,7 +155,10 @@ public sealed partial class SimManager
     /// </summary>
     private void ShowHealthBars()
     {
-        for (int k = 0; k < FamilySlots; k++) hud.SetMateHealth(k, mateMaxHealth[k] > 0 ? (float)mateCurrentHealth[k] / mateMaxHealth[k] : 0f);
+        for (int k = 0; k < FamilySlots; k++)
+        {
+            hud.SetMateHealth(k, mateMaxHealth[k] > 0 ? (float)mateCurrentHealth[k] / mateMaxHealth[k] : 0f);
+        }
         hud.SetHealth(healthAmount);
     }
 

@@ -66,7 +66,12 @@ public sealed class ScenarioRunnerTests
         Button flight = scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.TakeFlight), Target = first });
         flight.SetActive(false);
         scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.LoadSave2), Target = first });
-        scene.Ui.Add(new Button { PressHandler = nameof(ScenarioProbe.StartFlyUp), ReleaseHandler = nameof(ScenarioProbe.StopFlyUp), Target = first });
+        scene.Ui.Add(new Button
+        {
+            PressHandler = nameof(ScenarioProbe.StartFlyUp),
+            ReleaseHandler = nameof(ScenarioProbe.StopFlyUp),
+            Target = first,
+        });
         scene.Ui.MovementJoystick = scene.Ui.Add(new Joystick { Anchor = Anchor.BottomLeft, LocalPosition = new Vector2(150, 150) });
     }
 

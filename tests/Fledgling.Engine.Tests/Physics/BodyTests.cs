@@ -25,7 +25,8 @@ public class BodyTests
     [InlineData(ForceMode.Impulse, 2f, 10f, 5f)]
     [InlineData(ForceMode.Force, 2f, 10f, 0.1f)]
     [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f)]
-    public void Every_force_mode_waits_for_the_next_step_and_acts_once(ForceMode mode, float mass, float amount, float expected)
+    public void Every_force_mode_waits_for_the_next_step_and_acts_once(
+        ForceMode mode, float mass, float amount, float expected)
     {
         (HeadlessHost host, Rigidbody body) = FreeBody(mass);
         host.RunFrame();
@@ -49,7 +50,8 @@ public class BodyTests
     [Theory]
     [InlineData(ForceMode.VelocityChange, 1f, 7f)]
     [InlineData(ForceMode.Impulse, 2f, 3.5f)]
-    public void A_velocity_change_asked_for_between_steps_adds_to_the_velocity_a_tick_writes(ForceMode mode, float mass, float rise)
+    public void A_velocity_change_asked_for_between_steps_adds_to_the_velocity_a_tick_writes(
+        ForceMode mode, float mass, float rise)
     {
         (HeadlessHost host, Rigidbody body) = FreeBody(mass);
         VelocityWriter writer = body.GameObject.AddComponent<VelocityWriter>();

@@ -48,7 +48,7 @@ public sealed class EverySpeciesFlightTests
             Assert.True(p.isSwimming, $"{who} did not come down on the lake");
             Tap(w, nameof(PlayerController.TakeFlight), who);
             w.Host.RunSeconds(1f);
-            Assert.True(!p.isSwimming && p.Transform.Position.Y > 1.5f, $"{who} stuck on the water at {p.Transform.Position}");
+            Assert.True(!p.isSwimming && p.Transform.Position.Y > 1.5f, $"{who} stuck at {p.Transform.Position}");
         }
         else
         {
@@ -83,7 +83,7 @@ public sealed class EverySpeciesFlightTests
         Hold(w, nameof(PlayerController.StartFlyDown), who, 4f, () => p.isLandButtonShown);
         Tap(w, nameof(PlayerController.LandOnGround), who);
         w.Host.RunSeconds(0.5f);
-        Assert.True(p.isGrounded && p.isGroundHit && p.myRigidbody.UseGravity, $"{who} did not land at {p.Transform.Position}");
+        Assert.True(p.isGrounded && p.isGroundHit && p.myRigidbody.UseGravity, $"{who}: {p.Transform.Position}");
     }
 
     private static Button Shown(BirdWorld w, string handler, string who)

@@ -157,7 +157,7 @@ public sealed class MovementTrapTests
     }
 
     [Fact]
-    public void A_bird_that_cannot_swim_is_held_at_the_surface_meets_the_water_once_and_stands_on_the_ground_as_others_do()
+    public void A_bird_that_cannot_swim_is_held_at_the_surface_meets_the_water_once_and_stands_as_before()
     {
         var w = BirdWorld.Field(Hummingbird);
         PlayerController p = w.Player;

@@ -4,11 +4,12 @@ using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Tests.Player;
 
-/// <summary>Out over the open sea the world holds the bird: a wall turns it back and a fall ends in a respawn.</summary>
+/// <summary>Over the open sea the world holds the bird: a wall turns it back and a fall ends in a respawn.</summary>
 public sealed class WorldEdgeTests
 {
     private const int Sparrow = 0;
-    private static readonly Vector3 NearEastEdge = new(WorldEdgeBuilder.MaxX - 15f, 0f, (WorldEdgeBuilder.MinZ + WorldEdgeBuilder.MaxZ) / 2f);
+    private static readonly Vector3 NearEastEdge =
+        new(WorldEdgeBuilder.MaxX - 15f, 0f, (WorldEdgeBuilder.MinZ + WorldEdgeBuilder.MaxZ) / 2f);
 
     [Theory]
     [InlineData(0, true)]    // an adult in fast flight

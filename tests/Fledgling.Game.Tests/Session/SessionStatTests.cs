@@ -2,7 +2,7 @@ using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Tests.Session;
 
-/// <summary>Stats, buffs and health as they come back from the save at start, after a species switch and over time.</summary>
+/// <summary>Stats, buffs and health as restored at start and after a species switch, and health over time.</summary>
 public class SessionStatTests
 {
     private const int BlueJay = 1;

@@ -51,11 +51,15 @@ internal static class ControlsLayout
         hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
 
         // The look stick takes the climb and dive buttons' place, so they stand above the run and perch buttons.
-        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
-        var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.BottomRight, new Vector2(-280f, 30f), new Vector2(240f, 240f));
-        Panel climb = b.Panel(dual, "Dual Stick Climb", Anchor.BottomRight, new Vector2(-158f, 250f), new Vector2(96f, 208f), Color.Clear, 0f);
-        hud.dualFlyUpButton = Hold(b, climb, player, "Fly Up", Anchor.Top, nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
-        hud.dualFlyDownButton = Hold(b, climb, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
+        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear);
+        var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.BottomRight,
+            new Vector2(-280f, 30f), new Vector2(240f, 240f));
+        Panel climb = b.Panel(dual, "Dual Stick Climb", Anchor.BottomRight,
+            new Vector2(-158f, 250f), new Vector2(96f, 208f), Color.Clear, 0f);
+        hud.dualFlyUpButton = Hold(b, climb, player, "Fly Up", Anchor.Top,
+            nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
+        hud.dualFlyDownButton = Hold(b, climb, player, "Fly Down", Anchor.Bottom,
+            nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
         hud.lookJoystick = look;
         hud.dualJoysticks = dual;
         dual.SetActive(false);

@@ -62,10 +62,11 @@ public static class WaterBuilder
         AddLid(scene, volume, width, length);
     }
 
-    /// <summary>The solid lid at a water volume's surface that only the water block of a bird that cannot swim meets.</summary>
+    /// <summary>The solid lid at a water volume's surface; only a non-swimmer's water block meets it.</summary>
     public static void AddLid(Scene scene, GameObject volume, float width, float length)
     {
-        GameObject lid = SceneParts.Tagged(scene, volume.Name + " Lid", volume.Transform, GameObject.Untagged, WorldLayers.WaterBlock, Vector3.Zero, Quaternion.Identity);
+        GameObject lid = SceneParts.Tagged(scene, volume.Name + " Lid", volume.Transform, GameObject.Untagged,
+            WorldLayers.WaterBlock, Vector3.Zero, Quaternion.Identity);
         SceneParts.BoxBelow(lid, width, LidThickness, length, trigger: false, friction: 0f);
     }
 

@@ -18,18 +18,21 @@ public static class WorldEdgeBuilder
 
     public static void Build(Scene scene, Transform parent)
     {
-        GameObject edge = SceneParts.Group(scene, "World Edge", parent);
+        Transform edge = SceneParts.Group(scene, "World Edge", parent).Transform;
         float width = MaxX - MinX + 2f * Thickness, length = MaxZ - MinZ + 2f * Thickness;
         float midX = (MinX + MaxX) / 2f, midZ = (MinZ + MaxZ) / 2f;
-        Wall(scene, edge.Transform, "West Edge", new Vector3(MinX - Thickness / 2f, 0f, midZ), new Vector3(Thickness, 0f, length));
-        Wall(scene, edge.Transform, "East Edge", new Vector3(MaxX + Thickness / 2f, 0f, midZ), new Vector3(Thickness, 0f, length));
-        Wall(scene, edge.Transform, "South Edge", new Vector3(midX, 0f, MinZ - Thickness / 2f), new Vector3(width, 0f, Thickness));
-        Wall(scene, edge.Transform, "North Edge", new Vector3(midX, 0f, MaxZ + Thickness / 2f), new Vector3(width, 0f, Thickness));
+        float half = Thickness / 2f;
+        Wall(scene, edge, "West Edge", new Vector3(MinX - half, 0f, midZ), new Vector3(Thickness, 0f, length));
+        Wall(scene, edge, "East Edge", new Vector3(MaxX + half, 0f, midZ), new Vector3(Thickness, 0f, length));
+        Wall(scene, edge, "South Edge", new Vector3(midX, 0f, MinZ - half), new Vector3(width, 0f, Thickness));
+        Wall(scene, edge, "North Edge", new Vector3(midX, 0f, MaxZ + half), new Vector3(width, 0f, Thickness));
     }
 
     private static void Wall(Scene scene, Transform parent, string name, Vector3 foot, Vector3 size)
     {
-        GameObject wall = SceneParts.Tagged(scene, name, parent, WorldTags.Wall, WorldLayers.Perimeter, foot, Quaternion.Identity);
-        SceneParts.Box(wall, new Vector3(size.X, Top - Bottom, size.Z), new Vector3(0f, (Top + Bottom) / 2f, 0f), trigger: false, friction: 0f);
+        GameObject wall = SceneParts.Tagged(scene, name, parent, WorldTags.Wall, WorldLayers.Perimeter, foot,
+            Quaternion.Identity);
+        var extent = new Vector3(size.X, Top - Bottom, size.Z);
+        SceneParts.Box(wall, extent, new Vector3(0f, (Top + Bottom) / 2f, 0f), trigger: false, friction: 0f);
     }
 }

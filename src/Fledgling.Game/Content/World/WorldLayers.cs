@@ -24,7 +24,7 @@ public static class WorldLayers
     public const int Touch = 16;
     public const int Activation = 17;
     public const int Projectile = 18;
-    /// <summary>The water's solid lid and the box that keeps a bird that cannot swim on it; they meet nothing else.</summary>
+    /// <summary>The water's solid lid and the box that keeps a non-swimmer on it; they meet nothing else.</summary>
     public const int WaterBlock = 19;
 
     /// <summary>The player's ground probe: land, water and the backs of creatures and family it may stand on.</summary>
