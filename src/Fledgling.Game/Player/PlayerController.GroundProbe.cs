@@ -120,7 +120,11 @@ public sealed partial class PlayerController
         modelHolder.Rotation = Rotation.Lerp(start, target, Time.TimeScale * factor);
     }
 
-    private void ResetSinkOffset() => dinoHolder.LocalPosition = Vector3.Zero;
+    /// <summary>Runs every probe out of the tar, so it leaves the model's transform alone when nothing is sunk.</summary>
+    private void ResetSinkOffset()
+    {
+        if (dinoHolder.LocalPosition != Vector3.Zero) dinoHolder.LocalPosition = Vector3.Zero;
+    }
 
     private AgeLevel CurrentAge => animal!.ageLevels[curAgeIndex];
 
