@@ -16,6 +16,8 @@ public sealed class Rigidbody : Component, IPhysicsItem
     internal Vector3 angularVelocity;
     /// <summary>Acceleration from Force and Acceleration calls since the last step.</summary>
     internal Vector3 PendingAcceleration;
+    /// <summary>Velocity from Impulse and VelocityChange calls since the last step.</summary>
+    internal Vector3 PendingVelocityChange;
     internal Vector3 PendingPush;
     /// <summary>Pieces this step's travel is cut into, so a fast body meets thin things on its way (1 = all at once).</summary>
     internal int Substeps = 1;
@@ -76,15 +78,18 @@ public sealed class Rigidbody : Component, IPhysicsItem
         set => Transform.Rotation = value;
     }
 
-    /// <summary>Force and Acceleration act once over the next step; Impulse and VelocityChange change <see cref="Velocity"/> at once.</summary>
+    /// <summary>
+    /// Every mode is queued and applied when the world next steps, after all physics ticks have run, on top of any
+    /// <see cref="Velocity"/> a tick wrote: Force and Acceleration over the step, Impulse and VelocityChange at once.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         switch (mode)
         {
             case ForceMode.Force: PendingAcceleration += force / mass; break;
             case ForceMode.Acceleration: PendingAcceleration += force; break;
-            case ForceMode.Impulse: velocity += force / mass; break;
-            default: velocity += force; break;
+            case ForceMode.Impulse: PendingVelocityChange += force / mass; break;
+            default: PendingVelocityChange += force; break;
         }
     }
 
@@ -123,6 +128,7 @@ public sealed class Rigidbody : Component, IPhysicsItem
         Registered = false;
         Id = 0;
         PendingAcceleration = Vector3.Zero;
+        PendingVelocityChange = Vector3.Zero;
         PendingPush = Vector3.Zero;
         Substeps = 1;
     }

@@ -80,6 +80,7 @@ public sealed partial class PlayerController
         extraGravityForce.Enabled = record.keepGrounded;
         swimCollider.Center = new Vector3(0f, age.swimColliderOffsetY, 0f);
         submergedCollider.Center = new Vector3(0f, age.submergedColliderOffsetY, 0f);
+        PlaceWaterBlock(age);
         myRigidbody.Mass = record.rigidbodyMass;
         myRigidbody.Drag = record.rigidbodyDrag;
 

@@ -41,6 +41,7 @@ public static class WorldBuilder
         FloraBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(7), root.Transform);
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
+        WorldEdgeBuilder.Build(scene, root.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
