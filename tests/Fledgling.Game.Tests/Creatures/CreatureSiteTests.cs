@@ -43,6 +43,8 @@ public class CreatureSiteTests(CreatureGame game) : IClassFixture<CreatureGame>
                 Assert.NotEmpty(zone.spawnableAnimalIndexes);
                 Assert.All(zone.spawnableAnimalIndexes, i => Assert.InRange(i, 0, size - 1));
             }
+            if (spawner.spawnEgg) Assert.All(spawner.eggPrefabs, egg => Assert.Equal("Egg", egg.Tag));
+            Assert.Equal(spawner.spawnEgg, spawner.eggPrefabs.Length > 0);
             bool fish = spawner.mySpawnType == ProximityEnemySpawner.SpawnerType.fish;
             if (fish) Assert.True(spawner.Transform.Position.Y <= 0.01f);
         }

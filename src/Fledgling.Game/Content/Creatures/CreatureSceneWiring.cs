@@ -10,7 +10,7 @@ namespace Fledgling.Game.Content.Creatures;
 
 /// <summary>
 /// Hands the game's creatures to the session: the three catalogues, the world's spawners and boss rooms with their
-/// bosses, the shared effects, the projectile keeper and the fish that swim set tracks.
+/// bosses and wild eggs, the shared effects, the projectile keeper and the fish that swim set tracks.
 /// </summary>
 internal static class CreatureSceneWiring
 {
@@ -44,7 +44,7 @@ internal static class CreatureSceneWiring
         {
             sites.BossRooms[i].bossPrefab = catalogues.Bosses[BossOfRoom[i % BossOfRoom.Length]];
         }
-        GameObject[] eggs = session.eggTemplate != null ? [session.eggTemplate] : [];
+        GameObject[] eggs = WildEggTemplates.Build(scene);
         foreach (ProximityEnemySpawner spawner in sites.Spawners)
         {
             if (spawner.spawnEgg) spawner.eggPrefabs = eggs;
