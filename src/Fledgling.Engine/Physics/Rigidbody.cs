@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Motion;
 
 namespace Fledgling.Engine.Physics;
 
@@ -21,6 +22,7 @@ public sealed class Rigidbody : Component, IPhysicsItem
     internal int Substeps = 1;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
+    internal StepPoses Poses;
     /// <summary>Stable number in enabling order (shared with colliders); bodies are stepped in this order.</summary>
     public int Id { get; internal set; }
 
@@ -76,6 +78,14 @@ public sealed class Rigidbody : Component, IPhysicsItem
         set => Transform.Rotation = value;
     }
 
+    /// <summary>
+    /// Where the body is drawn this frame: between its poses before and after the last physics step, as far as the
+    /// time since that step has come. Rules and queries read <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawPosition => Poses.Position(Transform.Position, Scene.Clock.InterpolationFactor);
+
+    public Quaternion DrawRotation => Poses.Rotation(Transform.Rotation, Scene.Clock.InterpolationFactor);
+
     /// <summary>Force and Acceleration act once over the next step; Impulse and VelocityChange change <see cref="Velocity"/> at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -121,6 +131,7 @@ public sealed class Rigidbody : Component, IPhysicsItem
     {
         Colliders = new List<Collider>(2);
         Registered = false;
+        Poses = default;
         Id = 0;
         PendingAcceleration = Vector3.Zero;
         PendingPush = Vector3.Zero;

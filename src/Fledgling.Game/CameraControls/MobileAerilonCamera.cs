@@ -138,8 +138,8 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
     private Transform? targetBodyOwner;
 
     /// <summary>
-    /// Where the pivot is this frame. Bodies move in fixed steps that do not line up with frames; seen from the
-    /// last step they would judder, so a moving body is carried forward by the time since that step.
+    /// Where the pivot is drawn this frame. Bodies move in fixed steps that do not line up with frames; the camera
+    /// follows the pose the body is drawn at between them, so neither judders against the other.
     /// </summary>
     private Vector3 PivotPosition(Transform pivot)
     {
@@ -148,8 +148,6 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
             targetBodyOwner = pivot;
             targetBody = pivot.GameObject.GetComponent<Rigidbody>();
         }
-        if (targetBody == null || targetBody.IsKinematic || !targetBody.IsActiveAndEnabled) return pivot.Position;
-        float ahead = Mathf.Clamp(Time.Time - Time.FixedTime, 0f, Time.FixedDeltaTime);
-        return pivot.Position + targetBody.Velocity * ahead;
+        return targetBody != null && targetBody.IsActiveAndEnabled ? targetBody.DrawPosition : pivot.Position;
     }
 }
