@@ -56,7 +56,8 @@ internal static class PlayerBirdBuilder
         player.bodyCollider = body.AddComponent<CapsuleCollider>();
         player.waterBlockCollider = body.AddComponent<BoxCollider>();
         player.waterBlockCollider.Size = new Vector3(0.6f, 0.4f, 0.6f);
-        player.waterBlockCollider.Center = new Vector3(0f, -0.1f, 0f);
+        // Bottom at the feet: lower, it would hold every non-swimmer up off the ground.
+        player.waterBlockCollider.Center = new Vector3(0f, 0.2f, 0f);
         player.extraGravityForce = body.AddComponent<DownwardForce>();
         player.swimCollider = Sphere(scene, body, "Swim Sensor", GameObject.Untagged);
         player.submergedCollider = Sphere(scene, body, "Submerged Sensor", "SubmergedCollider");
