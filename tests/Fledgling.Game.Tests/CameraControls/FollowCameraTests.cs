@@ -76,9 +76,9 @@ public class FollowCameraTests
     }
 
     [Theory]
-    [InlineData(true, false, 50f, 15f)]
+    [InlineData(true, false, 50f, MobileAerilonCamera.LevelPitch)]
     [InlineData(true, true, 50f, 40f)]
-    [InlineData(false, false, 20f, 15f)]   // a free camera also snaps behind the bird
+    [InlineData(false, false, 20f, MobileAerilonCamera.LevelPitch)]   // a free camera also snaps behind the bird
     [InlineData(false, true, 20f, 40f)]
     public void Free_flight_switches_set_yaw_and_level_the_pitch_on_leaving(bool locked, bool on, float yaw, float pitch)
     {

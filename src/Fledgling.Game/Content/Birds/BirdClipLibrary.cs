@@ -27,15 +27,15 @@ internal sealed class BirdClipLibrary
     }
 
     /// <summary>
-    /// The right arm folded against the body: its span runs back down the slope of the back, its feathers hang
-    /// down the flank and flare a little outward over the belly's bulge.
+    /// The right arm folded against the body: the arm lies down the flank, its feathers point back along the body
+    /// towards the tail, and the wing's top faces outward as on a perched bird.
     /// </summary>
     private static Quaternion FoldAlongBack(float bodyTilt)
     {
         float t = bodyTilt * Mathf.Deg2Rad;
-        Vector3 span = Vector3.Normalize(new Vector3(0.1f, -MathF.Sin(t) - 0.08f, -MathF.Cos(t)));
-        Vector3 down = new(0.35f, -1f, 0f);
-        Vector3 chord = Vector3.Normalize(down - span * Vector3.Dot(down, span));
+        Vector3 chord = new(0f, -MathF.Sin(t), -MathF.Cos(t));
+        Vector3 down = Vector3.Normalize(new Vector3(-0.08f, -1f - MathF.Cos(t), MathF.Sin(t)));
+        Vector3 span = Vector3.Normalize(down - chord * Vector3.Dot(down, chord));
         // Rest axes: span +x, chord -z, top +y = span x chord.
         Vector3 top = Vector3.Cross(span, chord);
         var basis = new Matrix4x4(
@@ -54,8 +54,8 @@ internal sealed class BirdClipLibrary
     // ---- base poses ----
 
     private readonly Quaternion foldedArm;
-    /// <summary>The hand turned so its primaries lie back along the arm instead of fanning down.</summary>
-    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, -25f, 10f);
+    /// <summary>The hand turned so its primaries lie back along the body with the secondaries instead of fanning down.</summary>
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 55f, 0f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 
@@ -109,7 +109,7 @@ internal sealed class BirdClipLibrary
     {
         BirdPose Phase(float stride, float lift) =>
             Stand().Turn(BirdBone.Root, 14f).Stride(stride, stride * 0.5f).Turn(BirdBone.Neck, -10f).Turn(BirdBone.Head, -6f)
-                .Wings(new Vector3(-20f, 55f, 10f + lift * 100f), new Vector3(0f, 20f, 0f)).Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
+                .Wings(Rotation.Euler(0f, 0f, 6f + lift * 120f) * foldedArm, FoldedHand).Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
         return Make(N.Run, 0.5f, WrapMode.Loop,
                 (0f, Phase(42f, 0f)), (0.25f, Phase(0f, Bob * 1.8f)), (0.5f, Phase(-42f, 0f)), (0.75f, Phase(0f, Bob * 1.8f)), (1f, Phase(42f, 0f)))
             .Event(0f, Step).Event(0.25f, Step);
