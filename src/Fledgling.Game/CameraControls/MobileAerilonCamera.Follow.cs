@@ -180,9 +180,14 @@ public sealed partial class MobileAerilonCamera
     {
         Vector3 from = pivotPosition + offset;
         Vector3 ideal = pivotPosition + Rotation.Rotate(rotation, new Vector3(0f, 0f, -WallProbeMargin - wanted_distance)) + offset;
+        float reach = WallProbeMargin + wanted_distance;
+        float clear = keepOut?.ClearDistance(from, ideal) ?? reach;
+        bool blocked = clear < reach;
         if (Scene.Physics.Linecast(from, ideal, collisionLayers, out RaycastHit hit))
         {
-            distance = Mathf.Clamp(Vector3.Distance(from, hit.Point) - WallGap, WallMinDistance, WallMaxDistance);
+            clear = MathF.Min(clear, Vector3.Distance(from, hit.Point));
+            blocked = true;
         }
+        if (blocked) distance = Mathf.Clamp(clear - WallGap, WallMinDistance, WallMaxDistance);
     }
 }

@@ -10,8 +10,9 @@ namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// The follow camera on the main camera object. It trails the player at a zoomable distance, orbits on drags,
-/// zooms on pinches (or the wheel), keeps out of walls and switches the underwater look. On the ground and in
-/// fast flight it also sets the player's heading, so locomotion steers by editing <see cref="originRotation"/>.
+/// zooms on pinches (or the wheel), keeps out of walls and tree crowns and switches the underwater look. On the
+/// ground and in fast flight it also sets the player's heading, so locomotion steers by editing
+/// <see cref="originRotation"/>.
 /// Split by concern: the follow step, the mode switches and the underwater look live in the other partial files.
 /// </summary>
 public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTick
@@ -78,8 +79,15 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
         rotation = Rotation.Euler(input_rotation.Y, input_rotation.X, 0f);
     }
 
-    // The body's saved style needs its species in place, which the session sets up during the starts.
-    protected override void Start() => Invoke(nameof(RestoreCameraStyle), 0f);
+    /// <summary>Tree crowns the lens keeps out of, besides the walls the rays find.</summary>
+    private CameraKeepOut? keepOut;
+
+    protected override void Start()
+    {
+        keepOut = Scene.FindObjectOfType<CameraKeepOut>();
+        // The body's saved style needs its species in place, which the session sets up during the starts.
+        Invoke(nameof(RestoreCameraStyle), 0f);
+    }
 
     public void RestoreCameraStyle() => myPlayer?.ApplySavedCameraStyle();
 

@@ -25,6 +25,25 @@ public class FollowCameraTests
         Assert.Equal(-expected, f.Follow.Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(-6f, 2f, 3.5f)]   // a crown behind the bird: the lens stops half a unit short of its leaves
+    [InlineData(-1f, 2f, 5f)]     // the bird inside a crown (perching): the camera keeps its distance
+    [InlineData(-6f, 0.5f, 5f)]   // a small crown two units beside the line is no obstacle
+    public void Tree_crowns_behind_the_bird_pull_the_camera_in_like_walls(float crownZ, float radius, float expected)
+    {
+        var f = new CameraFixture(extra: scene =>
+        {
+            float side = radius < 1f ? 2f : 0f;
+            CameraKeepOut.Of(scene).AddSphere(new Vector3(side, 0f, crownZ), radius);
+        });
+        f.Follow.maxDistance = 10f;
+        f.Follow.distance = f.Follow.wanted_distance = 5f;
+
+        f.Host.RunFrames(5);
+
+        Assert.Equal(expected, f.Follow.distance, 3);
+    }
+
     [Fact]
     public void Without_a_wall_the_camera_eases_out_to_the_wanted_distance()
     {

@@ -67,7 +67,8 @@ internal sealed class BirdClipLibrary
             .Turn(BirdBone.Root, tilt * 0.9f + extraPitch)
             .Turn(BirdBone.Neck, reach - tilt * 0.6f - extraPitch * 0.5f)
             .Turn(BirdBone.Head, -reach - tilt * 0.3f - extraPitch * 0.4f)
-            .Legs(75f, 50f);
+            // Legs trail straight back from a level body whatever the bird's standing tilt, so they stay tucked in.
+            .Legs(95f - tilt * 0.9f, 50f);
     }
 
     private static BirdPose WingsUp(BirdPose p) => p.Wings(new Vector3(-8f, 12f, 58f), new Vector3(0f, 28f, -18f));
