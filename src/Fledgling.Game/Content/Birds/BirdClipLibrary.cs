@@ -27,15 +27,19 @@ internal sealed class BirdClipLibrary
     }
 
     /// <summary>
-    /// The right arm folded against the body: the arm lies down the flank, its feathers point back along the body
-    /// towards the tail, and the wing's top faces outward as on a perched bird.
+    /// The right arm folded against the body: the arm slants down and back over the flank, its feathers point back
+    /// and a little up over the rump, and the wing's top faces outward as on a perched bird.
     /// </summary>
     private static Quaternion FoldAlongBack(float bodyTilt)
     {
         float t = bodyTilt * Mathf.Deg2Rad;
-        Vector3 chord = new(0f, -MathF.Sin(t), -MathF.Cos(t));
-        Vector3 down = Vector3.Normalize(new Vector3(-0.08f, -1f - MathF.Cos(t), MathF.Sin(t)));
-        Vector3 span = Vector3.Normalize(down - chord * Vector3.Dot(down, chord));
+        var axis = new Vector3(0f, MathF.Sin(t), MathF.Cos(t));
+        var up = new Vector3(0f, MathF.Cos(t), -MathF.Sin(t));
+        // The slant keeps a long arm from hanging below the belly.
+        float slant = 20f * Mathf.Deg2Rad;
+        Vector3 span = Vector3.Normalize(-up * MathF.Cos(slant) - axis * MathF.Sin(slant) + new Vector3(-0.08f, 0f, 0f));
+        Vector3 raw = -axis * MathF.Cos(slant) + up * MathF.Sin(slant);
+        Vector3 chord = Vector3.Normalize(raw - span * Vector3.Dot(raw, span));
         // Rest axes: span +x, chord -z, top +y = span x chord.
         Vector3 top = Vector3.Cross(span, chord);
         var basis = new Matrix4x4(
@@ -55,7 +59,7 @@ internal sealed class BirdClipLibrary
 
     private readonly Quaternion foldedArm;
     /// <summary>The hand turned so its primaries lie back along the body with the secondaries instead of fanning down.</summary>
-    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 55f, 0f);
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 30f, 0f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 
