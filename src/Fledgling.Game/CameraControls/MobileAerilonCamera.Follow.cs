@@ -15,8 +15,10 @@ public sealed partial class MobileAerilonCamera
     private const float WallGap = 0.5f;
     private const float WallMinDistance = 0.7f;
     private const float WallMaxDistance = 10f;
-    /// <summary>The player flies nose-down a little more than the camera looks.</summary>
-    private const float FlightPitchOffset = 12f;
+    /// <summary>
+    /// The camera looks down on the bird by this much in fast flight, so a level bird shows the tops of its wings.
+    /// </summary>
+    private const float FlightPitchOffset = 20f;
 
     void ILateTick.LateTick()
     {

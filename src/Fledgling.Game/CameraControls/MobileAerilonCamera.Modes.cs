@@ -10,7 +10,7 @@ public sealed partial class MobileAerilonCamera
     private const float GroundMinAngle = 5f;
     private const float AirMinAngle = -45f;
     /// <summary>High enough behind a level bird to see the tops of its wings, not their edges.</summary>
-    public const float LevelPitch = 24f;
+    public const float LevelPitch = 28f;
 
     /// <summary>Where in a bird's zoom range the camera settles when the bird changes: its size sets the distance.</summary>
     private const float DefaultZoomShare = 0.4f;

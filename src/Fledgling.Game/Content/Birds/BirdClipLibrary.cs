@@ -69,6 +69,8 @@ internal sealed class BirdClipLibrary
         float reach = 70f * Math.Clamp(skeleton.Shape.NeckLength / 0.3f, 0f, 1f);
         return new BirdPose()
             .Turn(BirdBone.Root, tilt * 0.9f + extraPitch)
+            // Wings keep to the flight line, not the pitched body, so from behind and above their tops show.
+            .LevelWings(tilt * 0.9f + extraPitch)
             .Turn(BirdBone.Neck, reach - tilt * 0.6f - extraPitch * 0.5f)
             .Turn(BirdBone.Head, -reach - tilt * 0.3f - extraPitch * 0.4f)
             // Legs trail straight back from a level body whatever the bird's standing tilt, so they stay tucked in.
