@@ -9,7 +9,12 @@ namespace Fledgling.Game.CameraControls;
 /// </summary>
 public sealed class CameraKeepOut : Component
 {
+    private static readonly Comparison<Vector4> ByX = static (a, b) => a.X.CompareTo(b.X);
+
+    /// <summary>Centre and radius of each volume, kept in order of x so a query looks only at its own stretch.</summary>
     private readonly List<Vector4> spheres = new(1024);
+    private bool sorted = true;
+    private float largestRadius;
 
     public int Count => spheres.Count;
 
@@ -17,7 +22,12 @@ public sealed class CameraKeepOut : Component
     public static CameraKeepOut Of(Scene scene) =>
         scene.FindObjectOfType<CameraKeepOut>() ?? scene.CreateObject("Camera Keep-Out").AddComponent<CameraKeepOut>();
 
-    public void AddSphere(Vector3 centre, float radius) => spheres.Add(new Vector4(centre, radius));
+    public void AddSphere(Vector3 centre, float radius)
+    {
+        spheres.Add(new Vector4(centre, radius));
+        largestRadius = MathF.Max(largestRadius, radius);
+        sorted = false;
+    }
 
     /// <summary>
     /// How far from <paramref name="from"/> towards <paramref name="to"/> the line runs before it enters a volume,
@@ -27,24 +37,38 @@ public sealed class CameraKeepOut : Component
     {
         Vector3 line = to - from;
         float length = line.Length();
-        if (length < 1e-5f) return length;
+        if (length < 1e-5f || spheres.Count == 0) return length;
+        if (!sorted)
+        {
+            spheres.Sort(ByX);
+            sorted = true;
+        }
         Vector3 direction = line / length;
         float nearest = length;
-        for (int i = 0; i < spheres.Count; i++)
+        float lowX = MathF.Min(from.X, to.X) - largestRadius, highX = MathF.Max(from.X, to.X) + largestRadius;
+        for (int i = FirstAtOrAfter(lowX); i < spheres.Count && spheres[i].X <= highX; i++)
         {
             Vector4 s = spheres[i];
-            var centre = new Vector3(s.X, s.Y, s.Z);
-            Vector3 toCentre = centre - from;
-            float r2 = s.W * s.W;
-            float c = toCentre.LengthSquared() - r2;
+            Vector3 toCentre = new Vector3(s.X, s.Y, s.Z) - from;
+            float c = toCentre.LengthSquared() - s.W * s.W;
             if (c <= 0f) continue;
             float b = Vector3.Dot(toCentre, direction);
-            if (b <= 0f) continue;
             float disc = b * b - c;
-            if (disc < 0f) continue;
-            float entry = b - MathF.Sqrt(disc);
-            if (entry < nearest) nearest = entry;
+            if (b <= 0f || disc < 0f) continue;
+            nearest = MathF.Min(nearest, b - MathF.Sqrt(disc));
         }
         return nearest;
+    }
+
+    private int FirstAtOrAfter(float x)
+    {
+        int low = 0, high = spheres.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (spheres[mid].X < x) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 }

@@ -34,7 +34,11 @@ public class FollowCameraTests
         var f = new CameraFixture(extra: scene =>
         {
             float side = radius < 1f ? 2f : 0f;
-            CameraKeepOut.Of(scene).AddSphere(new Vector3(side, 0f, crownZ), radius);
+            CameraKeepOut keepOut = CameraKeepOut.Of(scene);
+            // Crowns of a far forest on either side, added out of order, change nothing.
+            keepOut.AddSphere(new Vector3(40f, 0f, -6f), 4f);
+            keepOut.AddSphere(new Vector3(side, 0f, crownZ), radius);
+            keepOut.AddSphere(new Vector3(-40f, 0f, -6f), 4f);
         });
         f.Follow.maxDistance = 10f;
         f.Follow.distance = f.Follow.wanted_distance = 5f;
