@@ -191,7 +191,10 @@ internal sealed class SceneRenderer : IDisposable
         Transform[] bones = r.Bones;
         bool moved = !adjust.IsIdentity;
         int count = Math.Min(bones.Length, WorldShader.MaxBones);
-        for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].DrawMatrix);
+        for (int b = 0; b < count; b++)
+        {
+            boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].DrawMatrix);
+        }
         Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
         world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
         world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!) : meshes.Get(r.SharedMesh!), boneScratch, count);

@@ -20,7 +20,7 @@ public sealed class ParticleEmitter : Component
     private float rampScale;
     private float rampTarget;
     private float emissionRate = 10f;
-    /// <summary>Enabled and not yet told to play or stop: the next update plays if play-on-awake is still set.</summary>
+    /// <summary>Enabled and not yet told to play or stop: the next update plays if play-on-awake still holds.</summary>
     private bool awakePlayDue;
 
     private const int DefaultMaxParticles = 256;

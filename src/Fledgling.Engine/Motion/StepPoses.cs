@@ -8,7 +8,7 @@ namespace Fledgling.Engine.Motion;
 /// </summary>
 internal struct StepPoses
 {
-    /// <summary>Farther than this in one step is a teleport (a respawn, a perch snap), drawn at once, not swept.</summary>
+    /// <summary>Farther than this in one step is a teleport (respawn, perch snap): drawn at once, not swept.</summary>
     private const float TeleportDistance = 5f;
 
     private Vector3 previousPosition, currentPosition;
@@ -31,7 +31,8 @@ internal struct StepPoses
     public readonly Vector3 Position(Vector3 now, float factor)
     {
         if (!recorded || now != currentPosition) return now;
-        if (Vector3.DistanceSquared(previousPosition, currentPosition) > TeleportDistance * TeleportDistance) return now;
+        float jump = Vector3.DistanceSquared(previousPosition, currentPosition);
+        if (jump > TeleportDistance * TeleportDistance) return now;
         return Vector3.Lerp(previousPosition, currentPosition, factor);
     }
 

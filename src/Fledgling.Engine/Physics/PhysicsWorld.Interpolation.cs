@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Gives each body that is drawn away from its physics pose the correction its whole subtree draws with.</summary>
+    /// <summary>Gives each body drawn away from its physics pose the correction its whole subtree draws with.</summary>
     internal void SetDrawPoses(float factor, int frame)
     {
         for (int i = 0; i < bodies.Count; i++)

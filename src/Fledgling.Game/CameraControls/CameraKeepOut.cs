@@ -11,7 +11,7 @@ public sealed class CameraKeepOut : Component
 {
     private static readonly Comparison<Vector4> ByX = static (a, b) => a.X.CompareTo(b.X);
 
-    /// <summary>Centre and radius of each volume, kept in order of x so a query looks only at its own stretch.</summary>
+    /// <summary>Centre and radius of each volume, kept in order of x so a query reads only its own stretch.</summary>
     private readonly List<Vector4> spheres = new(1024);
     private bool sorted = true;
     private float largestRadius;

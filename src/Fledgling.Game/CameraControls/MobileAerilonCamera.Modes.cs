@@ -12,10 +12,10 @@ public sealed partial class MobileAerilonCamera
     /// <summary>High enough behind a level bird to see the tops of its wings, not their edges.</summary>
     public const float LevelPitch = 28f;
 
-    /// <summary>Where in a bird's zoom range the camera settles when the bird changes: its size sets the distance.</summary>
+    /// <summary>Where in a bird's zoom range the camera settles when the bird changes, so size sets distance.</summary>
     private const float DefaultZoomShare = 0.4f;
 
-    /// <summary>A new zoom range means a bird of another size: a sparrow is framed close, a flamingo further off.</summary>
+    /// <summary>A new zoom range means a bird of another size: a sparrow framed close, a flamingo far.</summary>
     public void SetZoomRange(float min, float max)
     {
         if (min == minDistance && max == maxDistance) return;

@@ -32,7 +32,7 @@ public sealed class StepInterpolationTests
     [InlineData(1f / 144f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
-    public void Bodies_and_their_children_are_drawn_between_the_last_two_physics_poses_and_never_stand_still(float frameDelta)
+    public void Bodies_and_children_are_drawn_between_the_last_two_physics_poses_and_never_stand_still(float frameDelta)
     {
         (HeadlessHost host, Rigidbody body, Transform child) = Flyer(frameDelta);
         host.RunSeconds(0.1f);

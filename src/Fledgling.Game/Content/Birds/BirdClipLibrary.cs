@@ -37,7 +37,8 @@ internal sealed class BirdClipLibrary
         var up = new Vector3(0f, MathF.Cos(t), -MathF.Sin(t));
         // The slant keeps a long arm from hanging below the belly.
         float slant = 20f * Mathf.Deg2Rad;
-        Vector3 span = Vector3.Normalize(-up * MathF.Cos(slant) - axis * MathF.Sin(slant) + new Vector3(-0.08f, 0f, 0f));
+        var inward = new Vector3(-0.08f, 0f, 0f);
+        Vector3 span = Vector3.Normalize(-up * MathF.Cos(slant) - axis * MathF.Sin(slant) + inward);
         Vector3 raw = -axis * MathF.Cos(slant) + up * MathF.Sin(slant);
         Vector3 chord = Vector3.Normalize(raw - span * Vector3.Dot(raw, span));
         // Rest axes: span +x, chord -z, top +y = span x chord.
@@ -58,7 +59,7 @@ internal sealed class BirdClipLibrary
     // ---- base poses ----
 
     private readonly Quaternion foldedArm;
-    /// <summary>The hand turned so its primaries lie back along the body with the secondaries instead of fanning down.</summary>
+    /// <summary>The hand turned so its primaries lie back along the body with the secondaries.</summary>
     private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 30f, 0f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
@@ -116,7 +117,8 @@ internal sealed class BirdClipLibrary
     {
         BirdPose Phase(float stride, float lift) =>
             Stand().Turn(BirdBone.Root, 14f).Stride(stride, stride * 0.5f).Turn(BirdBone.Neck, -10f).Turn(BirdBone.Head, -6f)
-                .Wings(Rotation.Euler(0f, 0f, 6f + lift * 120f) * foldedArm, FoldedHand).Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
+                .Wings(Rotation.Euler(0f, 0f, 6f + lift * 120f) * foldedArm, FoldedHand)
+                .Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
         return Make(N.Run, 0.5f, WrapMode.Loop,
                 (0f, Phase(42f, 0f)), (0.25f, Phase(0f, Bob * 1.8f)), (0.5f, Phase(-42f, 0f)), (0.75f, Phase(0f, Bob * 1.8f)), (1f, Phase(42f, 0f)))
             .Event(0f, Step).Event(0.25f, Step);

@@ -12,7 +12,7 @@ namespace Fledgling.Game.Content.Birds;
 internal static class BirdMeshBuilder
 {
     private const int RoundSegments = 18;
-    /// <summary>Wings drawn broader than the shape's chord, so from behind and above they read as wings, not sticks.</summary>
+    /// <summary>Wings drawn broader than the shape's chord, so from behind and above they read as wings.</summary>
     private const float ChordBreadth = 1.35f;
     /// <summary>The pale underside of a wing shows the belly's colours against the darker top.</summary>
     private static readonly Vector2 WingUnderside = PlumageAtlas.Body(0.45f, 0.5f);
@@ -78,7 +78,8 @@ internal static class BirdMeshBuilder
             // A long neck curves like an S: back at the bottom, forward under the head.
             // The curve dies away at both ends and the last ring sits at the head's centre, so a turned head stays on.
             Vector3 curve = -back * (shape.NeckLength * 0.18f * curl * MathF.Sin(MathF.Tau * t));
-            rings[k] = LoftRing.Make(Vector3.Lerp(neckBase, head, t) + curve, head - neckBase, back, r, r * 1.05f, bone);
+            Vector3 centre = Vector3.Lerp(neckBase, head, t) + curve;
+            rings[k] = LoftRing.Make(centre, head - neckBase, back, r, r * 1.05f, bone);
         }
         mb.Loft(rings, RoundSegments - 4, static (t, a) => PlumageAtlas.Body(0.85f + 0.15f * t, a), static (_, _) => Grey(0.95f));
 
@@ -172,7 +173,8 @@ internal static class BirdMeshBuilder
         {
             float f = k / (float)(armRings.Length - 1);
             float r = chord * (0.34f - 0.06f * f);
-            armRings[k] = LoftRing.Make(shoulder + outward * (inner * f * 1.02f) + new Vector3(0f, 0f, -r * 0.6f), outward, Vector3.UnitY, r, chord * 0.11f, arm);
+            Vector3 centre = shoulder + outward * (inner * f * 1.02f) + new Vector3(0f, 0f, -r * 0.6f);
+            armRings[k] = LoftRing.Make(centre, outward, Vector3.UnitY, r, chord * 0.11f, arm);
         }
         mb.Loft(armRings, 12, static (t, a) => Covert(a, t * 0.42f), static (_, _) => Grey(0.97f));
         var handRings = new LoftRing[4];
@@ -180,7 +182,8 @@ internal static class BirdMeshBuilder
         {
             float f = k / (float)(handRings.Length - 1);
             float r = chord * (0.28f - 0.14f * f);
-            handRings[k] = LoftRing.Make(wrist + outward * (outer * 0.45f * f) + new Vector3(0f, 0f, -r * 0.6f), outward, Vector3.UnitY, r, chord * 0.08f, hand);
+            Vector3 centre = wrist + outward * (outer * 0.45f * f) + new Vector3(0f, 0f, -r * 0.6f);
+            handRings[k] = LoftRing.Make(centre, outward, Vector3.UnitY, r, chord * 0.08f, hand);
         }
         mb.Loft(handRings, 10, static (t, a) => Covert(a, 0.42f + t * 0.2f), static (_, _) => Grey(0.97f));
 
@@ -192,7 +195,8 @@ internal static class BirdMeshBuilder
             Vector3 root = shoulder + outward * (inner * f) + new Vector3(0f, -0.003f * k, -chord * 0.3f);
             Vector3 tip = root + new Vector3(side * chord * 0.1f, 0f, -chord * 0.72f);
             float shade = 0.9f + 0.1f * (k % 2);
-            mb.Feather(root, tip, outward, inner / secondaries * 1.9f, chord * 0.02f, (int)arm, PlumageAtlas.Wing(0.45f, f * 0.42f), PlumageAtlas.Wing(0.97f, f * 0.42f),
+            mb.Feather(root, tip, outward, inner / secondaries * 1.9f, chord * 0.02f, (int)arm,
+                PlumageAtlas.Wing(0.45f, f * 0.42f), PlumageAtlas.Wing(0.97f, f * 0.42f),
                 Grey(shade), Grey(shade * 0.85f), WingUnderside, thickness);
         }
 
@@ -210,7 +214,8 @@ internal static class BirdMeshBuilder
             float width = chord * (0.32f - 0.12f * shape.WingPoint);
             float shade = 0.88f + 0.12f * (k % 2);
             mb.Feather(root, root + dir * length, new Vector3(MathF.Cos(angle), 0f, side * MathF.Sin(angle)), width, length * 0.03f, (int)hand,
-                PlumageAtlas.Wing(0.55f, 0.6f + 0.1f * f), PlumageAtlas.Wing(0.95f, 0.97f), Grey(shade), Grey(shade * 0.8f), WingUnderside, thickness);
+                PlumageAtlas.Wing(0.55f, 0.6f + 0.1f * f), PlumageAtlas.Wing(0.95f, 0.97f),
+                Grey(shade), Grey(shade * 0.8f), WingUnderside, thickness);
         }
     }
 

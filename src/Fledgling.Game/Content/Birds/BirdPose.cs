@@ -43,7 +43,7 @@ internal sealed class BirdPose
     /// <summary>Sets both wings from the right wing's Euler angles; the left mirrors them across the body.</summary>
     public BirdPose Wings(Vector3 arm, Vector3 hand) => Wings(Rotation.Euler(arm), Rotation.Euler(hand));
 
-    /// <summary>Later wing angles are taken from a frame pitched back by the body's <paramref name="bodyPitch"/>.</summary>
+    /// <summary>Later wing angles read from a frame pitched back by the body's <paramref name="bodyPitch"/>.</summary>
     public BirdPose LevelWings(float bodyPitch)
     {
         wingFrame = Rotation.Euler(-bodyPitch, 0f, 0f);

@@ -120,8 +120,9 @@ internal sealed class MeshBuilder
     /// A tapered feather from base to tip, widest a third of the way out: two faces <paramref name="thickness"/>
     /// apart, the lower one (facing down in the rest pose) sampling <paramref name="undersideUv"/> when given.
     /// </summary>
-    public void Feather(Vector3 basePoint, Vector3 tip, Vector3 widthAxis, float width, float lift, int bone, Vector2 uvBase, Vector2 uvTip,
-        Color baseColor, Color tipColor, Vector2? undersideUv = null, float thickness = 0f)
+    public void Feather(Vector3 basePoint, Vector3 tip, Vector3 widthAxis, float width, float lift, int bone,
+        Vector2 uvBase, Vector2 uvTip, Color baseColor, Color tipColor,
+        Vector2? undersideUv = null, float thickness = 0f)
     {
         Vector3 along = tip - basePoint;
         Vector3 facing = Vector3.Normalize(Vector3.Cross(widthAxis, along));

@@ -110,7 +110,8 @@ internal static class PlumagePainter
         }
         if (Has(m, PlumageMarks.EyeStripe) && front < 0.4f && sides > 0.3f && MathF.Abs(lat - 0.6f) < 0.045f) c = Color.Lerp(c, p.Mark, 0.8f);
         if (Has(m, PlumageMarks.Mask) && front > 0.3f && MathF.Abs(lat - 0.57f) < 0.08f) c = p.Mark;
-        if (Has(m, PlumageMarks.Speckles) && lat > 0.6f && disc < 0.3f && Noise(x, y, 9) > 0.88f) c = Color.Lerp(c, p.Mark, 0.6f);
+        bool speckled = Has(m, PlumageMarks.Speckles) && lat > 0.6f && disc < 0.3f && Noise(x, y, 9) > 0.88f;
+        if (speckled) c = Color.Lerp(c, p.Mark, 0.6f);
         return Scale(c, 0.94f + 0.06f * Noise(x / 2, y / 2, 2));
     }
 

@@ -35,7 +35,8 @@ public sealed class TreePlanter(Scene scene, TreeModels models, WorldMaterials m
             var leaves = kind == TreeKind.SnowyPine ? materials.SnowyFoliage : materials.Foliage;
             SceneParts.StaticMesh(scene, "Leaves", root.Transform, model.Leaves, leaves, Vector3.Zero, Quaternion.Identity, scale);
             cameraKeepOut ??= CameraKeepOut.Of(scene);
-            cameraKeepOut.AddSphere(root.Transform.TransformPoint(model.CrownCenter * scale), model.CrownRadius * scale);
+            Vector3 crown = root.Transform.TransformPoint(model.CrownCenter * scale);
+            cameraKeepOut.AddSphere(crown, model.CrownRadius * scale);
         }
         if (landable) AddCrown(root, model, scale);
         Planted++;
