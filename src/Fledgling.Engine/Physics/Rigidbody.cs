@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Motion;
 
 namespace Fledgling.Engine.Physics;
 
@@ -23,6 +24,7 @@ public sealed class Rigidbody : Component, IPhysicsItem
     internal int Substeps = 1;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
+    internal StepPoses Poses;
     /// <summary>Stable number in enabling order (shared with colliders); bodies are stepped in this order.</summary>
     public int Id { get; internal set; }
 
@@ -79,6 +81,14 @@ public sealed class Rigidbody : Component, IPhysicsItem
     }
 
     /// <summary>
+    /// Where the body is drawn this frame: between its poses before and after the last physics step, as far as the
+    /// time since that step has come. Rules and queries read <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawPosition => Poses.Position(Transform.Position, Scene.Clock.InterpolationFactor);
+
+    public Quaternion DrawRotation => Poses.Rotation(Transform.Rotation, Scene.Clock.InterpolationFactor);
+
+    /// <summary>
     /// Every mode is queued and applied when the world next steps, after all physics ticks have run, on top of any
     /// <see cref="Velocity"/> a tick wrote: Force and Acceleration over the step, Impulse and VelocityChange at once.
     /// </summary>
@@ -126,6 +136,7 @@ public sealed class Rigidbody : Component, IPhysicsItem
     {
         Colliders = new List<Collider>(2);
         Registered = false;
+        Poses = default;
         Id = 0;
         PendingAcceleration = Vector3.Zero;
         PendingVelocityChange = Vector3.Zero;

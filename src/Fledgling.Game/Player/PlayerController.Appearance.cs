@@ -72,7 +72,8 @@ public sealed partial class PlayerController
         animationBody.Transform.LocalPosition = age.meshPosition;
         bodyCollider.Height = age.colliderLength;
         bodyCollider.Radius = age.colliderRadius;
-        bodyCollider.Center = new Vector3(0f, age.colliderRadius, 0f);
+        // The capsule's foot on the body's origin, where the model's feet are.
+        bodyCollider.Center = new Vector3(0f, MathF.Max(age.colliderRadius, age.colliderLength * 0.5f), 0f);
 
         if (newGenderIndex != 0) SetFemale();
         else SetMale();

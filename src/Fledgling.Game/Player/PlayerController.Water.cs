@@ -80,6 +80,8 @@ public sealed partial class PlayerController
     {
         Session?.SetAnimalUnderwater(isSubmerged);
         isSubmergedInWater = isSubmerged;
+        // The wake belongs on the surface, not trailing a diver below it.
+        SetEffect(wakeParticles, isSwimming && !isSubmerged);
         if (animal == null) return;
         AgeLevel age = CurrentAge;
         float share = isSubmerged ? 0.5f : 1f;

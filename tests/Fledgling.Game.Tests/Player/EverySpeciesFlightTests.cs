@@ -15,13 +15,7 @@ public sealed class EverySpeciesFlightTests
     /// <summary>Deep water in the lake west of the nest.</summary>
     private static readonly Vector3 OverLake = new(-62f, 1.5f, 130f);
 
-    private const int Flamingo = 8;
-
-    /// <summary>
-    /// All twelve but the flamingo, whose body stands too tall for its ground ray (it hovers above its spawn and is
-    /// never offered to land); that is its model's fault and is mended with the model.
-    /// </summary>
-    public static TheoryData<int> Species() => new(Enumerable.Range(0, 12).Where(i => i != Flamingo));
+    public static TheoryData<int> Species() => new(Enumerable.Range(0, 12));
 
     [Theory]
     [MemberData(nameof(Species))]

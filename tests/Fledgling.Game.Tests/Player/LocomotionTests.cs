@@ -180,7 +180,7 @@ public sealed class LocomotionTests
         w.Player.waterBlockCollider.Enabled = false;
         w.Player.TakeFlight();
         w.Host.RunSeconds(1f);
-        w.PlaceAt(new Vector3(0f, 0.05f, 30f), 0f);
+        w.PlaceAt(new Vector3(0f, 0.01f, 30f), 0f);
         w.Player.myRigidbody.Velocity = new Vector3(0f, verticalSpeed, 0f);
         w.Host.RunFrame();
         Assert.True(w.Player.isInWater);
