@@ -6,6 +6,8 @@ namespace Fledgling.Game.Player;
 public sealed partial class PlayerController
 {
     public bool lockedOnEnemy;
+    /// <summary>Hidden from creatures: nothing notices the bird coming near.</summary>
+    public bool isStealthed;
     public bool canAttack = true, canAttack2 = true, canRoar = true, canGrowl = true, canPee = true, canGoStealth = true;
     public ParticleEmitter? healParticles;
 
