@@ -80,9 +80,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopies(ref mesh);
         chunks.Add(mesh);
         vertices.Clear();
         indices.Clear();
+    }
+
+    /// <summary>
+    /// Once on the GPU nothing reads the vertex arrays again (unloading frees null pointers safely). The indices
+    /// stay: raylib draws indexed only while the mesh still holds them.
+    /// </summary>
+    private static void FreeCpuCopies(ref Raylib_cs.Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
+        mesh.Colors = null;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));

@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Fledgling.Desktop.Rendering;
 
 /// <summary>Draws the sky dome around the eye after the opaque world, at the far plane.</summary>
-internal sealed class SkyRenderer : IDisposable
+internal sealed unsafe class SkyRenderer : IDisposable
 {
+    /// <summary>Pixels across the baked cloud tile: four per cell of the finest octave.</summary>
+    private const int CloudPixels = 512;
     private readonly Shader shader;
     private Raylib_cs.Material material;
     private readonly GpuMesh dome;
+    private readonly Raylib_cs.Texture2D clouds;
     private readonly int viewProj, viewPos, top, horizon, fog, toSun, sunColor, toMoon, cloudColor, cloudCover, night, time;
 
     public SkyRenderer()
@@ -29,6 +32,8 @@ internal sealed class SkyRenderer : IDisposable
         time = Loc("time");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        clouds = BakeClouds();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
         dome = GpuMesh.Upload(Sphere(32, 16));
     }
 
@@ -53,6 +58,23 @@ internal sealed class SkyRenderer : IDisposable
         dome.Draw(material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Raylib_cs.Texture2D BakeClouds()
+    {
+        byte[] density = CloudNoise.Bake(CloudPixels);
+        Raylib_cs.Texture2D texture;
+        fixed (byte* pixels = density)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = CloudPixels, Height = CloudPixels, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
     private static MeshData Sphere(int slices, int stacks)
@@ -87,6 +109,7 @@ internal sealed class SkyRenderer : IDisposable
     public void Dispose()
     {
         dome.Dispose();
+        Raylib.UnloadTexture(clouds);
         Raylib.UnloadShader(shader);
     }
 }

@@ -2,8 +2,8 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// GLSL for the sky dome: a top-to-horizon gradient, the sun's disc and glow, the moon, stars that come out at night
-/// and a drifting layer of noise clouds whose cover thins or closes. Drawn at the far plane after opaque geometry,
-/// so only the pixels where sky shows pay for it.
+/// and a drifting layer of clouds (baked noise, see <see cref="CloudNoise"/>) whose cover thins or closes. Drawn
+/// at the far plane after opaque geometry, so only the pixels where sky shows pay for it.
 /// </summary>
 internal static class SkyShaderSource
 {
@@ -21,8 +21,10 @@ internal static class SkyShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    public static readonly string Fragment = "#version 330\n"
+        + $"#define CLOUD_TILE {1.0 / CloudNoise.Period:0.0######}\n" + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 skyDirection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -34,6 +36,7 @@ internal static class SkyShaderSource
         uniform float cloudCover;
         uniform float night;
         uniform float time;
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -78,7 +81,7 @@ internal static class SkyShaderSource
             if (h > 0.0 && cloudCover > 0.0)
             {
                 vec2 uv = d.xz / (h + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
-                float n = noise(uv) * 0.5 + noise(uv * 2.1 + 3.7) * 0.28 + noise(uv * 4.3 + 9.1) * 0.14 + noise(uv * 8.7) * 0.08;
+                float n = texture(texture0, uv * CLOUD_TILE).r;
                 float edge = 1.0 - cloudCover;
                 float c = smoothstep(edge - 0.08, edge + 0.22, n);
                 c *= smoothstep(0.0, 0.18, h);
