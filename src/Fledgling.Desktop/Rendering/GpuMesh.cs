@@ -11,6 +11,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     /// <summary>Every triangle handed to the driver since start, for the frame benchmark.</summary>
     public static long TrianglesDrawn;
+    /// <summary>Every draw call made since start, for the frame benchmark.</summary>
+    public static long DrawCalls;
 
     private const int MaxChunkVertices = 65535;
     private readonly List<Raylib_cs.Mesh> chunks = new(1);
@@ -109,6 +111,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             Raylib.DrawMesh(chunks[i], material, glModel);
             TrianglesDrawn += chunks[i].TriangleCount;
+            DrawCalls++;
             RasterFlush.Drew(chunks[i].TriangleCount);
         }
     }

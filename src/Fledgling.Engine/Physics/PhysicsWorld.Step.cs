@@ -36,15 +36,15 @@ public sealed partial class PhysicsWorld
         DeliverCollisionEvents();
     }
 
-    /// <summary>Statics are only re-gridded when their pose or shape changed since they were last seen.</summary>
+    /// <summary>Statics are only re-gridded when their pose or shape changed since they were last seen: one number
+    /// compared each, not their matrices.</summary>
     private void SyncStatics(long step, bool markActive)
     {
         scratch.Clear();
         for (int i = 0; i < statics.Count; i++)
         {
             Collider collider = statics[i];
-            Transform transform = collider.Transform;
-            if (!collider.ShapeChanged && transform.LocalToWorldMatrix == collider.SyncedPose && transform.Root == collider.SyncedRoot) continue;
+            if (!collider.ShapeChanged && collider.Transform.PoseVersion == collider.SyncedVersion) continue;
             staticGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
