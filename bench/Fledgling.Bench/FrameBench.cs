@@ -88,7 +88,7 @@ internal static class FrameBench
         double mean = times.Average();
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame{(game ? " (game)" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+            $"frame{(game ? " (game)" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
         long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / Measured, perFrameCalls = (GpuMesh.DrawCalls - calls) / Measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -7,7 +7,8 @@ namespace Fledgling.Bench;
 /// <summary>
 /// "frame game" and the bare Raylib reference drawing the same counts, in turn, at 1280×720 and 1920×1080 (or the
 /// sizes given with --size), each in its own process; prints each pair's times and the game/bare ratio, and the
-/// median ratio over the rounds (--rounds N, default 3). The ratio holds when the machine's speed drifts.
+/// median ratio over the rounds (--rounds N, default 3). Each side's figure is its median frame, which a busy
+/// machine's stalls move less than the mean; the ratio holds when the machine's speed drifts.
 /// </summary>
 internal static partial class FramePairBench
 {
@@ -33,12 +34,12 @@ internal static partial class FramePairBench
             {
                 string? game = RunSelf($"frame game --size {size}");
                 Match counts = game == null ? Match.Empty : CountsPattern().Match(game);
-                Match gameMean = game == null ? Match.Empty : MeanPattern().Match(game);
-                if (!counts.Success || !gameMean.Success) return Failed("frame game", game);
+                Match gameMedian = game == null ? Match.Empty : MedianPattern().Match(game);
+                if (!counts.Success || !gameMedian.Success) return Failed("frame game", game);
                 string? bare = RunSelf($"frame bare --size {size} --calls {counts.Groups[2].Value} --triangles {counts.Groups[1].Value}");
-                Match bareMean = bare == null ? Match.Empty : MeanPattern().Match(bare);
-                if (!bareMean.Success) return Failed("frame bare", bare);
-                double g = Ms(gameMean), b = Ms(bareMean);
+                Match bareMedian = bare == null ? Match.Empty : MedianPattern().Match(bare);
+                if (!bareMedian.Success) return Failed("frame bare", bare);
+                double g = Ms(gameMedian), b = Ms(bareMedian);
                 games.Add(g);
                 ratios.Add(g / b);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -81,8 +82,8 @@ internal static partial class FramePairBench
         return process.ExitCode == 0 ? output : null;
     }
 
-    [GeneratedRegex(@"mean ([0-9.]+) ms")]
-    private static partial Regex MeanPattern();
+    [GeneratedRegex(@"median ([0-9.]+) ms")]
+    private static partial Regex MedianPattern();
 
     [GeneratedRegex(@"([0-9]+) triangles and ([0-9]+) draw calls a frame")]
     private static partial Regex CountsPattern();

@@ -8,7 +8,7 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed class ScreenTiles
 {
-    public const int Size = 64;
+    public const int Size = 32;
     private bool[] covered = [];
     private int columns, rows;
 

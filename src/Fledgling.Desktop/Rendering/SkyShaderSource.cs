@@ -21,8 +21,11 @@ internal static class SkyShaderSource
         }
         """;
 
-    public static readonly string Fragment = "#version 330\n"
-        + $"#define CLOUD_TILE {1.0 / CloudNoise.Period:0.0######}\n" + FragmentBody;
+    /// <summary>The fragment stage with or without the night's stars and moon and with or without clouds: a software
+    /// rasterizer pays for both sides of a branch, so what a frame does not show is left out, not skipped.</summary>
+    public static string Fragment(bool night, bool clouds) => "#version 330\n"
+        + $"#define CLOUD_TILE {1.0 / CloudNoise.Period:0.0######}\n"
+        + (night ? "#define NIGHT\n" : "") + (clouds ? "#define CLOUDS\n" : "") + FragmentBody;
 
     private const string FragmentBody = """
         in vec3 skyDirection;
@@ -46,18 +49,6 @@ internal static class SkyShaderSource
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
 
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            float a = hash(vec3(i, 0.0));
-            float b = hash(vec3(i + vec2(1.0, 0.0), 0.0));
-            float c = hash(vec3(i + vec2(0.0, 1.0), 0.0));
-            float d = hash(vec3(i + vec2(1.0, 1.0), 0.0));
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        }
-
         void main()
         {
             vec3 d = normalize(skyDirection);
@@ -69,7 +60,7 @@ internal static class SkyShaderSource
             color += sunColor * (pow(s, 12.0) * 0.18 + pow(s, 300.0) * 0.6);
             color = mix(color, vec3(1.0, 0.97, 0.88), smoothstep(0.9992, 0.9996, s) * clamp(h * 20.0 + 1.0, 0.0, 1.0));
 
-            if (night > 0.0)
+        #ifdef NIGHT
             {
                 float star = step(0.996, hash(floor(d * 220.0))) * night * clamp(h * 4.0, 0.0, 1.0);
                 color += vec3(star * 0.9);
@@ -77,10 +68,11 @@ internal static class SkyShaderSource
                 color = mix(color, vec3(0.86, 0.9, 1.0), smoothstep(0.9990, 0.9994, m) * night);
                 color += vec3(0.25, 0.3, 0.4) * pow(max(m, 0.0), 40.0) * night * 0.4;
             }
-
-            if (h > 0.0 && cloudCover > 0.0)
+        #endif
+        #ifdef CLOUDS
             {
-                vec2 uv = d.xz / (h + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
+                // Below the horizon the cover fades to nothing; the clamp only keeps the division finite.
+                vec2 uv = d.xz / (max(h, 0.0) + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
                 float n = texture(texture0, uv * CLOUD_TILE).r;
                 float edge = 1.0 - cloudCover;
                 float c = smoothstep(edge - 0.08, edge + 0.22, n);
@@ -88,6 +80,7 @@ internal static class SkyShaderSource
                 float lit = 0.8 + 0.35 * pow(s, 4.0) - (n - edge) * 0.35;
                 color = mix(color, cloudColor * lit, c * 0.92);
             }
+        #endif
 
             float haze = 1.0 - smoothstep(0.0, 0.16, h);
             color = mix(color, fogColor, haze * 0.7);

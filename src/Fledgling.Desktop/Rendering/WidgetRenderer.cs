@@ -31,6 +31,8 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         Raylib_cs.Texture2D atlas = textures.Get(root.Atlas?.Texture);
         for (int i = 0; i < order.Count; i++)
         {
+            // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
+            if (Byte(order[i].EffectiveColor.A) == 0) continue;
             switch (order[i])
             {
                 case Panel panel: DrawPanel(root, panel, atlas); break;
