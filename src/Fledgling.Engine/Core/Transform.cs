@@ -26,6 +26,10 @@ public sealed class Transform
     /// of it can tell it is stale by comparing one number.
     /// </summary>
     internal int PoseVersion { get; private set; } = 1;
+
+    /// <summary>Told when the world pose may have changed; the physics world watches static colliders this way
+    /// instead of comparing every one of them each step.</summary>
+    internal Action<Transform>? PoseWatcher;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -206,6 +210,7 @@ public sealed class Transform
         if (worldDirty) return;
         worldDirty = true;
         PoseVersion++;
+        PoseWatcher?.Invoke(this);
         foreach (Transform child in children) child.MarkDirty();
     }
 

@@ -50,6 +50,8 @@ public abstract class Collider : Component, IPhysicsItem
     internal int SyncedVersion;
     internal bool Registered;
     internal bool ShapeChanged;
+    /// <summary>Waiting in the physics world's list of statics to look at in the next sync.</summary>
+    internal bool QueuedForSync;
     /// <summary>Bumped on every enable, so a disable and re-enable between two steps still reads as leaving and entering again.</summary>
     internal int Generation;
     internal long EnabledAtStep;
@@ -93,6 +95,7 @@ public abstract class Collider : Component, IPhysicsItem
         AttachedRigidbody = null;
         SyncedVersion = 0;
         Registered = false;
+        QueuedForSync = false;
         Grid = null;
         Generation = 0;
         ActiveStep = 0;

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         Array.Fill(collidesWith, -1);
+        staticMoved = OnStaticMoved;
     }
 
     public Scene Scene { get; }
@@ -139,6 +140,7 @@ public sealed partial class PhysicsWorld
         grid?.Remove(collider);
         collider.Sync();
         grid?.Insert(collider);
+        if (collider.AttachedRigidbody == null && collider is not TerrainCollider) QueueStatic(collider);
     }
 
     internal void AddTerrain(Terrain terrain) => terrains.Add(terrain);
@@ -189,6 +191,8 @@ public sealed partial class PhysicsWorld
             staticGrid.Insert(collider);
             // Newly placed statics are tested for overlaps at the next step.
             collider.ShapeChanged = true;
+            QueueStatic(collider);
+            collider.Transform.PoseWatcher = staticMoved;
         }
         else
         {
