@@ -59,6 +59,7 @@ public abstract class Collider : Component, IPhysicsItem
     internal int QueryStamp;
     internal SpatialGrid? Grid;
     internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal bool InLargeList;
     internal int CandidateStart, CandidateCount;
 
     internal abstract WorldShape BuildShape();

@@ -17,7 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> latched = new(8);
     private readonly List<Collider> scratch = new(64);
     private readonly SpatialGrid staticGrid = new();
-    private readonly SpatialGrid movingGrid = new();
+    /// <summary>Rebuilt every step; its pooled cell lists start roomy so they never have to grow in play.</summary>
+    private readonly SpatialGrid movingGrid = new(cellCapacity: 16);
     private readonly int[] collidesWith = new int[Layers.Count];
     private int nextId = 1;
     private long stepIndex;
