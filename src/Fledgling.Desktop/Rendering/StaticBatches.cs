@@ -24,6 +24,8 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>Members share a layer, so a camera's culling mask can take or leave the batch whole.</summary>
         public readonly int Layer = layer;
         public readonly List<MeshRenderer> Members = new(64);
+        /// <summary>Each member's pose, read on the window thread so the merge can run on others.</summary>
+        public readonly List<Matrix4x4> MemberWorlds = new(64);
         public GpuMesh? Gpu;
         /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
         /// coarser grid; null when the batch has neither.</summary>
@@ -38,8 +40,6 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
-    private readonly MeshData scratch = new();
-    private readonly MeshData coarse = new();
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
     private long signature = long.MinValue;
 
@@ -89,57 +89,61 @@ internal sealed class StaticBatches : IDisposable
                 batches.Add(batch);
             }
             batch.Members.Add(r);
+            batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
         }
-        foreach (Batch batch in batches) Build(batch);
+        // Merging, coarsening and clustering run on every core; only the uploads need the window's thread.
+        var built = new (MeshData Near, MeshData? Far, MeshData? Distant)[batches.Count];
+        Parallel.For(0, batches.Count, i => built[i] = Merge(batches[i]));
+        for (int i = 0; i < batches.Count; i++)
+        {
+            Batch batch = batches[i];
+            batch.Gpu = GpuMesh.Upload(built[i].Near);
+            if (built[i].Far is { } far) batch.FarGpu = GpuMesh.Upload(far);
+            if (built[i].Distant is { } distant) batch.DistantGpu = GpuMesh.Upload(distant);
+            batch.MemberWorlds.Clear();
+        }
     }
 
-    private void Build(Batch batch)
+    /// <summary>The batch's members merged into one mesh, and its coarse versions; sets its bounds.</summary>
+    private (MeshData Near, MeshData? Far, MeshData? Distant) Merge(Batch batch)
     {
-        scratch.Clear();
+        var near = new MeshData();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         batch.MemberRadius = 0f;
-        foreach (MeshRenderer r in batch.Members)
+        for (int i = 0; i < batch.Members.Count; i++)
         {
-            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            scratch.AppendWorld(r.SharedMesh!, world);
-            batch.MemberRadius = MathF.Max(batch.MemberRadius, r.SharedMesh!.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(world));
+            Mesh mesh = batch.Members[i].SharedMesh!;
+            near.AppendWorld(mesh, batch.MemberWorlds[i]);
+            batch.MemberRadius = MathF.Max(batch.MemberRadius, mesh.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(batch.MemberWorlds[i]));
         }
-        foreach (Vector3 p in scratch.Positions)
+        foreach (Vector3 p in near.Positions)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
-        batch.Gpu = GpuMesh.Upload(scratch);
         if (batch.MemberRadius >= SmallProp)
         {
-            if (!GroundSimplifier.IsGround(scratch)) return;
-            GroundSimplifier.Coarsen(scratch, FarGroundCell, coarse);
-            batch.FarGpu = GpuMesh.Upload(coarse);
-            GroundSimplifier.Coarsen(scratch, DistantGroundCell, coarse);
-            batch.DistantGpu = GpuMesh.Upload(coarse);
-            return;
+            if (!GroundSimplifier.IsGround(near)) return (near, null, null);
+            MeshData far = new(), distant = new();
+            GroundSimplifier.Coarsen(near, FarGroundCell, far);
+            GroundSimplifier.Coarsen(near, DistantGroundCell, distant);
+            return (near, far, distant);
         }
-        batch.FarGpu = Coarse(batch, farVersions, FarCells);
-        batch.DistantGpu = Coarse(batch, distantVersions, DistantCells);
+        return (near, Coarse(batch, farVersions, FarCells), Coarse(batch, distantVersions, DistantCells));
     }
 
-    private GpuMesh Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
+    private static MeshData Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
     {
-        scratch.Clear();
-        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(CoarseVersion(r.SharedMesh!, versions, cells), r.Transform.LocalToWorldMatrix);
-        return GpuMesh.Upload(scratch);
-    }
-
-    private static Mesh CoarseVersion(Mesh mesh, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
-    {
-        if (!versions.TryGetValue(mesh, out Mesh? coarse))
+        var data = new MeshData();
+        for (int i = 0; i < batch.Members.Count; i++)
         {
-            coarse = MeshSimplifier.Cluster(mesh, cells);
-            versions.Add(mesh, coarse);
+            // Batches sharing a mesh may ask at once; the table keeps one answer.
+            Mesh coarse = versions.GetValue(batch.Members[i].SharedMesh!, mesh => MeshSimplifier.Cluster(mesh, cells));
+            data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
-        return coarse;
+        return data;
     }
 
     private void DisposeBatches()
