@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fledgling.Engine.Rendering;
@@ -7,7 +8,9 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// Static renderers merged per material and per square of ground into a few big meshes, so thousands of rocks and
 /// trees cost a handful of draw calls and whole squares drop out when they are out of view. Rebuilt only when the
-/// set of static renderers (or their meshes or materials) changes.
+/// set of static renderers (or their meshes or materials) changes. The merge runs on every core with only the
+/// uploads on the window thread; the coarse versions follow from a background task a few frames later (until
+/// then far batches are drawn in full).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -15,6 +18,8 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
     public const float SmallProp = 6f;
     private const int FarCells = 3, DistantCells = 2;
+    /// <summary>Batches merged together before their uploads.</summary>
+    private const int MergeSlice = 128;
     /// <summary>Grid squares of coarse ground: the far version and the distant one.</summary>
     private const float FarGroundCell = 4f, DistantGroundCell = 8f;
 
@@ -41,7 +46,10 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
+    private readonly ConcurrentQueue<(int Generation, Batch Batch, MeshData? Far, MeshData? Distant)> coarseReady = new();
     private long signature = long.MinValue;
+    /// <summary>Bumped on each rebuild, so coarse versions finished for batches since thrown away are dropped.</summary>
+    private int generation;
 
     public IReadOnlyList<Batch> All => batches;
 
@@ -51,9 +59,23 @@ internal sealed class StaticBatches : IDisposable
     public void Refresh(IReadOnlyList<MeshRenderer> renderers)
     {
         long current = Signature(renderers);
-        if (current == signature) return;
-        signature = current;
-        Rebuild(renderers);
+        if (current != signature)
+        {
+            signature = current;
+            Rebuild(renderers);
+        }
+        UploadCoarse();
+    }
+
+    /// <summary>Coarse versions handed over by the background task since the last frame go to the GPU.</summary>
+    private void UploadCoarse()
+    {
+        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, MeshData? Far, MeshData? Distant) ready))
+        {
+            if (ready.Generation != generation) continue;
+            if (ready.Far != null) ready.Batch.FarGpu = GpuMesh.Upload(ready.Far);
+            if (ready.Distant != null) ready.Batch.DistantGpu = GpuMesh.Upload(ready.Distant);
+        }
     }
 
     private static long Signature(IReadOnlyList<MeshRenderer> renderers)
@@ -91,21 +113,31 @@ internal sealed class StaticBatches : IDisposable
             batch.Members.Add(r);
             batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
         }
-        // Merging, coarsening and clustering run on every core; only the uploads need the window's thread.
-        var built = new (MeshData Near, MeshData? Far, MeshData? Distant)[batches.Count];
-        Parallel.For(0, batches.Count, i => built[i] = Merge(batches[i]));
-        for (int i = 0; i < batches.Count; i++)
+        // Merging runs on every core, a slice at a time so only a slice of merged meshes is held at once; only
+        // the uploads need the window's thread. Ground is kept for its coarse versions, props are not needed again.
+        var merged = new MeshData?[batches.Count];
+        for (int start = 0; start < batches.Count; start += MergeSlice)
         {
-            Batch batch = batches[i];
-            batch.Gpu = GpuMesh.Upload(built[i].Near);
-            if (built[i].Far is { } far) batch.FarGpu = GpuMesh.Upload(far);
-            if (built[i].Distant is { } distant) batch.DistantGpu = GpuMesh.Upload(distant);
-            batch.MemberWorlds.Clear();
+            int end = Math.Min(batches.Count, start + MergeSlice);
+            Parallel.For(start, end, i => merged[i] = Merge(batches[i]));
+            for (int i = start; i < end; i++)
+            {
+                batches[i].Gpu = GpuMesh.Upload(merged[i]!);
+                if (batches[i].MemberRadius < SmallProp) merged[i] = null;
+            }
         }
+        int current = ++generation;
+        Batch[] built = batches.ToArray();
+        Task.Run(() => Parallel.For(0, built.Length, i =>
+        {
+            (MeshData? far, MeshData? distant) = CoarseOf(built[i], merged[i]);
+            merged[i] = null;
+            coarseReady.Enqueue((current, built[i], far, distant));
+        }));
     }
 
-    /// <summary>The batch's members merged into one mesh, and its coarse versions; sets its bounds.</summary>
-    private (MeshData Near, MeshData? Far, MeshData? Distant) Merge(Batch batch)
+    /// <summary>The batch's members merged into one mesh; sets its bounds.</summary>
+    private static MeshData Merge(Batch batch)
     {
         var near = new MeshData();
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
@@ -123,15 +155,21 @@ internal sealed class StaticBatches : IDisposable
         }
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
-        if (batch.MemberRadius >= SmallProp)
+        return near;
+    }
+
+    /// <summary>Small props clustered one by one, or ground on coarser grids; nothing for other big things.</summary>
+    private (MeshData? Far, MeshData? Distant) CoarseOf(Batch batch, MeshData? near)
+    {
+        if (near != null)
         {
-            if (!GroundSimplifier.IsGround(near)) return (near, null, null);
+            if (!GroundSimplifier.IsGround(near)) return (null, null);
             MeshData far = new(), distant = new();
             GroundSimplifier.Coarsen(near, FarGroundCell, far);
             GroundSimplifier.Coarsen(near, DistantGroundCell, distant);
-            return (near, far, distant);
+            return (far, distant);
         }
-        return (near, Coarse(batch, farVersions, FarCells), Coarse(batch, distantVersions, DistantCells));
+        return (Coarse(batch, farVersions, FarCells), Coarse(batch, distantVersions, DistantCells));
     }
 
     private static MeshData Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)

@@ -11,9 +11,9 @@ internal sealed unsafe class WorldProgram : IDisposable
     private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform;
     private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
 
-    public WorldProgram(WorldShaderVariant variant, WorldShading shading)
+    public WorldProgram(WorldShaderVariant variant, WorldShading shading, bool textured)
     {
-        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment(shading));
+        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment(shading, textured));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException($"The {variant} {shading} world shader did not compile; see the log above.");

@@ -13,14 +13,14 @@ internal sealed class WorldShader : IDisposable
     public const int MaxBones = 48;
     private const int Shadings = 4;
 
-    private readonly WorldProgram?[] programs = new WorldProgram?[3 * Shadings];
+    private readonly WorldProgram?[] programs = new WorldProgram?[3 * Shadings * 2];
     private WorldProgram current;
     private Matrix4x4 viewProj;
     private Vector3 eye;
     private FrameLighting light;
     private float seconds;
 
-    public WorldShader() => current = Program(WorldShaderVariant.Plain, WorldShading.Plain);
+    public WorldShader() => current = Program(WorldShaderVariant.Plain, WorldShading.Plain, textured: false);
 
     public void BeginFrame(in Matrix4x4 glViewProj, Vector3 glEye, in FrameLighting light, float seconds)
     {
@@ -36,18 +36,19 @@ internal sealed class WorldShader : IDisposable
     {
         WorldShaderVariant variant = onBones ? WorldShaderVariant.Skinned
             : look.Shader == ShaderKind.Foliage ? WorldShaderVariant.Foliage : WorldShaderVariant.Plain;
-        current = Program(variant, ShadingOf(look.Shader));
+        // Untextured surfaces skip the sample of the white stand-in: one texture read a pixel saved.
+        current = Program(variant, ShadingOf(look.Shader), look.MainTexture != null);
         current.UseMaterial(look, texture);
         if (look.DoubleSided || look.Shader == ShaderKind.Water) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
     }
 
-    private WorldProgram Program(WorldShaderVariant variant, WorldShading shading)
+    private WorldProgram Program(WorldShaderVariant variant, WorldShading shading, bool textured)
     {
-        ref WorldProgram? slot = ref programs[(int)variant * Shadings + (int)shading];
+        ref WorldProgram? slot = ref programs[((int)variant * Shadings + (int)shading) * 2 + (textured ? 1 : 0)];
         if (slot == null)
         {
-            slot = new WorldProgram(variant, shading);
+            slot = new WorldProgram(variant, shading, textured);
             slot.BeginFrame(viewProj, eye, light, seconds);
         }
         return slot;

@@ -60,14 +60,14 @@ internal static class WorldShaderSource
         }
         """;
 
-    /// <summary>The fragment stage for one way of shading a surface.</summary>
-    public static string Fragment(WorldShading shading) => "#version 330\n" + shading switch
+    /// <summary>The fragment stage for one way of shading a surface, with or without a texture to sample.</summary>
+    public static string Fragment(WorldShading shading, bool textured) => "#version 330\n" + shading switch
     {
         WorldShading.Unlit => "#define UNLIT\n",
         WorldShading.Water => "#define WATER\n",
         WorldShading.Foliage => "#define WRAP 0.35\n",
         _ => "#define WRAP 0.1\n",
-    } + FragmentBody;
+    } + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
 
     // Variants here too: a software rasterizer pays for every pixel's untaken branches, and for fog turned off
     // (its range is pushed out of reach instead of tested).
@@ -95,7 +95,10 @@ internal static class WorldShaderSource
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            vec4 albedo = fragColor * tint;
+        #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+        #endif
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
             float alpha = albedo.a;
