@@ -1,7 +1,9 @@
 using System.Reflection;
 using Fledgling.Engine.Audio;
+using Fledgling.Engine.Audio.Mixing;
 using Fledgling.Engine.Core;
 using Fledgling.Game.Content.Sounds;
+using Fledgling.Game.Content.Sounds.Synthesis;
 using Fledgling.Game.Content.Sounds.Voices;
 
 namespace Fledgling.Game.Tests.Content.Sounds;
@@ -26,7 +28,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
 
     [Theory]
     [MemberData(nameof(EveryName))]
-    public void every_clip_is_clean_audible_and_of_a_sane_length(string name)
+    public void Every_clip_is_clean_audible_and_of_a_sane_length(string name)
     {
         var clip = Library.Get(name);
         float peak = 0f;
@@ -38,7 +40,10 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
             sum += s;
         }
         Assert.InRange(clip.Length, 0.03f, 30f);
-        Assert.InRange(peak, 0.2f, 0.95f);
+        Assert.InRange(peak, 0.05f, 0.95f);
+        // Sharp clips come out a little under the common loudness, where their ceiling held them back.
+        double loudness = Loudness.Of(clip.Samples, clip.SampleRate);
+        Assert.InRange(loudness, CategoryMix.ClipLoudness - 8.0, CategoryMix.ClipLoudness + 0.5);
         Assert.InRange(sum / clip.Samples.Length, -0.005, 0.005);
         Assert.True(clip.SampleRate is 22050 or 44100);
 
@@ -56,7 +61,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void every_promised_name_and_set_is_there()
+    public void Every_promised_name_and_set_is_there()
     {
         var names = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
@@ -79,7 +84,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
 
     [Theory]
     [MemberData(nameof(EverySpecies))]
-    public void a_chick_sounds_like_a_higher_quicker_parent(int species)
+    public void A_chick_sounds_like_a_higher_quicker_parent(int species)
     {
         var adult = Library.Voice(species);
         var chick = Library.Voice(species, chick: true);
@@ -98,7 +103,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void no_two_species_share_a_voice()
+    public void No_two_species_share_a_voice()
     {
         var voices = Enum.GetValues<BirdVoice>();
         var profiles = voices.Select(v => AudioMeasure.BandProfile(Library.Voice((int)v).Song)).ToArray();
@@ -115,7 +120,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void building_again_gives_the_same_samples_and_the_shared_library_is_built_once()
+    public void Building_again_gives_the_same_samples_and_the_shared_library_is_built_once()
     {
         Assert.Same(SoundLibrary.Shared(), SoundLibrary.Shared());
         var again = SoundLibrary.Shared();
@@ -124,7 +129,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void unknown_names_are_reported_once_and_stay_quiet()
+    public void Unknown_names_are_reported_once_and_stay_quiet()
     {
         var sink = new CapturingSink();
         var library = SoundLibrary.Build(new Log(sink));
