@@ -69,7 +69,7 @@ internal static class PhysicsBench
         (double rayUs, double sweepUs, double overlapUs, long queryBytes) = TimeQueries(world, walkers, random, size);
 
         Console.WriteLine($"physics: {walkerCount} walkers, {staticCount} static colliders, {triggerCount} triggers, {steps} steps");
-        Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step, {sunk} walkers under the ground");
+        Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step ({allocated} in all), {sunk} walkers under the ground");
         Console.WriteLine($"  ray {rayUs:F2} µs (down 300 / ahead 5), sphere cast {sweepUs:F2} µs, overlap sphere {overlapUs:F2} µs, allocated {queryBytes} bytes in all queries");
         double perWalkerUs = meanMs * 1000.0 / walkerCount;
         Console.WriteLine($"  {perWalkerUs:F2} µs per walker");

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     private int nextId = 1;
     private long stepIndex;
     private int queryStamp;
+    private int movingColliders, reservedFor;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -199,13 +200,38 @@ public sealed partial class PhysicsWorld
         {
             InsertById(body.Colliders, collider);
             movingGrid.Insert(collider);
+            movingColliders++;
+            ReserveForMoving();
         }
+    }
+
+    /// <summary>
+    /// Room for what a step with this many moving colliders may need (cells, candidates, pairs), made when they
+    /// arrive so steps in play allocate nothing; grows by doubling, so arriving one at a time stays cheap.
+    /// </summary>
+    private void ReserveForMoving()
+    {
+        if (movingColliders <= reservedFor) return;
+        reservedFor = movingColliders * 2;
+        movingGrid.Reserve(reservedFor * 4);
+        candidates.EnsureCapacity(reservedFor * 16);
+        overlaps.EnsureCapacity(reservedFor * 4);
+        nextOverlaps.EnsureCapacity(reservedFor * 4);
+        contacts.EnsureCapacity(reservedFor * 4);
+        nextContacts.EnsureCapacity(reservedFor * 4);
+        enters.EnsureCapacity(reservedFor);
+        exits.EnsureCapacity(reservedFor);
+        collisionEnters.EnsureCapacity(reservedFor);
     }
 
     private void Detach(Collider collider)
     {
         collider.Grid?.Remove(collider);
-        if (collider.AttachedRigidbody is { } body) RemoveById(body.Colliders, collider);
+        if (collider.AttachedRigidbody is { } body)
+        {
+            RemoveById(body.Colliders, collider);
+            movingColliders--;
+        }
         else RemoveById(statics, collider);
         collider.AttachedRigidbody = null;
     }

@@ -74,6 +74,12 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
         }
     }
 
+    /// <summary>Keeps at least <paramref name="lists"/> cell lists in hand (in use or pooled), made now rather than in play.</summary>
+    public void Reserve(int lists)
+    {
+        while (spare.Count + occupied.Count < lists) spare.Push(new List<Collider>(cellCapacity));
+    }
+
     /// <summary>Grows the dense area to take in the given cells; false when that would make it too big.</summary>
     private bool Cover(int x0, int z0, int x1, int z1)
     {
