@@ -19,9 +19,32 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public static GpuMesh Upload(MeshData data)
     {
+        GpuMesh mesh = Prepare(data);
+        mesh.Upload();
+        return mesh;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="data"/> out in raylib's arrays without touching GL, so any thread may do it; call
+    /// <see cref="Upload()"/> on the window's thread before drawing.
+    /// </summary>
+    public static GpuMesh Prepare(MeshData data)
+    {
         var mesh = new GpuMesh();
         mesh.Build(data);
         return mesh;
+    }
+
+    /// <summary>Sends the prepared arrays to the GPU and frees the CPU copies; needs the window's GL context.</summary>
+    public void Upload()
+    {
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib_cs.Mesh mesh = chunks[i];
+            Raylib.UploadMesh(ref mesh, false);
+            FreeCpuCopies(ref mesh);
+            chunks[i] = mesh;
+        }
     }
 
     private void Build(MeshData data)
@@ -81,8 +104,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             remap[v] = -1;
         }
         for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        FreeCpuCopies(ref mesh);
         chunks.Add(mesh);
         vertices.Clear();
         indices.Clear();

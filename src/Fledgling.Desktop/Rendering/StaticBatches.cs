@@ -18,8 +18,6 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
     public const float SmallProp = 6f;
     private const int FarCells = 3, DistantCells = 2;
-    /// <summary>Batches merged together before their uploads.</summary>
-    private const int MergeSlice = 128;
     /// <summary>Grid squares of coarse ground: the far version and the distant one.</summary>
     private const float FarGroundCell = 4f, DistantGroundCell = 8f;
 
@@ -46,9 +44,9 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
-    private readonly ConcurrentQueue<(int Generation, Batch Batch, MeshData? Far, MeshData? Distant)> coarseReady = new();
+    private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant)> coarseReady = new();
     private long signature = long.MinValue;
-    /// <summary>Bumped on each rebuild, so coarse versions finished for batches since thrown away are dropped.</summary>
+    /// <summary>Bumped on each rebuild: coarse versions finished for batches since thrown away are dropped.</summary>
     private int generation;
 
     public IReadOnlyList<Batch> All => batches;
@@ -70,11 +68,19 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Coarse versions handed over by the background task since the last frame go to the GPU.</summary>
     private void UploadCoarse()
     {
-        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, MeshData? Far, MeshData? Distant) ready))
+        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant) ready))
         {
-            if (ready.Generation != generation) continue;
-            if (ready.Far != null) ready.Batch.FarGpu = GpuMesh.Upload(ready.Far);
-            if (ready.Distant != null) ready.Batch.DistantGpu = GpuMesh.Upload(ready.Distant);
+            if (ready.Generation != generation)
+            {
+                // Laid out for batches since thrown away: free the arrays.
+                ready.Far?.Dispose();
+                ready.Distant?.Dispose();
+                continue;
+            }
+            ready.Far?.Upload();
+            ready.Distant?.Upload();
+            ready.Batch.FarGpu = ready.Far;
+            ready.Batch.DistantGpu = ready.Distant;
         }
     }
 
@@ -113,40 +119,46 @@ internal sealed class StaticBatches : IDisposable
             batch.Members.Add(r);
             batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
         }
-        // Merging runs on every core, a slice at a time so only a slice of merged meshes is held at once; only
-        // the uploads need the window's thread. Ground is kept for its coarse versions, props are not needed again.
-        var merged = new MeshData?[batches.Count];
-        for (int start = 0; start < batches.Count; start += MergeSlice)
+        // Merging and laying out the GPU arrays run on every core, reusing a few scratch meshes; only the uploads
+        // need the window's thread. Ground keeps its merged mesh for the coarse versions.
+        var prepared = new GpuMesh[batches.Count];
+        var grounds = new MeshData?[batches.Count];
+        var pool = new ConcurrentBag<MeshData>();
+        Parallel.For(0, batches.Count, i => (prepared[i], grounds[i]) = Merge(batches[i], pool));
+        for (int i = 0; i < batches.Count; i++)
         {
-            int end = Math.Min(batches.Count, start + MergeSlice);
-            Parallel.For(start, end, i => merged[i] = Merge(batches[i]));
-            for (int i = start; i < end; i++)
-            {
-                batches[i].Gpu = GpuMesh.Upload(merged[i]!);
-                if (batches[i].MemberRadius < SmallProp) merged[i] = null;
-            }
+            prepared[i].Upload();
+            batches[i].Gpu = prepared[i];
         }
         int current = ++generation;
         Batch[] built = batches.ToArray();
         Task.Run(() => Parallel.For(0, built.Length, i =>
         {
-            (MeshData? far, MeshData? distant) = CoarseOf(built[i], merged[i]);
-            merged[i] = null;
+            (GpuMesh? far, GpuMesh? distant) = CoarseOf(built[i], grounds[i], pool);
+            grounds[i] = null;
             coarseReady.Enqueue((current, built[i], far, distant));
         }));
     }
 
-    /// <summary>The batch's members merged into one mesh; sets its bounds.</summary>
-    private static MeshData Merge(Batch batch)
+    private static MeshData Rent(ConcurrentBag<MeshData> pool)
     {
-        var near = new MeshData();
+        if (!pool.TryTake(out MeshData? data)) return new MeshData();
+        data.Clear();
+        return data;
+    }
+
+    /// <summary>The batch's members merged and laid out for the GPU; the merged mesh too when it is ground.</summary>
+    private static (GpuMesh Prepared, MeshData? Ground) Merge(Batch batch, ConcurrentBag<MeshData> pool)
+    {
+        MeshData near = Rent(pool);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         batch.MemberRadius = 0f;
         for (int i = 0; i < batch.Members.Count; i++)
         {
             Mesh mesh = batch.Members[i].SharedMesh!;
             near.AppendWorld(mesh, batch.MemberWorlds[i]);
-            batch.MemberRadius = MathF.Max(batch.MemberRadius, mesh.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(batch.MemberWorlds[i]));
+            float radius = mesh.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(batch.MemberWorlds[i]);
+            batch.MemberRadius = MathF.Max(batch.MemberRadius, radius);
         }
         foreach (Vector3 p in near.Positions)
         {
@@ -155,33 +167,45 @@ internal sealed class StaticBatches : IDisposable
         }
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
-        return near;
+        GpuMesh prepared = GpuMesh.Prepare(near);
+        // Ground is kept for its coarse versions (and goes back to the pool after them).
+        if (batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near)) return (prepared, near);
+        pool.Add(near);
+        return (prepared, null);
     }
 
-    /// <summary>Small props clustered one by one, or ground on coarser grids; nothing for other big things.</summary>
-    private (MeshData? Far, MeshData? Distant) CoarseOf(Batch batch, MeshData? near)
+    /// <summary>Small props clustered one by one, or ground on coarser grids, laid out for the GPU; nothing for other
+    /// big things.</summary>
+    private (GpuMesh? Far, GpuMesh? Distant) CoarseOf(Batch batch, MeshData? ground, ConcurrentBag<MeshData> pool)
     {
-        if (near != null)
+        if (ground != null)
         {
-            if (!GroundSimplifier.IsGround(near)) return (null, null);
-            MeshData far = new(), distant = new();
-            GroundSimplifier.Coarsen(near, FarGroundCell, far);
-            GroundSimplifier.Coarsen(near, DistantGroundCell, distant);
+            MeshData coarse = Rent(pool);
+            GroundSimplifier.Coarsen(ground, FarGroundCell, coarse);
+            GpuMesh far = GpuMesh.Prepare(coarse);
+            GroundSimplifier.Coarsen(ground, DistantGroundCell, coarse);
+            GpuMesh distant = GpuMesh.Prepare(coarse);
+            pool.Add(coarse);
+            pool.Add(ground);
             return (far, distant);
         }
-        return (Coarse(batch, farVersions, FarCells), Coarse(batch, distantVersions, DistantCells));
+        if (batch.MemberRadius >= SmallProp) return (null, null);
+        return (Coarse(batch, farVersions, FarCells, pool), Coarse(batch, distantVersions, DistantCells, pool));
     }
 
-    private static MeshData Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
+    private static GpuMesh Coarse(
+        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool)
     {
-        var data = new MeshData();
+        MeshData data = Rent(pool);
         for (int i = 0; i < batch.Members.Count; i++)
         {
             // Batches sharing a mesh may ask at once; the table keeps one answer.
             Mesh coarse = versions.GetValue(batch.Members[i].SharedMesh!, mesh => MeshSimplifier.Cluster(mesh, cells));
             data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
-        return data;
+        GpuMesh prepared = GpuMesh.Prepare(data);
+        pool.Add(data);
+        return prepared;
     }
 
     private void DisposeBatches()
