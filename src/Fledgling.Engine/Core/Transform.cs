@@ -16,6 +16,8 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
+    private Matrix4x4 drawCorrection;
+    private int drawCorrectionFrame = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -96,6 +98,30 @@ public sealed class Transform
     public Matrix4x4 LocalToWorldMatrix
     {
         get { Refresh(); return localToWorld; }
+    }
+
+    /// <summary>
+    /// Where the object is drawn this frame: its world matrix, carried with the nearest moving body above it (or
+    /// itself) to that body's pose between physics steps. Only renderers read this.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            int frame = GameObject.Scene.Clock.FrameCount;
+            for (Transform? t = this; t != null; t = t.Parent)
+            {
+                if (t.drawCorrectionFrame == frame) return LocalToWorldMatrix * t.drawCorrection;
+            }
+            return LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>Set by the physics world for one frame; a stale frame number means none.</summary>
+    internal void SetDrawCorrection(in Matrix4x4 correction, int frame)
+    {
+        drawCorrection = correction;
+        drawCorrectionFrame = frame;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

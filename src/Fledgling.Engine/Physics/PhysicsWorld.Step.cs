@@ -114,10 +114,10 @@ public sealed partial class PhysicsWorld
             body.PendingPush = Vector3.Zero;
             if (body.IsKinematic)
             {
-                body.PendingAcceleration = Vector3.Zero;
+                body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
                 continue;
             }
-            Vector3 v = body.velocity;
+            Vector3 v = body.velocity + body.PendingVelocityChange;
             if (!IsFinite(v) || !IsFinite(body.angularVelocity) || !IsFinite(body.PendingAcceleration))
             {
                 Scene.Runtime.Log.Warning($"{body} was given a non-finite velocity or force; it is stopped instead.");
@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
             }
             if (body.UseGravity) v += gravity * dt;
             v += body.PendingAcceleration * dt;
-            body.PendingAcceleration = Vector3.Zero;
+            body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
             if (body.Drag > 0f) v /= 1f + body.Drag * dt;
             v = body.FreezePosition(v);
             body.velocity = v;

@@ -35,6 +35,7 @@ public static class WorldBuilder
         Transform spawn = NestSiteBuilder.BuildSpawnPoint(scene, shape, grid, placement, Stream(5), nests[0], root.Transform);
         HazardBuilder.Build(scene, shape, grid, materials, props, placement, Stream(6), SceneParts.Group(scene, "Hazards", root.Transform).Transform);
         FloraBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(7), root.Transform);
+        WorldEdgeBuilder.Build(scene, root.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
