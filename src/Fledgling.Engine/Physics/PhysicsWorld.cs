@@ -11,7 +11,6 @@ namespace Fledgling.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> bodies = new(256);
-    private readonly List<Collider> statics = new(4096);
     private readonly List<Collider> terrainColliders = new(4);
     private readonly List<Terrain> terrains = new(4);
     private readonly List<Collider> latched = new(8);
@@ -189,7 +188,6 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidbody = body;
         if (body == null)
         {
-            InsertById(statics, collider);
             staticGrid.Insert(collider);
             // Newly placed statics are tested for overlaps at the next step.
             collider.ShapeChanged = true;
@@ -232,7 +230,6 @@ public sealed partial class PhysicsWorld
             RemoveById(body.Colliders, collider);
             movingColliders--;
         }
-        else RemoveById(statics, collider);
         collider.AttachedRigidbody = null;
     }
 
