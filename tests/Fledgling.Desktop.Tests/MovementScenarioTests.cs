@@ -62,6 +62,16 @@ public class MovementScenarioTests
         Assert.InRange(v[5].GetInt32(), 0, 5);
     }
 
+    [Fact]
+    public void Walking_into_the_meadow_boss_room_wakes_the_boss_and_shuts_the_gate()
+    {
+        List<JsonElement> v = Play("boss-room-wakes");
+        // awake, gate open, boss out, stone egg showing
+        Assert.Equal([true, false, true, false], Flags(v, 1, 4));
+        float[] room = Position(v[0]), boss = Position(v[5]);
+        Assert.True(MathF.Abs(boss[0] - room[0]) < 30f && MathF.Abs(boss[2] - room[2]) < 30f, $"boss at {v[5]}");
+    }
+
     /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
     private static List<JsonElement> Play(string name)
     {
