@@ -124,7 +124,7 @@ internal static class PlayerBirdBuilder
         sounds.idleAnimNames = [.. BirdClipNames.Idles];
         sounds.attackAnimNames = [.. BirdClipNames.Attacks];
         sounds.hitAnimNames = [.. BirdClipNames.Hits];
-        BirdSoundKit.Apply(sounds, SoundLibrary.Shared().Species(index));
+        BirdSoundKit.Apply(sounds, SoundLibrary.Shared(scene.Runtime.Log).Species(index));
         model.Root.SetActive(false);
 
         return new PlayerController.PlayableAnimal
