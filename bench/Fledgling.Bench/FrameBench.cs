@@ -9,6 +9,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
+using Fledgling.Game.Content.Creatures;
 using Raylib_cs;
 using EngineColor = Fledgling.Engine.Rendering.Color;
 using Material = Fledgling.Engine.Rendering.Material;
@@ -44,8 +45,12 @@ internal static class FrameBench
             return 2;
         }
         var runtime = new Runtime(new MemoryKeyValueStore(), 1);
-        runtime.Scenes.Register(0, game ? GameSceneBuilder.Build : Build);
+        Action<Scene> build = game ? GameSceneBuilder.Build
+            : args.Contains("bestiary") ? BestiarySceneBuilder.Build
+            : Build;
+        runtime.Scenes.Register(0, build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
+        if (game && args.Contains("creatures")) CreatureBatch.PlaceAlongMeadowFlight(scene, MeadowFrom, MeadowTo);
 
         // The goal is set for software rendering; Mesa reads this when the GL context is made.
         Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
@@ -87,7 +92,7 @@ internal static class FrameBench
         double mean = times.Average();
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame{(game ? " (game)" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, {(GpuMesh.TrianglesDrawn - triangles) / Measured} triangles a frame"));
         return 0;
@@ -101,14 +106,15 @@ internal static class FrameBench
             && int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) && width >= 64 && height >= 64;
     }
 
+    private static readonly Vector3 MeadowFrom = new(40f, 0f, -150f), MeadowTo = new(150f, 0f, 20f);
+
     /// <summary>A slow glide at tree-top height across the meadow, looking ahead and a little down.</summary>
     private static void FlyOverMeadow(Scene scene, float seconds)
     {
         Camera? camera = scene.MainCamera;
         if (camera == null) return;
         float along = seconds / 6f;
-        var from = new Vector3(40f, 0f, -150f);
-        var to = new Vector3(150f, 0f, 20f);
+        Vector3 from = MeadowFrom, to = MeadowTo;
         Vector3 position = Vector3.Lerp(from, to, along - MathF.Floor(along));
         position.Y = GroundHeight(scene, position) + 14f;
         Vector3 ahead = position + Vector3.Normalize(to - from) * 30f;

@@ -1,5 +1,6 @@
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Content.Props;
@@ -40,7 +41,8 @@ public static class BirdSessionBuilder
         GiveHudSounds(session.hud, sounds);
         session.enterWaterSound = sounds.Get(SoundNames.WaterEnter);
         session.exitWaterSound = sounds.Get(SoundNames.WaterExit);
-        return new BirdSession(bird.Player, session, CameraRig.Build(scene, bird.Player, session));
+        MobileAerilonCamera camera = CameraRig.Build(scene, bird.Player, session);
+        return new BirdSession(bird.Player, session, camera, bird.AdultColors);
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

@@ -1,12 +1,16 @@
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Content;
 
-/// <summary>Assembles the game scene: the world, the player's bird, the session and its HUD, ready to start.</summary>
+/// <summary>
+/// Assembles the game scene: the world, the player's bird, the session and its HUD, the world's creatures, ready to
+/// start.
+/// </summary>
 public static class GameSceneBuilder
 {
     /// <summary>The world is the same for every save, so nest sites stored in a save always exist.</summary>
@@ -15,7 +19,8 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         WorldLayout world = WorldBuilder.Build(scene, WorldSeed);
-        BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
+        BirdSession bird = BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
+        CreatureSceneWiring.Wire(scene, bird.Session, world, bird.Plumages);
         RetireStandInCamera(world);
         BuildAmbience(scene);
     }
