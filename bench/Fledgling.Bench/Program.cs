@@ -10,7 +10,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["scheduler"] = SchedulerBench.Run,
     ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
-    ["frame"] = FrameBench.Run,
+    ["frame"] = args => args.Length > 0 && args[0] == "bare" ? BareFrameBench.Run(args[1..])
+        : args.Length > 0 && args[0] == "pair" ? FramePairBench.Run(args[1..]) : FrameBench.Run(args),
     ["sound"] = SoundBench.Run,
     ["content"] = ContentBench.Run,
 };

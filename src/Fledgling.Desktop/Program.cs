@@ -7,6 +7,7 @@ using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
 using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Content.Creatures;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 
 namespace Fledgling.Desktop;
@@ -70,6 +71,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 3;
         }
+
+        // The game's sounds are synthesized on other cores while the world is built; the scene's first use waits.
+        if (buildScene == ContentScenes["game"]) _ = Task.Run(() => SoundLibrary.Shared());
 
         var log = new Log(new ConsoleLogSink());
         string saveDir = options.SaveDirectory ?? SqliteKeyValueStore.DefaultDirectory();

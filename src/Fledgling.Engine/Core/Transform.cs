@@ -22,6 +22,16 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
+
+    /// <summary>
+    /// Bumped whenever the world pose may have changed (here or up the hierarchy, or by a new parent), so a cache
+    /// of it can tell it is stale by comparing one number.
+    /// </summary>
+    internal int PoseVersion { get; private set; } = 1;
+
+    /// <summary>Told when the world pose may have changed; the physics world watches static colliders this way
+    /// instead of comparing every one of them each step.</summary>
+    internal Action<Transform>? PoseWatcher;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -222,8 +232,11 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // Already dirty means nobody has read the pose since the last bump, here or below.
         if (worldDirty) return;
         worldDirty = true;
+        PoseVersion++;
+        PoseWatcher?.Invoke(this);
         foreach (Transform child in children) child.MarkDirty();
     }
 
