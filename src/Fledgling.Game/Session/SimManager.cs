@@ -51,7 +51,7 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
     public float thirstAmount = 0.5f;
 
     public int volumeLevel = 10;
-    public int[] treatCounts = new int[3];
+    public int[] treatCounts = new int[TreatKinds];
     public int[] mateunlockLevels = [5, 15, 25, 40, 60];
     public bool[] chestsFound = new bool[10];
     public int[] packRankLevels = [0, 10, 20, 30, 45, 60, 75];
