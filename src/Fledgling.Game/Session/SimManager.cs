@@ -8,7 +8,11 @@ namespace Fledgling.Game.Session;
 /// <summary>
 /// The session: one per game scene. Owns the meters, level and experience of the played animal, the roster and
 /// family arrays, and every HUD element; everything else reaches it through <see cref="instance"/>.
-/// Split by concern into partial files (Meters, Experience, Upgrades, Startup, Family).
+/// Split by concern into partial files: Startup, Records and Slots (the scene, the save slots, the species);
+/// Meters, Energy, Damage, Meals, Treats and Death (staying alive); Experience, Points and Upgrades (growing);
+/// Family, FamilyMenu and Names (the family); Creatures, Cinematics and SkyColors (the world as the session keeps
+/// it); Controls, Collecting, Menus, Instructions and Messages (the HUD); and the doors later work fills in:
+/// PlayerHooks, FamilyHooks, WorldHooks and MenuHooks.
 /// </summary>
 public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
 {
