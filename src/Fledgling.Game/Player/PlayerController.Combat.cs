@@ -57,10 +57,10 @@ public sealed partial class PlayerController
     public SphereCollider? mouthCollider, roarCollider;
 
     /// <summary>The mouth closed on a creature.</summary>
-    public void BiteEnemy(GameObject enemy) => _ = enemy;
+    public void BiteEnemy(GameObject enemy) => Log.NotBuiltYet(nameof(BiteEnemy));
 
     /// <summary>A creature caught in the blast of an area attack.</summary>
-    public void NovaBlastHit(GameObject enemy) => _ = enemy;
+    public void NovaBlastHit(GameObject enemy) => Log.NotBuiltYet(nameof(NovaBlastHit));
 
     public void StunEnemy(GameObject enemy) => enemy.GetComponent<EnemyAggressiveScript>()?.StunEnemy();
 
@@ -76,9 +76,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Any action in the open ends hiding.</summary>
-    public void LeaveStealth()
-    {
-    }
+    partial void LeaveStealth();
 
     // ---- level scaling and stat points ----
     /// <summary>Level scaling of speed, camera height and body size.</summary>

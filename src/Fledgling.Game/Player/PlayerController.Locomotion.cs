@@ -100,7 +100,6 @@ public sealed partial class PlayerController
         ShowRunningEffect(false);
         System.Numerics.Vector3 v = myRigidbody.Velocity;
         myRigidbody.Velocity = new System.Numerics.Vector3(v.X, 7.5f, v.Z);
-        Invoke(nameof(CheckIfGrounded), 0.13f);
         Invoke(nameof(CanJumpAgain), 0.5f);
         JumpCooldown?.Fire(0.8f);
         LeaveStealth();
@@ -113,11 +112,6 @@ public sealed partial class PlayerController
         canAct = true;
         canJump = true;
         if (isRunning) ShowRunningEffect(true);
-    }
-
-    /// <summary>Kept as the landing check's slot after a jump; the ground probe already does the work.</summary>
-    public void CheckIfGrounded()
-    {
     }
 
     /// <summary>Freezes the bird for a camera flight.</summary>
