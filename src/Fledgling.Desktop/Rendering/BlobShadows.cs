@@ -79,7 +79,8 @@ internal sealed class BlobShadows
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.IsStatic || !r.CastShadows || r.SharedMesh == null || r.Transform.Parent != null || r.GameObject.Layer == Layers.Interface) continue;
+            if (r.IsStatic || !r.CastShadows || r.SharedMesh == null || r.Transform.Parent != null) continue;
+            if (r.GameObject.Layer == Layers.Interface) continue;
             Vector3 size = r.SharedMesh.BoundsSize * SceneRenderer.MaxScale(r.Transform.LocalToWorldMatrix);
             DrawOne(shader, gpu, texture, r.Transform.Position, 0.55f * MathF.Max(size.X, size.Z), volume);
         }

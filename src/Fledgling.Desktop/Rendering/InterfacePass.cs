@@ -71,7 +71,8 @@ internal sealed class InterfacePass : IDisposable
         for (int i = 0; i < skinned.Count; i++)
         {
             SkinnedMeshRenderer r = skinned[i];
-            if (r.GameObject.Layer == Layers.Interface && r.IsActiveAndEnabled && r.SharedMesh is { IsSkinned: true } && r.Bones.Length > 0) models.Add(r);
+            if (r.GameObject.Layer != Layers.Interface || !r.IsActiveAndEnabled) continue;
+            if (r.SharedMesh is { IsSkinned: true } && r.Bones.Length > 0) models.Add(r);
         }
         IReadOnlyList<MeshRenderer> renderers = drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)

@@ -22,7 +22,9 @@ public static class BirdSessionBuilder
     private const int DenTypeCount = 3;
     private const int NestDenType = 2;
 
-    /// <summary>Builds the bird at <paramref name="spawnPoint"/>; its family nests at <paramref name="nestSites"/>.</summary>
+    /// <summary>
+    /// Builds the bird at <paramref name="spawnPoint"/>; its family nests at <paramref name="nestSites"/>.
+    /// </summary>
     public static BirdSession Build(Scene scene, Transform spawnPoint, IReadOnlyList<NestSite> nestSites)
     {
         BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawnPoint.Position);
@@ -53,7 +55,10 @@ public static class BirdSessionBuilder
             Material species = bird.Player.myPlayableAnimals[i].dogMaterial;
             var mates = new Material[SimManager.FamilySlots];
             for (int k = 0; k < mates.Length; k++) mates[k] = species.Copy($"{species.Name} Mate {k}");
-            colors[i] = new SimManager.ColorStuff { alternateAdultColors = [.. bird.AdultColors[i]], mateMaterials = mates };
+            colors[i] = new SimManager.ColorStuff
+            {
+                alternateAdultColors = [.. bird.AdultColors[i]], mateMaterials = mates,
+            };
         }
         return colors;
     }

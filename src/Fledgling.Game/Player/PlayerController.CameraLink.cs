@@ -150,7 +150,8 @@ public sealed partial class PlayerController
         if (forceAmount == 0f && rotateAmount == 0f) return;
         if (!isTouchRotating && !lockedOnEnemy) return;
         if (pounceClipName.Length > 0 && animationBody.IsPlaying(pounceClipName)) return;
-        float d = Mathf.Clamp(Mathf.DeltaAngle(CameraYaw, animationBody.Transform.EulerAngles.Y), -NeckTurnLimit, NeckTurnLimit);
+        float away = Mathf.DeltaAngle(CameraYaw, animationBody.Transform.EulerAngles.Y);
+        float d = Mathf.Clamp(away, -NeckTurnLimit, NeckTurnLimit);
         animal.neckTransform.LocalEulerAngles = curNeckBoneAngles + d * animal.neckBendVectors;
     }
 }

@@ -89,7 +89,9 @@ public sealed partial class PlayerController
         Transform.LocalScale = new Vector3(s);
     }
 
-    /// <summary>Stat points: 2 is strength, 3 speed (attack and run), 4 luck (crits and dodges); 1 feeds health elsewhere.</summary>
+    /// <summary>
+    /// Stat points: 2 is strength, 3 speed (attack and run), 4 luck (crits and dodges); 1 feeds health elsewhere.
+    /// </summary>
     public void UpdateStatBoosters(int stat1Level, int stat2Level, int stat3Level, int stat4Level)
     {
         _ = stat1Level;

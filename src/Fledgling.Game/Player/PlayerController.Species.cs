@@ -13,7 +13,10 @@ public sealed partial class PlayerController
 
     public string GetAnimalName(int i) => myPlayableAnimals[i].name;
 
-    /// <summary>The species model object. In first person the camera leaves the current model first, so a copy never carries it.</summary>
+    /// <summary>
+    /// The species model object. In first person the camera leaves the current model first, so a copy never
+    /// carries it.
+    /// </summary>
     public GameObject GetAnimalObject(int i)
     {
         if (isPOV && i == curAnimalIndex)

@@ -24,7 +24,10 @@ public sealed partial class SimManager
         if (canReduce && damage > 0)
         {
             int reduced = (int)(damage / (Stat1 / 100f + 1f));
-            if (IsGrowlBuffActive(GrowlToughHide)) reduced = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * reduced);
+            if (IsGrowlBuffActive(GrowlToughHide))
+            {
+                reduced = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * reduced);
+            }
             // Training softens a blow but never wards it off: a point a step still drowns a trained bird.
             damage = Math.Max(1, reduced);
         }

@@ -18,7 +18,9 @@ public sealed partial class SimManager
     public int skillLevel1, skillLevel2, skillLevel3, skillLevel4;
     public int curMenuElementIndex;
 
-    /// <summary>Howl buffs by index: more experience, no hunger or thirst, less energy spent, stronger healing.</summary>
+    /// <summary>
+    /// Howl buffs by index: more experience, no hunger or thirst, less energy spent, stronger healing.
+    /// </summary>
     public const int HowlMoreExperience = 1;
     public const int HowlWellFed = 2;
     public const int HowlSparesEnergy = 3;

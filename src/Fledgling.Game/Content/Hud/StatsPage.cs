@@ -29,8 +29,10 @@ internal static class StatsPage
         hud.buffPointsLabel = Row(b, points, "BUFF POINTS", "BUFF POINTS", "+0", 100f, HudStyle.Gain);
         hud.skillPointsLabel = Row(b, points, "SKILL POINTS", "SKILL POINTS", "+0", 100f, HudStyle.Gain);
         hud.treatLabels = new Label[SimManager.TreatKinds];
-        for (int i = 0; i < SimManager.TreatKinds; i++) hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f,
-            HudStyle.Text);
+        for (int i = 0; i < SimManager.TreatKinds; i++)
+        {
+            hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f, HudStyle.Text);
+        }
         return page;
     }
 

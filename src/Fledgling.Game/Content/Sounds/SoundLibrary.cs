@@ -49,7 +49,9 @@ public sealed class SoundLibrary
         chickVoices = VoiceRecipes.Voices.Select(v => VoiceOf(v, chick: true)).ToArray();
     }
 
-    /// <summary>The clips of <paramref name="source"/>, warning about unknown names into <paramref name="log"/>.</summary>
+    /// <summary>
+    /// The clips of <paramref name="source"/>, warning about unknown names into <paramref name="log"/>.
+    /// </summary>
     private SoundLibrary(SoundLibrary source, Log log)
     {
         this.log = log;
