@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using Fledgling.Engine.Core;
+using Fledgling.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Fledgling.Engine.Tests.Storage;
+
+/// <summary>Every kind of file a player can end up with at the save path, and what starting the game on it does.</summary>
+public sealed class DamagedSaveFileTests : IDisposable
+{
+    public enum Outcome { Loaded, LoadedReadOnly, LoadedRetrying, MovedAside, LeftInPlace }
+
+    private const string OurTable =
+        "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;";
+
+    /// <param name="Arrange">Makes the file; returns what releases a hold on it when that is disposable.</param>
+    /// <param name="Key">A key the loaded store must hold, with <paramref name="Value"/> read as its kind.</param>
+    private sealed record Case(Func<string, object?> Arrange, Outcome Expected, string? Notice, string? Key = null, object? Value = null);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["healthy"] = new(path => Database(path, OurTable, Row("0AnimalIndex", 1, i: 7)), Outcome.Loaded, null, "0AnimalIndex", 7),
+        ["locked by another writer"] = new(path => Hold(Database(path, OurTable, Row("0AnimalIndex", 1, i: 4)), "BEGIN IMMEDIATE;"),
+            Outcome.LoadedRetrying, "in use by another program", "0AnimalIndex", 4),
+        ["locked exclusively"] = new(path => Hold(Database(path, OurTable, Row("a", 1, i: 1)), "BEGIN EXCLUSIVE;", "UPDATE kv SET \"int\" = 2;"),
+            Outcome.LeftInPlace, "in use by another program"),
+        ["read-only folder"] = new(path => ReadOnly(Path.GetDirectoryName(Database(path, OurTable, Row("000WolfLevel", 1, i: 4)))!),
+            Outcome.LoadedReadOnly, "can be read but not written", "000WolfLevel", 4),
+        ["read-only file"] = new(path => ReadOnly(Database(path, OurTable, Row("000WolfLevel", 1, i: 4))),
+            Outcome.LoadedReadOnly, "can be read but not written", "000WolfLevel", 4),
+        ["NULL key in a nullable key column"] = new(path => Database(path,
+                "CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);",
+                Row(null, 1, i: 3), Row("000WolfLevel", 1, i: 9)),
+            Outcome.Loaded, null, "000WolfLevel", 9),
+        ["64-bit integer"] = new(path => Database(path, OurTable, Row("000WolfExperience", 1, i: 1L << 40), Row("b", 1, i: -(1L << 40))),
+            Outcome.Loaded, null, "000WolfExperience", int.MaxValue),
+        ["unknown kind, text in number columns, NaN"] = new(path => Database(path, OurTable,
+                "INSERT INTO kv VALUES('odd', 99, 1, 1, 'x'), ('n', 1, 'twelve', NULL, NULL), ('f', 2, NULL, 'abc', NULL);",
+                Row("0AnimalIndex", 1, i: 5)),
+            Outcome.Loaded, null, "0AnimalIndex", 5),
+        ["huge name"] = new(path => Database(path, OurTable, $"INSERT INTO kv VALUES('000AnimalName', 3, NULL, NULL, '{new string('A', 2_000_000)}');"),
+            Outcome.Loaded, null, "000AnimalName", new string('A', 1024)),
+        ["foreign schema"] = new(path => Database(path, "CREATE TABLE kv(k TEXT, v BLOB);", "INSERT INTO kv VALUES('a', x'00');"),
+            Outcome.MovedAside, "was moved to"),
+        ["key column not the primary key"] = new(path => Database(path,
+                "CREATE TABLE kv(key TEXT, kind INTEGER, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);", Row("a", 1, i: 1), Row("a", 1, i: 2)),
+            Outcome.MovedAside, "was moved to"),
+        ["unrelated SQLite file"] = new(path => Database(path, "CREATE TABLE songs(title TEXT, seconds INTEGER);", "INSERT INTO songs VALUES('x', 3);"),
+            Outcome.MovedAside, "another program's database"),
+        ["not a database"] = new(path => Write(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]), Outcome.MovedAside, "not a database"),
+        ["damaged page"] = new(path => Damage(Database(path, OurTable, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) " +
+                "INSERT INTO kv SELECT 'key' || i, 1, i, NULL, NULL FROM n;")),
+            Outcome.MovedAside, "was moved to"),
+        ["folder named save.db"] = new(Folder, Outcome.LeftInPlace, "is a folder"),
+    };
+
+    public static TheoryData<string> CaseNames => [.. Cases.Keys];
+
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "fledgling-damaged-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+
+    public DamagedSaveFileTests() => Directory.CreateDirectory(directory);
+
+    public void Dispose()
+    {
+        ReleaseReadOnly(directory);
+        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+    }
+
+    private string SavePath => Path.Combine(directory, SqliteKeyValueStore.FileName);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Starting_on_the_file_loads_it_or_sets_it_aside_untouched_and_says_why(string name)
+    {
+        Case c = Cases[name];
+        IDisposable? hold = c.Arrange(SavePath) as IDisposable;
+        if (hold is Unarrangeable) return;
+        byte[]? before = File.Exists(SavePath) ? File.ReadAllBytes(SavePath) : null;
+        try
+        {
+            using var store = new SqliteKeyValueStore(directory, log);
+            string? notice = store.TakeNotice();
+            if (c.Notice == null) Assert.Null(notice);
+            else Assert.Contains(c.Notice, notice ?? "(no notice)", StringComparison.Ordinal);
+            Assert.Null(store.TakeNotice());
+
+            (StoreCondition condition, bool movedAside) = c.Expected switch
+            {
+                Outcome.Loaded => (StoreCondition.Saving, false),
+                Outcome.LoadedReadOnly => (StoreCondition.ReadOnly, false),
+                Outcome.LoadedRetrying => (StoreCondition.Retrying, false),
+                Outcome.MovedAside => (StoreCondition.Saving, true),
+                _ => (StoreCondition.NotSaving, false),
+            };
+            Assert.Equal(condition, store.Condition);
+            Assert.Equal(movedAside, store.QuarantinedPath != null);
+            if (movedAside) Assert.Equal(before, File.ReadAllBytes(store.QuarantinedPath!));
+            else if (c.Expected != Outcome.Loaded && before != null) Assert.Equal(before, File.ReadAllBytes(SavePath));
+            if (c.Key != null) Assert.Equal(c.Value, c.Value is string ? store.GetString(c.Key) : store.GetInt(c.Key));
+
+            // Whatever the file was, the session goes on: writes land in memory at least.
+            store.SetString("after", "x");
+            Assert.Equal("x", store.GetString("after"));
+        }
+        finally
+        {
+            hold?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_save_locked_at_start_keeps_the_session_changes_and_saves_them_once_the_lock_is_gone()
+    {
+        Database(SavePath, OurTable, Row("000WolfLevel", 1, i: 4));
+        IDisposable hold = Hold(SavePath, "BEGIN IMMEDIATE;");
+        using (var store = new SqliteKeyValueStore(directory, log))
+        {
+            store.RetryDelay = TimeSpan.Zero;
+            store.SetInt("000WolfLevel", 5);
+            Assert.Equal(StoreCondition.Retrying, store.Condition);
+            hold.Dispose();
+            store.SetInt("000WolfExperience", 10);
+            Assert.Equal(StoreCondition.Saving, store.Condition);
+            Assert.Contains("works again", store.TakeNotice(), StringComparison.Ordinal);
+        }
+        using var reopened = new SqliteKeyValueStore(directory, log);
+        Assert.Equal((5, 10), (reopened.GetInt("000WolfLevel"), reopened.GetInt("000WolfExperience")));
+    }
+
+    [Fact]
+    public void A_full_disk_at_start_plays_in_memory_and_writes_everything_once_there_is_room()
+    {
+        using (var store = new SqliteKeyValueStore(directory, log, maxPageCount: 1))
+        {
+            Assert.Equal(StoreCondition.Retrying, store.Condition);
+            Assert.Contains("disk is full", store.TakeNotice(), StringComparison.Ordinal);
+            store.RetryDelay = TimeSpan.Zero;
+            store.SetInt("000WolfLevel", 3);
+            Assert.Equal(3, store.GetInt("000WolfLevel"));
+
+            store.MaxPageCount = 0;
+            store.SetString("0SavedGameName", "PIP");
+            Assert.Equal(StoreCondition.Saving, store.Condition);
+        }
+        using var reopened = new SqliteKeyValueStore(directory, log);
+        Assert.Equal((3, "PIP"), (reopened.GetInt("000WolfLevel"), reopened.GetString("0SavedGameName")));
+    }
+
+    [Fact]
+    public void An_unrelated_database_keeps_its_journal_mode_and_bytes()
+    {
+        Database(SavePath, "CREATE TABLE songs(title TEXT);");
+        byte[] before = File.ReadAllBytes(SavePath);
+        using var store = new SqliteKeyValueStore(directory, log);
+        Assert.Equal(before, File.ReadAllBytes(store.QuarantinedPath!));
+        Assert.False(File.Exists(store.QuarantinedPath + "-wal"));
+        // Byte 18 of the header is the write version: 1 for a rollback journal, 2 once switched to WAL.
+        Assert.Equal(1, before[18]);
+    }
+
+    private static string Row(string? key, int kind, long i) =>
+        $"INSERT INTO kv(key, kind, \"int\") VALUES({(key == null ? "NULL" : $"'{key}'")}, {kind}, {i});";
+
+    /// <summary>Writes a database in the default rollback-journal mode, so the file alone holds it.</summary>
+    private static string Database(string path, params string[] statements)
+    {
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            foreach (string sql in statements)
+            {
+                using SqliteCommand command = connection.CreateCommand();
+                command.CommandText = sql;
+                command.ExecuteNonQuery();
+            }
+        }
+        return path;
+    }
+
+    private static IDisposable? Folder(string path)
+    {
+        Directory.CreateDirectory(path);
+        return null;
+    }
+
+    private static IDisposable? Write(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        return null;
+    }
+
+    /// <summary>Spoils the first table page's header, as a torn or flipped sector would.</summary>
+    private static IDisposable? Damage(string path)
+    {
+        using FileStream file = File.OpenWrite(path);
+        file.Position = 4096;
+        file.Write(Enumerable.Repeat((byte)0xA5, 64).ToArray());
+        return null;
+    }
+
+    /// <summary>Another program's connection running <paramref name="statements"/> and holding what they lock.</summary>
+    private static IDisposable Hold(string path, params string[] statements)
+    {
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        foreach (string sql in statements)
+        {
+            using SqliteCommand command = other.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        return other;
+    }
+
+    /// <summary>Makes a file or folder unwritable: by its mode, or for root (whom modes do not stop) as immutable.</summary>
+    private static IDisposable ReadOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new Unarrangeable();
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(path, Directory.Exists(path) ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+            return new Undo(() =>
+            {
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            });
+        }
+        return Attributes(path, "+i") ? new Undo(() => Attributes(path, "-i")) : new Unarrangeable();
+    }
+
+    private static void ReleaseReadOnly(string folder)
+    {
+        if (Environment.UserName != "root" || !Directory.Exists(folder)) return;
+        Attributes(folder, "-i");
+        foreach (string file in Directory.GetFiles(folder)) Attributes(file, "-i");
+    }
+
+    private static bool Attributes(string path, string change)
+    {
+        try
+        {
+            using Process? chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            if (chattr == null) return false;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>This machine cannot make the case (root without chattr); the case is left out.</summary>
+    private sealed class Unarrangeable : IDisposable
+    {
+        public void Dispose() { }
+    }
+}
