@@ -31,7 +31,7 @@ internal static class AnimationBench
         }
     }
 
-    public static int Run(string[] args)
+    public static int Run(string[] _)
     {
         AnimationClip walk = Clip("Walk", 1f, 25f);
         AnimationClip fly = Clip("Fly", 0.6f, -40f);

@@ -12,7 +12,7 @@ namespace Fledgling.Bench;
 /// <summary>A HUD of 200 widgets of every kind with 100 tweens running, a finger on the stick: cost and garbage per frame.</summary>
 internal static class UiBench
 {
-    public static int Run(string[] args)
+    public static int Run(string[] _)
     {
         var host = new HeadlessHost(Build, frameDelta: 1f / 60f);
         Runtime runtime = host.Runtime;

@@ -3,7 +3,6 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Session;
 using Raylib_cs;
-using Transform = Fledgling.Engine.Core.Transform;
 
 namespace Fledgling.Desktop.Rendering;
 

@@ -12,7 +12,7 @@ public interface ILogSink
 public sealed class Log
 {
     private readonly ILogSink? sink;
-    private readonly HashSet<string> warnedOnce = new(StringComparer.Ordinal);
+    private readonly HashSet<string> writtenOnce = new(StringComparer.Ordinal);
     private readonly Queue<string> recent = new();
     private const int RecentCapacity = 256;
 
@@ -28,9 +28,12 @@ public sealed class Log
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Warns about a recurring problem only the first time it is seen.</summary>
-    public void WarningOnce(string message)
+    public void WarningOnce(string message) => WriteOnce(LogLevel.Warning, message);
+
+    /// <summary>Writes a line only the first time it is seen.</summary>
+    public void WriteOnce(LogLevel level, string message)
     {
-        if (warnedOnce.Add(message)) Write(LogLevel.Warning, message);
+        if (writtenOnce.Add(message)) Write(level, message);
     }
 
     public void Write(LogLevel level, string message)

@@ -1,5 +1,3 @@
-using Fledgling.Engine.Audio;
-
 namespace Fledgling.Game.Player;
 
 // A sip at the water's edge.

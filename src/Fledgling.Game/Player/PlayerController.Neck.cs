@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fledgling.Engine.Core;
 
 namespace Fledgling.Game.Player;

@@ -6,22 +6,22 @@ namespace Fledgling.Game.Session;
 // Each keeps the call order of start-up, death and the meters; a family that is not there has nothing to do.
 public sealed partial class SimManager
 {
-    private void SetFamilyRunning(bool running) { }
-    private void FamilyHowl() { }
-    private void TestBondAction(int action) { }
-    public void MateGainLevel(int familySlot) { }
-    public void RefreshRanks() { }
-    public void ActivateFormation(int index) { }
-    private void HideAllMateHoverPanels() { }
-    private void SpawnFamilyMember(int familySlot, int record, int level) { }
-    private void UpdateMateStatBoosters(int familySlot, int record) { }
-    private void TakeOverFamilyMember(int familySlot) { }
-    public void MateKilled(int familySlot) { }
-    public void HideBondPanel() { }
-    public void StopPackAttack() { }
-    private void LeaveDenMode(int familySlot) { }
-    private void StartEggClock(int familySlot, int eggSpot, float secondsLeft) { }
-    private void ClearQuestItems(GameObject member) { }
-    private void ResetFamilyQuests() { }
-    public void HideAllQuestActions() { }
+    partial void SetFamilyRunning(bool running);
+    partial void FamilyHowl();
+    partial void TestBondAction(int action);
+    public void MateGainLevel(int familySlot) => NotBuiltYet(nameof(MateGainLevel));
+    public void RefreshRanks() => NotBuiltYet(nameof(RefreshRanks));
+    public void ActivateFormation(int index) => NotBuiltYet(nameof(ActivateFormation));
+    partial void HideAllMateHoverPanels();
+    partial void SpawnFamilyMember(int familySlot, int record, int level);
+    partial void UpdateMateStatBoosters(int familySlot, int record);
+    partial void TakeOverFamilyMember(int familySlot);
+    public void MateKilled(int familySlot) => NotBuiltYet(nameof(MateKilled));
+    public void HideBondPanel() => NotBuiltYet(nameof(HideBondPanel));
+    public void StopPackAttack() => NotBuiltYet(nameof(StopPackAttack));
+    partial void LeaveDenMode(int familySlot);
+    partial void StartEggClock(int familySlot, int eggSpot, float secondsLeft);
+    partial void ClearQuestItems(GameObject member);
+    partial void ResetFamilyQuests();
+    public void HideAllQuestActions() => NotBuiltYet(nameof(HideAllQuestActions));
 }

@@ -3,14 +3,14 @@ namespace Fledgling.Game.Session;
 // The session's doors into menus, settings, the camera and the HUD's pop-ups.
 public sealed partial class SimManager
 {
-    private void StartFactAndAchievementRoutines() { }
-    private void StartFactRoutine() { }
-    private void CheckKillAchievements(int killed) { }
-    public void AchievementCompleted(int index) { }
-    private void OfferSharePopup(string title, string text) { }
-    public void HideTouchActions() { }
-    public void ShowTouchActions(Fledgling.Engine.Core.Transform touched) { }
-    private void SetBlood(bool on) { }
-    private void SetLowQualityWater(bool low) { }
-    private void ApplyQuality(int quality) { }
+    partial void StartFactAndAchievementRoutines();
+    partial void StartFactRoutine();
+    partial void CheckKillAchievements(int killed);
+    public void AchievementCompleted(int index) => NotBuiltYet(nameof(AchievementCompleted));
+    partial void OfferSharePopup(string title, string text);
+    public void HideTouchActions() => NotBuiltYet(nameof(HideTouchActions));
+    public void ShowTouchActions(Fledgling.Engine.Core.Transform touched) => NotBuiltYet(nameof(ShowTouchActions));
+    partial void SetBlood(bool on);
+    partial void SetLowQualityWater(bool low);
+    partial void ApplyQuality(int quality);
 }

@@ -4,26 +4,26 @@ using Fledgling.Game.World;
 namespace Fledgling.Game.Session;
 
 // The session's doors the bird's movement and senses knock on: family panels, dens, the dark woods and trees.
-// The family and den parts fill these in; the perch itself is kept here because landing needs it now.
+// Private doors are partial methods (a missing body compiles away); public ones say once that they are not built.
 public sealed partial class SimManager
 {
     /// <summary>The tree whose crown the bird is in, offered for perching.</summary>
     public LandableTree? curLandableTree;
     public bool isTreeLandButtonShown;
 
-    public void PlayerTookFlight() { }
-    public void MakeFamilyLand() { }
-    public void DisplayMateActions(GameObject member) { }
-    public void HideMateActions(GameObject member) { }
-    public void DisplayQuestActions(GameObject member) { }
-    public void EnteredDen(int nestIndex) { }
-    public void ExitDen() { }
-    public void EnteredDarkWoods() { }
-    public void ExitedDarkWoods() { }
-    public void SetPeeButtonDisplay(bool shown) { }
+    public void PlayerTookFlight() => NotBuiltYet(nameof(PlayerTookFlight));
+    public void MakeFamilyLand() => NotBuiltYet(nameof(MakeFamilyLand));
+    public void DisplayMateActions(GameObject member) => NotBuiltYet(nameof(DisplayMateActions));
+    public void HideMateActions(GameObject member) => NotBuiltYet(nameof(HideMateActions));
+    public void DisplayQuestActions(GameObject member) => NotBuiltYet(nameof(DisplayQuestActions));
+    public void EnteredDen(int nestIndex) => NotBuiltYet(nameof(EnteredDen));
+    public void ExitDen() => NotBuiltYet(nameof(ExitDen));
+    public void EnteredDarkWoods() => NotBuiltYet(nameof(EnteredDarkWoods));
+    public void ExitedDarkWoods() => NotBuiltYet(nameof(ExitedDarkWoods));
+    public void SetPeeButtonDisplay(bool shown) => NotBuiltYet(nameof(SetPeeButtonDisplay));
 
     /// <summary>A twig carried into a nest's zone becomes part of that nest.</summary>
-    public void AddTwigToNest(GameObject denZone, GameObject twig) { }
+    public void AddTwigToNest(GameObject denZone, GameObject twig) => NotBuiltYet(nameof(AddTwigToNest));
 
     /// <summary>The nest index of a finished nest around this zone, or -1 while it is unbuilt.</summary>
     public int GetBuiltNestIndex(GameObject denZone) => -1;

@@ -3,9 +3,8 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
-using Fledgling.Game.World;
-
 using Fledgling.Game.Hud;
+using Fledgling.Game.World;
 
 namespace Fledgling.Game.Session;
 

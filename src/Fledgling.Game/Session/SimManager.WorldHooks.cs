@@ -6,20 +6,20 @@ namespace Fledgling.Game.Session;
 // The session's doors into creatures, dens and the weather.
 public sealed partial class SimManager
 {
-    private void MakeAllEnemiesReact() { }
-    private void ReturnCreatureToPool(GameObject creature) { }
-    private void ResetCreaturePool() { }
-    private void SetSpawnPointsActive(bool active) { }
-    private void ClearCurrentTarget() { }
-    public void ResumeSeasons() { }
-    public void ChangeWeather() { }
-    public void ShowNightVisionButton() { }
-    public void HideNightVisionButton() { }
-    private void SetNightVision(bool on) { }
-    private void ShowInsideDenActions() { }
-    private void ResizeNest(int denIndex) { }
-    private void ResizeAllNests() { }
-    private void CollectingComplete() { }
+    partial void MakeAllEnemiesReact();
+    partial void ReturnCreatureToPool(GameObject creature);
+    partial void ResetCreaturePool();
+    partial void SetSpawnPointsActive(bool active);
+    partial void ClearCurrentTarget();
+    public void ResumeSeasons() => NotBuiltYet(nameof(ResumeSeasons));
+    public void ChangeWeather() => NotBuiltYet(nameof(ChangeWeather));
+    public void ShowNightVisionButton() => NotBuiltYet(nameof(ShowNightVisionButton));
+    public void HideNightVisionButton() => NotBuiltYet(nameof(HideNightVisionButton));
+    partial void SetNightVision(bool on);
+    partial void ShowInsideDenActions();
+    partial void ResizeNest(int denIndex);
+    partial void ResizeAllNests();
+    partial void CollectingComplete();
 
     private void SetSoftShadows(bool on)
     {

@@ -16,7 +16,9 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
 
     /// <summary>The live session of the current scene. One game runs per thread (tests run several side by side).</summary>
     [ThreadStatic]
+#pragma warning disable CA2211 // the game's one published live session; reached by name from every part
     public static SimManager? instance;
+#pragma warning restore CA2211
 
     // Scene references, supplied by the scene builder.
     public PlayerController player = null!;

@@ -10,6 +10,8 @@ public sealed class ScenarioRunnerTests
 {
     public enum Mood { Calm, Happy }
 
+    // Its private members are reached by the scenario runner through reflection, which the analyzers cannot see.
+#pragma warning disable IDE0051, IDE0052
     public sealed class ScenarioProbe : Behaviour, IFrameTick
     {
         private int level;
@@ -35,6 +37,7 @@ public sealed class ScenarioRunnerTests
         private string Secret(bool loud = false) => loud ? "SECRET" : "secret";
         public void Fail() => throw new InvalidOperationException("broken wing");
     }
+#pragma warning restore IDE0051, IDE0052
 
     private sealed record Result(int ExitCode, string[] Output, string Error, HeadlessHost Host);
 

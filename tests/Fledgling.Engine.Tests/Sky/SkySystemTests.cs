@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Sky;

@@ -9,8 +9,8 @@ using Fledgling.Game.CameraControls;
 namespace Fledgling.Game.Tests.CameraControls;
 
 /// <summary>
-/// A follow camera behind a bird stand-in (a bare object facing +z) at <paramref name="birdAt"/>, pivot on the
-/// bird itself; <paramref name="extra"/> adds walls and widgets.
+/// A follow camera behind a bird stand-in (a bare object facing +z) at <c>birdAt</c>, pivot on the
+/// bird itself; <c>extra</c> adds walls and widgets.
 /// </summary>
 internal sealed class CameraFixture
 {

@@ -3,7 +3,6 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
-using Fledgling.Game.CameraControls;
 
 namespace Fledgling.Game.Tests.CameraControls;
 

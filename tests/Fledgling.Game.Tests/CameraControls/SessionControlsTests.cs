@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Storage;
-using Fledgling.Engine.Tweening;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Tests.CameraControls;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fledgling.Engine.Audio;
-using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.CameraControls;

@@ -1,7 +1,6 @@
 using Fledgling.Engine.Animation;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Rendering;
-using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Player;
 using Fledgling.Game.Tests.Player;
 

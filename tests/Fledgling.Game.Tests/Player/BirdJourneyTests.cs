@@ -2,7 +2,6 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Game.Player;
 using Fledgling.Game.World;
-using Xunit;
 
 namespace Fledgling.Game.Tests.Player;
 

@@ -5,7 +5,6 @@ using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
 using Fledgling.Game.World;
-using Xunit;
 using Kind = Fledgling.Game.Creatures.EnemyBehaviorController.EnemyType;
 
 namespace Fledgling.Game.Tests.Player;

@@ -4,7 +4,6 @@ using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 using Fledgling.Game.World;
-using Xunit;
 
 namespace Fledgling.Game.Tests.Player;
 

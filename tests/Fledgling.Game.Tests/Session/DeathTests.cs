@@ -1,4 +1,3 @@
-using Fledgling.Engine.Core;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Tests.Session;

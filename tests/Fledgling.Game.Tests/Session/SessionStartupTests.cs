@@ -1,5 +1,3 @@
-using Fledgling.Engine.Core;
-using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Props;
 using Fledgling.Game.Content.Texts;
 using Fledgling.Game.Session;

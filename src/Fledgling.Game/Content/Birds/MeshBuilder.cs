@@ -86,7 +86,7 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>An ellipsoid with its poles on <paramref name="up"/>; uv gets (latitude 0 bottom..1 top, longitude 0..1 from the back).</summary>
+    /// <summary>An ellipsoid with its poles on the up axis of <paramref name="orientation"/>; uv gets (latitude 0 bottom..1 top, longitude 0..1 from the back).</summary>
     public void Ellipsoid(Vector3 centre, Vector3 radii, Quaternion orientation, int bone, int slices, int stacks,
         Func<float, float, Vector2> uv, Func<float, float, Color> shade)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
-using Fledgling.Game.Hud;
 using Fledgling.Game.Content.Texts;
+using Fledgling.Game.Hud;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Hud;

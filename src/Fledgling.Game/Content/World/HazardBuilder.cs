@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
-using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.World.Meshes;
 using Fledgling.Game.World;
 

@@ -26,7 +26,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
 
     [Theory]
     [MemberData(nameof(EveryName))]
-    public void every_clip_is_clean_audible_and_of_a_sane_length(string name)
+    public void Every_clip_is_clean_audible_and_of_a_sane_length(string name)
     {
         var clip = Library.Get(name);
         float peak = 0f;
@@ -56,7 +56,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void every_promised_name_and_set_is_there()
+    public void Every_promised_name_and_set_is_there()
     {
         var names = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
@@ -79,7 +79,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
 
     [Theory]
     [MemberData(nameof(EverySpecies))]
-    public void a_chick_sounds_like_a_higher_quicker_parent(int species)
+    public void A_chick_sounds_like_a_higher_quicker_parent(int species)
     {
         var adult = Library.Voice(species);
         var chick = Library.Voice(species, chick: true);
@@ -98,7 +98,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void no_two_species_share_a_voice()
+    public void No_two_species_share_a_voice()
     {
         var voices = Enum.GetValues<BirdVoice>();
         var profiles = voices.Select(v => AudioMeasure.BandProfile(Library.Voice((int)v).Song)).ToArray();
@@ -115,7 +115,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void building_again_gives_the_same_samples_and_the_shared_library_is_built_once()
+    public void Building_again_gives_the_same_samples_and_the_shared_library_is_built_once()
     {
         Assert.Same(SoundLibrary.Shared(), SoundLibrary.Shared());
         var again = SoundLibrary.Shared();
@@ -124,7 +124,7 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
     }
 
     [Fact]
-    public void unknown_names_are_reported_once_and_stay_quiet()
+    public void Unknown_names_are_reported_once_and_stay_quiet()
     {
         var sink = new CapturingSink();
         var library = SoundLibrary.Build(new Log(sink));

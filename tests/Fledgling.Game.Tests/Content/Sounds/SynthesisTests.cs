@@ -32,7 +32,7 @@ public sealed class SynthesisTests
     [InlineData(FilterKind.BandPass, 1000f, true)]
     [InlineData(FilterKind.BandPass, 150f, false)]
     [InlineData(FilterKind.BandPass, 7000f, false)]
-    public void filters_around_1khz_pass_and_stop_what_they_should(FilterKind kind, float tone, bool passes)
+    public void Filters_around_1khz_pass_and_stop_what_they_should(FilterKind kind, float tone, bool passes)
     {
         var signal = Sine(tone, 0.5f);
         float before = Rms(signal.Samples, Rate / 4);
@@ -43,7 +43,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void a_crossfaded_loop_runs_from_its_last_sample_straight_into_its_first()
+    public void A_crossfaded_loop_runs_from_its_last_sample_straight_into_its_first()
     {
         // 437.5 Hz does not fit a whole number of cycles into the loop, so a plain cut would click.
         var loop = Sine(437.5f, 1.3f).LoopByCrossfade(0.3f);
@@ -53,7 +53,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void a_wrapped_loop_keeps_the_ringing_that_ran_past_its_end()
+    public void A_wrapped_loop_keeps_the_ringing_that_ran_past_its_end()
     {
         var render = new Signal(1.5f, Rate);
         render.Add(Sine(300f, 0.4f).Envelope(Adsr.Pluck(0.005f, 0.4f)), 0.8f);
@@ -69,7 +69,7 @@ public sealed class SynthesisTests
     [InlineData(0.0101f, 0.5f)]
     [InlineData(0.255f, 0.75f)]
     [InlineData(0.9f, 1f)]
-    public void curves_interpolate_between_their_points_and_hold_beyond_them(float time, float expected)
+    public void Curves_interpolate_between_their_points_and_hold_beyond_them(float time, float expected)
     {
         // Two points at one time make a step.
         var curve = Curve.At((0.01f, 0f), (0.01f, 0.5f), (0.5f, 1f));
@@ -78,7 +78,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void curve_points_out_of_order_are_refused_with_a_reason()
+    public void Curve_points_out_of_order_are_refused_with_a_reason()
     {
         var error = Assert.Throws<ArgumentException>(() => Curve.At((0.5f, 1f), (0.2f, 0f)));
         Assert.Contains("time order", error.Message, StringComparison.Ordinal);
@@ -87,7 +87,7 @@ public sealed class SynthesisTests
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0.02f)]
-    public void an_envelope_opens_fully_and_closes_even_on_a_note_shorter_than_its_edges(float length)
+    public void An_envelope_opens_fully_and_closes_even_on_a_note_shorter_than_its_edges(float length)
     {
         var envelope = new Adsr(0.02f, 0.01f, 1f, 0.03f);
         float loudest = 0f;
@@ -98,7 +98,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void noise_repeats_for_a_seed_and_pink_is_darker_than_white()
+    public void Noise_repeats_for_a_seed_and_pink_is_darker_than_white()
     {
         var a = new NoiseSource(7);
         var b = new NoiseSource(7);
