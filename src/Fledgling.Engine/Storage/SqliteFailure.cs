@@ -19,7 +19,7 @@ internal enum SqliteFailure
 
 internal static class SqliteFailures
 {
-    private const int Busy = 5, Locked = 6, ReadOnly = 8, Corrupt = 11, Full = 13, CantOpen = 14, NotADatabase = 26;
+    private const int Busy = 5, Locked = 6, ReadOnly = 8, Corrupt = 11, Full = 13, NotADatabase = 26;
 
     public static SqliteFailure Classify(SqliteException ex) => ex.SqliteErrorCode switch
     {

@@ -138,7 +138,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             {
                 writesFailing = false;
                 Condition = StoreCondition.Saving;
-                Tell(LogLevel.Info, $"Saving to {FilePath} works again.");
+                Tell(LogLevel.Info, $"Saving to {FilePath} works again.", "Saving works again");
             }
             return true;
         }
@@ -151,7 +151,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             {
                 writesFailing = true;
                 Condition = StoreCondition.Retrying;
-                Tell(LogLevel.Error, $"Could not save \"{key}\" to {FilePath} ({ex.Message}). Changes are kept in memory and saved when writing works again.");
+                Tell(LogLevel.Error, $"Could not save \"{key}\" to {FilePath} ({ex.Message}). Changes are kept in memory and saved when writing works again.",
+                     "Cannot save just now: will keep trying");
             }
             return false;
         }
@@ -176,7 +177,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            StopSaving($"The save folder {Directory} cannot be created ({ex.Message}). Progress will not be saved this session.");
+            StopSaving($"The save folder {Directory} cannot be created ({ex.Message}). Progress will not be saved this session.",
+                       "Cannot create the save: not saving");
             return;
         }
 
@@ -185,15 +187,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         {
             case SaveFileKind.Folder:
                 StopSaving($"{FilePath} is a folder, not a save file. Rename or remove it to keep your progress; " +
-                           "progress will not be saved this session.");
+                           "progress will not be saved this session.", "save.db is a folder: not saving");
                 return;
             case SaveFileKind.Busy:
                 StopSaving($"The save file {FilePath} is in use by another program (is another copy of the game running?). " +
-                           "It was left as it is; progress will not be saved this session.");
+                           "It was left as it is; progress will not be saved this session.", "Save in use elsewhere: not saving");
                 return;
             case SaveFileKind.Unreadable:
                 StopSaving($"The save file {FilePath} cannot be read ({check.Reason}). It was left as it is; " +
-                           "progress will not be saved this session.");
+                           "progress will not be saved this session.", "Save cannot be read: not saving");
                 return;
             case SaveFileKind.Damaged or SaveFileKind.Foreign:
                 values.Clear();
@@ -201,11 +203,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
                 if (QuarantinedPath == null)
                 {
                     StopSaving($"The save file {FilePath} cannot be used ({check.Reason}) and could not be moved aside. " +
-                               "It was left as it is; progress will not be saved this session.");
+                               "It was left as it is; progress will not be saved this session.", "Save cannot be used: not saving");
                     return;
                 }
                 Tell(LogLevel.Error, $"The save file {FilePath} cannot be used ({check.Reason}). It was moved to {QuarantinedPath} " +
-                                     "and a fresh save was started.");
+                                     "and a fresh save was started.", "Save could not be used: moved aside, new save");
                 break;
             case SaveFileKind.Ours when check.SkippedEntries > 0:
                 log.Warning($"{check.SkippedEntries} unusable entries in {FilePath} were skipped.");
@@ -223,19 +225,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             case SqliteFailure.Busy:
                 Condition = StoreCondition.Retrying;
                 Tell(LogLevel.Error, $"The save file {FilePath} is in use by another program (is another copy of the game running?). " +
-                                     "Playing on; changes are saved once it is free.");
+                                     "Playing on; changes are saved once it is free.", "Save in use: saving once it is free");
                 break;
             case SqliteFailure.Full:
                 Condition = StoreCondition.Retrying;
                 Tell(LogLevel.Error, $"The disk is full, so {FilePath} cannot be written ({problem}). " +
-                                     "Playing on; changes are saved once there is room.");
+                                     "Playing on; changes are saved once there is room.", "Disk full: saving once there is room");
                 break;
             default:
                 Condition = StoreCondition.ReadOnly;
                 Tell(LogLevel.Error, hasFile
                     ? $"The save file {FilePath} can be read but not written ({problem}). Your progress is loaded; " +
                       "changes made now cannot be saved."
-                    : $"The save file {FilePath} cannot be created ({problem}). Progress will not be saved this session.");
+                    : $"The save file {FilePath} cannot be created ({problem}). Progress will not be saved this session.",
+                    hasFile ? "Save is read-only: changes not saved" : "Cannot create the save: not saving");
                 break;
         }
         failedAt = Stopwatch.GetTimestamp();
@@ -289,21 +292,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         SaveFileKind kind = SaveFileReader.Read(FilePath, null, PlayWaitSeconds).Kind;
         if (kind is not (SaveFileKind.Missing or SaveFileKind.Fresh or SaveFileKind.Ours)) return false;
         if (!TryConnect(PlayWaitSeconds, out _, out _)) return false;
-        Tell(LogLevel.Info, $"Saving to {FilePath} works again.");
+        Tell(LogLevel.Info, $"Saving to {FilePath} works again.", "Saving works again");
         return true;
     }
 
-    private void StopSaving(string message)
+    private void StopSaving(string message, string playerText)
     {
         values.Clear();
         Condition = StoreCondition.NotSaving;
-        Tell(LogLevel.Error, message);
+        Tell(LogLevel.Error, message, playerText);
     }
 
-    /// <summary>Logs the message and keeps it for the player.</summary>
-    private void Tell(LogLevel level, string message)
+    /// <summary>Logs the whole story and keeps a line short enough for the screen for the player.</summary>
+    private void Tell(LogLevel level, string message, string playerText)
     {
-        notice = message;
+        notice = playerText;
         log.Write(level, message);
     }
 

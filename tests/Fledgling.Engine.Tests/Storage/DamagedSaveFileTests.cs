@@ -21,13 +21,13 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         ["healthy"] = new(path => Database(path, OurTable, Row("0AnimalIndex", 1, i: 7)), Outcome.Loaded, null, "0AnimalIndex", 7),
         ["locked by another writer"] = new(path => Hold(Database(path, OurTable, Row("0AnimalIndex", 1, i: 4)), "BEGIN IMMEDIATE;"),
-            Outcome.LoadedRetrying, "in use by another program", "0AnimalIndex", 4),
+            Outcome.LoadedRetrying, "Save in use: saving once", "0AnimalIndex", 4),
         ["locked exclusively"] = new(path => Hold(Database(path, OurTable, Row("a", 1, i: 1)), "BEGIN EXCLUSIVE;", "UPDATE kv SET \"int\" = 2;"),
-            Outcome.LeftInPlace, "in use by another program"),
+            Outcome.LeftInPlace, "Save in use elsewhere"),
         ["read-only folder"] = new(path => ReadOnly(Path.GetDirectoryName(Database(path, OurTable, Row("000WolfLevel", 1, i: 4)))!),
-            Outcome.LoadedReadOnly, "can be read but not written", "000WolfLevel", 4),
+            Outcome.LoadedReadOnly, "Save is read-only", "000WolfLevel", 4),
         ["read-only file"] = new(path => ReadOnly(Database(path, OurTable, Row("000WolfLevel", 1, i: 4))),
-            Outcome.LoadedReadOnly, "can be read but not written", "000WolfLevel", 4),
+            Outcome.LoadedReadOnly, "Save is read-only", "000WolfLevel", 4),
         ["NULL key in a nullable key column"] = new(path => Database(path,
                 "CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);",
                 Row(null, 1, i: 3), Row("000WolfLevel", 1, i: 9)),
@@ -41,17 +41,17 @@ public sealed class DamagedSaveFileTests : IDisposable
         ["huge name"] = new(path => Database(path, OurTable, $"INSERT INTO kv VALUES('000AnimalName', 3, NULL, NULL, '{new string('A', 2_000_000)}');"),
             Outcome.Loaded, null, "000AnimalName", new string('A', 1024)),
         ["foreign schema"] = new(path => Database(path, "CREATE TABLE kv(k TEXT, v BLOB);", "INSERT INTO kv VALUES('a', x'00');"),
-            Outcome.MovedAside, "was moved to"),
+            Outcome.MovedAside, "moved aside"),
         ["key column not the primary key"] = new(path => Database(path,
                 "CREATE TABLE kv(key TEXT, kind INTEGER, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);", Row("a", 1, i: 1), Row("a", 1, i: 2)),
-            Outcome.MovedAside, "was moved to"),
+            Outcome.MovedAside, "moved aside"),
         ["unrelated SQLite file"] = new(path => Database(path, "CREATE TABLE songs(title TEXT, seconds INTEGER);", "INSERT INTO songs VALUES('x', 3);"),
-            Outcome.MovedAside, "another program's database"),
-        ["not a database"] = new(path => Write(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]), Outcome.MovedAside, "not a database"),
+            Outcome.MovedAside, "moved aside"),
+        ["moved aside"] = new(path => Write(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]), Outcome.MovedAside, "moved aside"),
         ["damaged page"] = new(path => Damage(Database(path, OurTable, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) " +
                 "INSERT INTO kv SELECT 'key' || i, 1, i, NULL, NULL FROM n;")),
-            Outcome.MovedAside, "was moved to"),
-        ["folder named save.db"] = new(Folder, Outcome.LeftInPlace, "is a folder"),
+            Outcome.MovedAside, "moved aside"),
+        ["folder named save.db"] = new(Folder, Outcome.LeftInPlace, "save.db is a folder"),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -122,7 +122,7 @@ public sealed class DamagedSaveFileTests : IDisposable
             hold.Dispose();
             store.SetInt("000WolfExperience", 10);
             Assert.Equal(StoreCondition.Saving, store.Condition);
-            Assert.Contains("works again", store.TakeNotice(), StringComparison.Ordinal);
+            Assert.Contains("Saving works again", store.TakeNotice(), StringComparison.Ordinal);
         }
         using var reopened = new SqliteKeyValueStore(directory, log);
         Assert.Equal((5, 10), (reopened.GetInt("000WolfLevel"), reopened.GetInt("000WolfExperience")));
@@ -134,7 +134,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         using (var store = new SqliteKeyValueStore(directory, log, maxPageCount: 1))
         {
             Assert.Equal(StoreCondition.Retrying, store.Condition);
-            Assert.Contains("disk is full", store.TakeNotice(), StringComparison.Ordinal);
+            Assert.Contains("Disk full", store.TakeNotice(), StringComparison.Ordinal);
             store.RetryDelay = TimeSpan.Zero;
             store.SetInt("000WolfLevel", 3);
             Assert.Equal(3, store.GetInt("000WolfLevel"));
