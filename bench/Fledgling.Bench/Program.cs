@@ -11,6 +11,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
     ["frame"] = FrameBench.Run,
+    ["monkey"] = MonkeyBench.Run,
+    ["soak"] = MonkeyBench.Soak,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))
