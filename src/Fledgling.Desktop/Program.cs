@@ -32,6 +32,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        RuntimeDiagnostics.SwitchOff();
         if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");

@@ -32,7 +32,7 @@ public sealed class Monkey
         this.firstError = firstError;
         this.output = output;
         this.error = error;
-        ScenarioPath = Path.Combine(System.IO.Path.GetTempPath(), $"fledgling-monkey-{seed}.scenario");
+        ScenarioPath = Path.Combine(System.IO.Path.GetTempPath(), $"fledgling-monkey-{seed}-{Environment.ProcessId}.scenario");
     }
 
     /// <summary>Where the run's moves are written; kept only when the run fails.</summary>
@@ -45,7 +45,7 @@ public sealed class Monkey
         var lineErrors = new StringWriter();
         var runner = new ScenarioRunner(ScenarioScript.Parse(""), TextWriter.Null, lineErrors, "monkey");
         double seconds = 0, end = minutes * 60, warmUp = Math.Min(600, end / 3);
-        long warmMemory = -1;
+        long warmMemory = -1, warmWorkingSet = 0;
         int count = 0;
         var clock = Stopwatch.StartNew();
         float Counted(Action<Input.InputState>? inject)
@@ -71,7 +71,11 @@ public sealed class Monkey
                 if (!runner.RunLine(runtime, Counted, line)) broken = lineErrors.ToString().Trim();
                 else if (runtime.QuitRequested) broken = "the game quit";
                 broken ??= Check(runtime);
-                if (warmMemory < 0 && seconds >= warmUp) warmMemory = GC.GetTotalMemory(forceFullCollection: true);
+                if (warmMemory < 0 && seconds >= warmUp)
+                {
+                    warmMemory = GC.GetTotalMemory(forceFullCollection: true);
+                    warmWorkingSet = Environment.WorkingSet;
+                }
             }
             if (broken != null)
             {
@@ -84,7 +88,8 @@ public sealed class Monkey
         long endMemory = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"monkey\":{seed},\"minutes\":{seconds / 60:0.##},\"moves\":{count},\"wallSeconds\":{clock.Elapsed.TotalSeconds:0.#}," +
-            $"\"memoryAfterWarmUpMB\":{Megabytes(warmMemory):0.#},\"memoryAtEndMB\":{Megabytes(endMemory):0.#}}}"));
+            $"\"memoryAfterWarmUpMB\":{Megabytes(warmMemory):0.#},\"memoryAtEndMB\":{Megabytes(endMemory):0.#}," +
+            $"\"workingSetAfterWarmUpMB\":{Megabytes(warmWorkingSet):0.#},\"workingSetAtEndMB\":{Megabytes(Environment.WorkingSet):0.#}}}"));
         output.Flush();
         return ScenarioRunner.Success;
     }
