@@ -106,7 +106,7 @@ public sealed class GameOptions
                             break;
                         case "--minutes":
                             if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out minutes)
-                                || minutes <= 0 || minutes > MaxMonkeyMinutes)
+                                || !(minutes > 0 && minutes <= MaxMonkeyMinutes))
                             {
                                 error = $"--minutes needs a number of minutes above 0 and up to {MaxMonkeyMinutes}, not \"{value}\".";
                                 return false;
