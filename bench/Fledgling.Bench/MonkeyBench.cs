@@ -37,14 +37,16 @@ public static class MonkeyBench
                 Console.Out.WriteLine(output.Trim());
                 if (code == 0) return;
                 failed.Add(seed);
-                foreach (string line in errors.Split('\n').Where(l => !l.StartsWith("[Info]", StringComparison.Ordinal)))
+                foreach (string line in errors.Split('\n'))
                 {
+                    if (line.StartsWith("[Info]", StringComparison.Ordinal)) continue;
                     Console.Out.WriteLine("  " + line.TrimEnd());
                 }
             }
         });
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"monkey: {seeds.Count()} seed(s) x {minutes:0.##} simulated minutes in {clock.Elapsed.TotalMinutes:0.#} min wall, " +
+            $"monkey: {seeds.Count()} seed(s) x {minutes:0.##} simulated minutes " +
+            $"in {clock.Elapsed.TotalMinutes:0.#} min wall, " +
             $"{failed.Count} failed{(failed.Count > 0 ? ": " + string.Join(", ", failed.Order()) : "")}"));
         return failed.Count == 0 ? 0 : 1;
     }

@@ -56,7 +56,8 @@ public static class Program
             scenario = ScenarioRunner.Load(options.ScenarioPath, Console.Out, Console.Error);
             if (scenario == null) return 2;
         }
-        if (!options.Headless && options.MonkeySeed == null && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        bool windowed = !options.Headless && options.MonkeySeed == null;
+        if (windowed && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);
             return 3;
@@ -92,19 +93,21 @@ public static class Program
         return HeadlessHost.DefaultFrameDelta;
     };
 
-    /// <summary>Random headless play from the seed on a fresh save (unless --save-dir names one), failing on anything unsound.</summary>
+    /// <summary>Random headless play from the seed on a fresh save (unless --save-dir names one).</summary>
     private static int RunMonkey(GameOptions options, Action<Scene> buildScene, int seed)
     {
         var errors = new ErrorWatch(new ConsoleLogSink());
         var log = new Log(errors);
-        string saveDir = options.SaveDirectory ?? Path.Combine(Path.GetTempPath(), $"fledgling-monkey-save-{Environment.ProcessId}");
+        string saveDir = options.SaveDirectory
+                         ?? Path.Combine(Path.GetTempPath(), $"fledgling-monkey-save-{Environment.ProcessId}");
         int result;
         using (var store = new SqliteKeyValueStore(saveDir, log))
         {
             var runtime = new Runtime(store, seed, log) { RethrowErrors = true };
             runtime.Scenes.Register(0, buildScene);
             runtime.Scenes.LoadSceneNow(0);
-            var monkey = new Monkey(seed, options.MonkeyMinutes, SessionInvariants.Check, () => errors.FirstError, Console.Out, Console.Error);
+            var monkey = new Monkey(seed, options.MonkeyMinutes, SessionInvariants.Check, () => errors.FirstError,
+                Console.Out, Console.Error);
             result = monkey.Run(runtime, HeadlessFrames(runtime));
         }
         if (options.SaveDirectory == null) Directory.Delete(saveDir, recursive: true);

@@ -13,7 +13,7 @@ internal static partial class RuntimeDiagnostics
 {
     public const string Variable = "DOTNET_EnableDiagnostics";
 
-    /// <summary>Returns only when diagnostics stay as they are (asked for, or the restart is not possible here).</summary>
+    /// <summary>Returns only when diagnostics stay as they are: asked for, or no restart is possible here.</summary>
     public static void SwitchOff()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
@@ -29,7 +29,10 @@ internal static partial class RuntimeDiagnostics
         argv.Add(null);
 
         var environment = new List<string?> { Variable + "=0" };
-        foreach (DictionaryEntry entry in Environment.GetEnvironmentVariables()) environment.Add($"{entry.Key}={entry.Value}");
+        foreach (DictionaryEntry entry in Environment.GetEnvironmentVariables())
+        {
+            environment.Add($"{entry.Key}={entry.Value}");
+        }
         environment.Add(null);
 
         RemoveOwnPipes();
@@ -43,7 +46,8 @@ internal static partial class RuntimeDiagnostics
         string id = "-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-";
         try
         {
-            foreach (string pattern in (ReadOnlySpan<string>)["clr-debug-pipe" + id + "*", "dotnet-diagnostic" + id + "*"])
+            string[] patterns = ["clr-debug-pipe" + id + "*", "dotnet-diagnostic" + id + "*"];
+            foreach (string pattern in patterns)
             {
                 foreach (string file in Directory.EnumerateFiles(Path.GetTempPath(), pattern)) File.Delete(file);
             }

@@ -31,10 +31,8 @@ public sealed class RuntimeDiagnosticsTests : IDisposable
         string scenario = Path.Combine(folder, "wait.txt");
         File.WriteAllText(scenario, "wait 60\n");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in (string[])[ShellProcess.GamePath, "--headless", "--scenario", scenario, "--save-dir", folder])
-        {
-            start.ArgumentList.Add(arg);
-        }
+        string[] args = [ShellProcess.GamePath, "--headless", "--scenario", scenario, "--save-dir", folder];
+        foreach (string arg in args) start.ArgumentList.Add(arg);
         if (asked == null) start.Environment.Remove("DOTNET_EnableDiagnostics");
         else start.Environment["DOTNET_EnableDiagnostics"] = asked;
 

@@ -72,7 +72,8 @@ public sealed class GameOptions
                 case "--headless": headless = true; break;
                 case "--mute": mute = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene" or "--monkey" or "--minutes":
+                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene"
+                    or "--monkey" or "--minutes":
                 {
                     string? value = inline;
                     if (value == null)
@@ -98,17 +99,20 @@ public sealed class GameOptions
                         case "--seed" or "--monkey":
                             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsedSeed))
                             {
-                                error = $"{flag} needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".";
+                                error = $"{flag} needs a whole number from {int.MinValue} to {int.MaxValue}, " +
+                                        $"not \"{value}\".";
                                 return false;
                             }
                             if (flag == "--seed") seed = parsedSeed;
                             else monkey = parsedSeed;
                             break;
                         case "--minutes":
-                            if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out minutes)
-                                || !(minutes > 0 && minutes <= MaxMonkeyMinutes))
+                            bool read = double.TryParse(value, NumberStyles.AllowDecimalPoint,
+                                CultureInfo.InvariantCulture, out minutes);
+                            if (!read || !(minutes > 0 && minutes <= MaxMonkeyMinutes))
                             {
-                                error = $"--minutes needs a number of minutes above 0 and up to {MaxMonkeyMinutes}, not \"{value}\".";
+                                error = $"--minutes needs a number of minutes above 0 and up to {MaxMonkeyMinutes}, " +
+                                        $"not \"{value}\".";
                                 return false;
                             }
                             break;

@@ -24,7 +24,8 @@ public sealed class Monkey
 
     /// <param name="invariants">What must hold in any reachable state; returns what is broken, or null.</param>
     /// <param name="firstError">The first error line logged so far, or null.</param>
-    public Monkey(int seed, double minutes, Func<Scene, string?> invariants, Func<string?> firstError, TextWriter output, TextWriter error)
+    public Monkey(int seed, double minutes, Func<Scene, string?> invariants, Func<string?> firstError,
+        TextWriter output, TextWriter error)
     {
         this.seed = seed;
         this.minutes = minutes;
@@ -32,7 +33,7 @@ public sealed class Monkey
         this.firstError = firstError;
         this.output = output;
         this.error = error;
-        ScenarioPath = Path.Combine(System.IO.Path.GetTempPath(), $"fledgling-monkey-{seed}-{Environment.ProcessId}.scenario");
+        ScenarioPath = Path.Combine(Path.GetTempPath(), $"fledgling-monkey-{seed}-{Environment.ProcessId}.scenario");
     }
 
     /// <summary>Where the run's moves are written; kept only when the run fails.</summary>
@@ -57,7 +58,7 @@ public sealed class Monkey
 
         using (var file = new StreamWriter(ScenarioPath))
         {
-            file.WriteLine($"# Moves of the monkey with seed {seed}; replay with --headless --seed {seed} and an empty --save-dir.");
+            file.WriteLine($"# Monkey moves, seed {seed}; replay with --headless --seed {seed}, an empty --save-dir");
             Counted(null);
             string? broken = Check(runtime);
             while (broken == null && seconds < end)
@@ -87,9 +88,11 @@ public sealed class Monkey
         File.Delete(ScenarioPath);
         long endMemory = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"monkey\":{seed},\"minutes\":{seconds / 60:0.##},\"moves\":{count},\"wallSeconds\":{clock.Elapsed.TotalSeconds:0.#}," +
+            $"{{\"monkey\":{seed},\"minutes\":{seconds / 60:0.##},\"moves\":{count}," +
+            $"\"wallSeconds\":{clock.Elapsed.TotalSeconds:0.#}," +
             $"\"memoryAfterWarmUpMB\":{Megabytes(warmMemory):0.#},\"memoryAtEndMB\":{Megabytes(endMemory):0.#}," +
-            $"\"workingSetAfterWarmUpMB\":{Megabytes(warmWorkingSet):0.#},\"workingSetAtEndMB\":{Megabytes(Environment.WorkingSet):0.#}}}"));
+            $"\"workingSetAfterWarmUpMB\":{Megabytes(warmWorkingSet):0.#}," +
+            $"\"workingSetAtEndMB\":{Megabytes(Environment.WorkingSet):0.#}}}"));
         output.Flush();
         return ScenarioRunner.Success;
     }

@@ -81,7 +81,7 @@ public sealed class ScenarioRunner
         return Success;
     }
 
-    /// <summary>Runs one line against a started scene; false (with the reason on the error writer) if it failed.</summary>
+    /// <summary>Runs one line against a started scene; false, the reason on the error writer, if it failed.</summary>
     internal bool RunLine(Runtime runtime, ScenarioFrame frame, ScenarioLine line) =>
         Guarded(line, l => Execute(runtime, frame, null, l));
 

@@ -1,6 +1,6 @@
 namespace Fledgling.Engine.Storage;
 
-/// <summary>A store that can tell the player something about their save (it is read-only, in use, moved aside).</summary>
+/// <summary>A store that can tell the player about their save: it is read-only, in use, moved aside.</summary>
 public interface IStoreStatus
 {
     StoreCondition Condition { get; }

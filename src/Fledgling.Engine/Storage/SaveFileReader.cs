@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Fledgling.Engine.Storage;
@@ -34,7 +35,10 @@ internal static class SaveFileReader
             return new(SaveFileKind.Unreadable, ex.Message);
         }
         if (headerLength == 0) return new(SaveFileKind.Fresh);
-        if (headerLength < Magic.Length || !header.AsSpan().SequenceEqual(Magic)) return new(SaveFileKind.Damaged, "it is not a database");
+        if (headerLength < Magic.Length || !header.AsSpan().SequenceEqual(Magic))
+        {
+            return new(SaveFileKind.Damaged, "it is not a database");
+        }
 
         try
         {
@@ -47,7 +51,10 @@ internal static class SaveFileReader
             }.ToString());
             connection.Open();
             string check = Scalar(connection, "PRAGMA quick_check;");
-            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase)) return new(SaveFileKind.Damaged, $"the integrity check says: {Shorten(check)}");
+            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
+            {
+                return new(SaveFileKind.Damaged, $"the integrity check says: {Shorten(check)}");
+            }
             if (IsEmpty(connection)) return new(SaveFileKind.Fresh);
             if (ShapeProblem(connection) is string problem) return new(SaveFileKind.Foreign, problem);
             return new(SaveFileKind.Ours, SkippedEntries: values == null ? 0 : Load(connection, values));
@@ -69,7 +76,7 @@ internal static class SaveFileReader
     private static bool IsEmpty(SqliteConnection connection) =>
         Scalar(connection, "SELECT count(*) FROM sqlite_master;") == "0";
 
-    /// <summary>Why the database is not a save of ours, or null when its table has the shape the store writes.</summary>
+    /// <summary>Why the database is not a save of ours, or null when its table has the store's shape.</summary>
     private static string? ShapeProblem(SqliteConnection connection)
     {
         if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv';") == "0")
@@ -95,7 +102,7 @@ internal static class SaveFileReader
     /// <summary>Reads every usable entry into <paramref name="values"/>; returns how many were skipped.</summary>
     private static int Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
-        int total = int.Parse(Scalar(connection, "SELECT count(*) FROM kv;"), System.Globalization.CultureInfo.InvariantCulture);
+        int total = int.Parse(Scalar(connection, "SELECT count(*) FROM kv;"), CultureInfo.InvariantCulture);
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, \"int\", \"float\", substr(\"text\", 1, $max) FROM kv " +
                               "WHERE key IS NOT NULL AND length(key) <= $maxKey;";
@@ -115,13 +122,16 @@ internal static class SaveFileReader
         long kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
         value = kind switch
         {
-            (long)StoredKind.Int => StoredValue.Of(reader.IsDBNull(2) ? 0 : (int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)),
+            (long)StoredKind.Int => StoredValue.Of(reader.IsDBNull(2) ? 0 : Int32(reader.GetInt64(2))),
             (long)StoredKind.Float => StoredValue.Of(reader.IsDBNull(3) ? 0f : Finite((float)reader.GetDouble(3))),
             (long)StoredKind.String => StoredValue.Of(reader.IsDBNull(4) ? "" : reader.GetString(4)),
             _ => default,
         };
         return value.Kind != 0;
     }
+
+    /// <summary>Wider integers than the game writes are held to its 32 bits rather than failing the load.</summary>
+    private static int Int32(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
@@ -131,6 +141,6 @@ internal static class SaveFileReader
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
     }
 }

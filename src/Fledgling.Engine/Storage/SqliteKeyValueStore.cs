@@ -16,9 +16,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
 
     /// <summary>Kept short: the game thread waits this long for another process holding the file before giving up on a write.</summary>
     private const int PlayWaitSeconds = 1;
-    /// <summary>At start-up a lock held by another program is waited for a little longer before playing without it.</summary>
+    /// <summary>At start-up a lock held by another program is waited for a little longer.</summary>
     private const int StartupWaitSeconds = 2;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    private const string NotSavedThisSession = "Progress will not be saved this session.";
+    private const string AnotherCopy = "is another copy of the game running?";
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     // Keys whose last write failed; they are written again after the next write that succeeds.
@@ -151,7 +153,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             {
                 writesFailing = true;
                 Condition = StoreCondition.Retrying;
-                Tell(LogLevel.Error, $"Could not save \"{key}\" to {FilePath} ({ex.Message}). Changes are kept in memory and saved when writing works again.",
+                Tell(LogLevel.Error, $"Could not save \"{key}\" to {FilePath} ({ex.Message}). " +
+                                     "Changes are kept in memory and saved when writing works again.",
                      "Cannot save just now: will keep trying");
             }
             return false;
@@ -177,44 +180,58 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            StopSaving($"The save folder {Directory} cannot be created ({ex.Message}). Progress will not be saved this session.",
+            StopSaving($"The save folder {Directory} cannot be created ({ex.Message}). {NotSavedThisSession}",
                        "Cannot create the save: not saving");
             return;
         }
 
-        SaveFileCheck check = SaveFileReader.Read(FilePath, values, StartupWaitSeconds);
+        SaveFileCheck check;
+        try
+        {
+            check = SaveFileReader.Read(FilePath, values, StartupWaitSeconds);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever the file holds, the game starts: a reader that trips over it leaves it alone.
+            check = new SaveFileCheck(SaveFileKind.Unreadable, ex.Message);
+        }
         switch (check.Kind)
         {
             case SaveFileKind.Folder:
-                StopSaving($"{FilePath} is a folder, not a save file. Rename or remove it to keep your progress; " +
-                           "progress will not be saved this session.", "save.db is a folder: not saving");
+                StopSaving($"{FilePath} is a folder, not a save file. Rename or remove it to keep your progress. " +
+                           NotSavedThisSession, "save.db is a folder: not saving");
                 return;
             case SaveFileKind.Busy:
-                StopSaving($"The save file {FilePath} is in use by another program (is another copy of the game running?). " +
-                           "It was left as it is; progress will not be saved this session.", "Save in use elsewhere: not saving");
+                StopSaving($"The save file {FilePath} is in use by another program ({AnotherCopy}). " +
+                           $"It was left as it is. {NotSavedThisSession}", "Save in use elsewhere: not saving");
                 return;
             case SaveFileKind.Unreadable:
-                StopSaving($"The save file {FilePath} cannot be read ({check.Reason}). It was left as it is; " +
-                           "progress will not be saved this session.", "Save cannot be read: not saving");
+                StopSaving($"The save file {FilePath} cannot be read ({check.Reason}). It was left as it is. " +
+                           NotSavedThisSession, "Save cannot be read: not saving");
                 return;
             case SaveFileKind.Damaged or SaveFileKind.Foreign:
                 values.Clear();
                 QuarantinedPath = MoveAside();
                 if (QuarantinedPath == null)
                 {
-                    StopSaving($"The save file {FilePath} cannot be used ({check.Reason}) and could not be moved aside. " +
-                               "It was left as it is; progress will not be saved this session.", "Save cannot be used: not saving");
+                    StopSaving($"The save file {FilePath} cannot be used ({check.Reason}) and could not be moved " +
+                               $"aside. It was left as it is. {NotSavedThisSession}",
+                               "Save cannot be used: not saving");
                     return;
                 }
-                Tell(LogLevel.Error, $"The save file {FilePath} cannot be used ({check.Reason}). It was moved to {QuarantinedPath} " +
-                                     "and a fresh save was started.", "Save could not be used: moved aside, new save");
+                Tell(LogLevel.Error, $"The save file {FilePath} cannot be used ({check.Reason}). " +
+                                     $"It was moved to {QuarantinedPath} and a fresh save was started.",
+                     "Save could not be used: moved aside, new save");
                 break;
             case SaveFileKind.Ours when check.SkippedEntries > 0:
                 log.Warning($"{check.SkippedEntries} unusable entries in {FilePath} were skipped.");
                 break;
         }
         hasFile = check.Kind == SaveFileKind.Ours;
-        if (!TryConnect(StartupWaitSeconds, out SqliteFailure failure, out string problem)) ReportConnectFailure(failure, problem);
+        if (!TryConnect(StartupWaitSeconds, out SqliteFailure failure, out string problem))
+        {
+            ReportConnectFailure(failure, problem);
+        }
     }
 
     /// <summary>Why the file cannot take writes, told once; retried later unless the file is read-only.</summary>
@@ -224,20 +241,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         {
             case SqliteFailure.Busy:
                 Condition = StoreCondition.Retrying;
-                Tell(LogLevel.Error, $"The save file {FilePath} is in use by another program (is another copy of the game running?). " +
-                                     "Playing on; changes are saved once it is free.", "Save in use: saving once it is free");
+                Tell(LogLevel.Error, $"The save file {FilePath} is in use by another program ({AnotherCopy}). " +
+                                     "Playing on; changes are saved once it is free.",
+                     "Save in use: saving once it is free");
                 break;
             case SqliteFailure.Full:
                 Condition = StoreCondition.Retrying;
                 Tell(LogLevel.Error, $"The disk is full, so {FilePath} cannot be written ({problem}). " +
-                                     "Playing on; changes are saved once there is room.", "Disk full: saving once there is room");
+                                     "Playing on; changes are saved once there is room.",
+                     "Disk full: saving once there is room");
                 break;
             default:
                 Condition = StoreCondition.ReadOnly;
                 Tell(LogLevel.Error, hasFile
                     ? $"The save file {FilePath} can be read but not written ({problem}). Your progress is loaded; " +
                       "changes made now cannot be saved."
-                    : $"The save file {FilePath} cannot be created ({problem}). Progress will not be saved this session.",
+                    : $"The save file {FilePath} cannot be created ({problem}). {NotSavedThisSession}",
                     hasFile ? "Save is read-only: changes not saved" : "Cannot create the save: not saving");
                 break;
         }
@@ -261,7 +280,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             connection = new SqliteConnection(connectionString);
             connection.Open();
             if (MaxPageCount > 0) Scalar($"PRAGMA max_page_count={MaxPageCount};");
-            if (!string.Equals(Scalar("PRAGMA journal_mode;"), "wal", StringComparison.OrdinalIgnoreCase)) Scalar("PRAGMA journal_mode=WAL;");
+            if (!string.Equals(Scalar("PRAGMA journal_mode;"), "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                Scalar("PRAGMA journal_mode=WAL;");
+            }
             Scalar("PRAGMA synchronous=NORMAL;");
             Scalar("PRAGMA journal_size_limit=1048576;");
             // Checkpoints run in the background instead of inside whichever commit fills the log.
@@ -284,7 +306,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         }
     }
 
-    /// <summary>After a failed start, tries the file again, if it is still ours (or still absent) and the wait is over.</summary>
+    /// <summary>After a failed start, tries the file again once the wait is over, if it is ours or absent.</summary>
     private bool TryReconnect()
     {
         if (Condition != StoreCondition.Retrying || !RetryDue()) return false;

@@ -7,7 +7,7 @@ public enum StoreCondition
     Saving,
     /// <summary>The file was loaded but cannot be written; changes last this session only.</summary>
     ReadOnly,
-    /// <summary>The file cannot be written just now (full disk, in use); changes are kept and written once it works.</summary>
+    /// <summary>The file cannot be written just now (full disk, in use); changes are kept until it works.</summary>
     Retrying,
     /// <summary>No file is used this session; the game plays from memory.</summary>
     NotSaving,

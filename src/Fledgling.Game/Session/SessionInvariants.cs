@@ -19,11 +19,14 @@ public static class SessionInvariants
         if (s == null) return null;
         return Meter("health", s.healthAmount) ?? Meter("hunger", s.hungerAmount) ?? Meter("thirst", s.thirstAmount)
                ?? Meter("energy", s.energyAmount) ?? Meter("oxygen", s.oxygenAmount)
-               ?? Level(s.curLevel) ?? Roster(s.packIndexOrganization, s.curPackIndex) ?? Position(s.player?.Transform.Position);
+               ?? Level(s.curLevel) ?? Roster(s.packIndexOrganization, s.curPackIndex)
+               ?? Position(s.player?.Transform.Position);
     }
 
     private static string? Meter(string name, float value) =>
-        float.IsNaN(value) || value < -Slack || value > 1f + Slack ? $"the {name} meter is {value}, outside 0..1" : null;
+        float.IsNaN(value) || value < -Slack || value > 1f + Slack
+            ? $"the {name} meter is {value}, outside 0..1"
+            : null;
 
     private static string? Level(int level) =>
         level is < 1 or > SimManager.MaxLevel ? $"the level is {level}, outside 1..{SimManager.MaxLevel}" : null;
@@ -35,14 +38,20 @@ public static class SessionInvariants
         {
             if ((uint)record < 6u) seen |= 1 << record;
         }
-        if (roster.Length != 6 || seen != 0b111111) return $"the roster [{string.Join(", ", roster)}] is not an order of 0..5";
+        if (roster.Length != 6 || seen != 0b111111)
+        {
+            return $"the roster [{string.Join(", ", roster)}] is not an order of 0..5";
+        }
         return played == roster[0] ? null : $"the played record {played} is not the roster's first, {roster[0]}";
     }
 
     private static string? Position(Vector3? position)
     {
         if (position is not Vector3 p) return null;
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return $"the bird is at {p}, which is not a place";
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+        {
+            return $"the bird is at {p}, which is not a place";
+        }
         return p.Y < WorldFloor ? $"the bird fell through the world to {p}" : null;
     }
 }

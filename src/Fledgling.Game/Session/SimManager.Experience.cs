@@ -14,7 +14,10 @@ public sealed partial class SimManager
 
     public void GainExperience(int amount, string textToAdd)
     {
-        if (IsHowlBuffActive(1)) amount = AddExperience(amount, (long)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount));
+        if (IsHowlBuffActive(1))
+        {
+            amount = AddExperience(amount, (long)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount));
+        }
         curExperience = AddExperience(curExperience, amount);
         for (int k = 0; k < FamilySlots; k++)
         {

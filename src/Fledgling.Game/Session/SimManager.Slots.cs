@@ -39,7 +39,8 @@ public sealed partial class SimManager
         }
     }
 
-    public void SetSaveName(string name) => Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), BoundedName(name));
+    public void SetSaveName(string name) =>
+        Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), BoundedName(name));
 
     public void PreviewAnimal1() => PreviewAnimal(0);
     public void PreviewAnimal2() => PreviewAnimal(1);

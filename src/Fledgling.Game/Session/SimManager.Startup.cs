@@ -71,7 +71,8 @@ public sealed partial class SimManager
             Store.SetFloat(MemberKey(curPackIndex, SaveKeys.WolfPitch), 1f);
         }
         experienceToNextLevel = ExperienceCurve(curLevel);
-        curExperience = Math.Clamp(Store.GetInt(MemberKey(curPackIndex, SaveKeys.WolfExperience)), 0, experienceToNextLevel);
+        int storedExperience = Store.GetInt(MemberKey(curPackIndex, SaveKeys.WolfExperience));
+        curExperience = Math.Clamp(storedExperience, 0, experienceToNextLevel);
 
         hungerAmount = 0.5f;
         thirstAmount = 0.5f;
@@ -207,7 +208,8 @@ public sealed partial class SimManager
         mateMaxHealth[k] = (int)MathF.Ceiling(((level - 1) / 5f + 1f) * 200f);
         mateCurrentHealth[k] = mateMaxHealth[k];
         mateExperienceToNextLevel[k] = MateExperienceCurve(level);
-        mateCurExperience[k] = Math.Clamp(Store.GetInt(MemberKey(record, SaveKeys.WolfExperience)), 0, mateExperienceToNextLevel[k]);
+        int storedExperience = Store.GetInt(MemberKey(record, SaveKeys.WolfExperience));
+        mateCurExperience[k] = Math.Clamp(storedExperience, 0, mateExperienceToNextLevel[k]);
         SpawnFamilyMember(k, record, level);
         hud.SetFamilyFilledPanel(k, true);
     }

@@ -5,50 +5,59 @@ using Microsoft.Data.Sqlite;
 
 namespace Fledgling.Engine.Tests.Storage;
 
-/// <summary>Every kind of file a player can end up with at the save path, and what starting the game on it does.</summary>
+/// <summary>Every kind of file a player can end up with at the save path, and what starting on it does.</summary>
 public sealed class DamagedSaveFileTests : IDisposable
 {
     public enum Outcome { Loaded, LoadedReadOnly, LoadedRetrying, MovedAside, LeftInPlace }
 
-    private const string OurTable =
-        "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;";
+    private const string Columns = "kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT";
+    private const string OurTable = $"CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, {Columns}) WITHOUT ROWID;";
+    private static readonly string HugeName = new('A', 2 << 20);
+    private const string Level4 = "INSERT INTO kv(key, kind, \"int\") VALUES('000WolfLevel', 1, 4);";
 
     /// <param name="Arrange">Makes the file; returns what releases a hold on it when that is disposable.</param>
     /// <param name="Key">A key the loaded store must hold, with <paramref name="Value"/> read as its kind.</param>
-    private sealed record Case(Func<string, object?> Arrange, Outcome Expected, string? Notice, string? Key = null, object? Value = null);
+    private sealed record Case(Func<string, object?> Arrange, Outcome Expected, string? Notice,
+        string? Key = null, object? Value = null);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["healthy"] = new(path => Database(path, OurTable, Row("0AnimalIndex", 1, i: 7)), Outcome.Loaded, null, "0AnimalIndex", 7),
-        ["locked by another writer"] = new(path => Hold(Database(path, OurTable, Row("0AnimalIndex", 1, i: 4)), "BEGIN IMMEDIATE;"),
-            Outcome.LoadedRetrying, "Save in use: saving once", "0AnimalIndex", 4),
-        ["locked exclusively"] = new(path => Hold(Database(path, OurTable, Row("a", 1, i: 1)), "BEGIN EXCLUSIVE;", "UPDATE kv SET \"int\" = 2;"),
+        ["healthy"] = new(path => Database(path, OurTable, Level4), Outcome.Loaded, null, "000WolfLevel", 4),
+        ["locked by another writer"] = new(path => Hold(Database(path, OurTable, Level4), "BEGIN IMMEDIATE;"),
+            Outcome.LoadedRetrying, "Save in use: saving once", "000WolfLevel", 4),
+        ["locked exclusively"] = new(
+            path => Hold(Database(path, OurTable, Level4), "BEGIN EXCLUSIVE;", "UPDATE kv SET \"int\" = 2;"),
             Outcome.LeftInPlace, "Save in use elsewhere"),
-        ["read-only folder"] = new(path => ReadOnly(Path.GetDirectoryName(Database(path, OurTable, Row("000WolfLevel", 1, i: 4)))!),
+        ["read-only folder"] = new(path => ReadOnly(Path.GetDirectoryName(Database(path, OurTable, Level4))!),
             Outcome.LoadedReadOnly, "Save is read-only", "000WolfLevel", 4),
-        ["read-only file"] = new(path => ReadOnly(Database(path, OurTable, Row("000WolfLevel", 1, i: 4))),
+        ["read-only file"] = new(path => ReadOnly(Database(path, OurTable, Level4)),
             Outcome.LoadedReadOnly, "Save is read-only", "000WolfLevel", 4),
-        ["NULL key in a nullable key column"] = new(path => Database(path,
-                "CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);",
-                Row(null, 1, i: 3), Row("000WolfLevel", 1, i: 9)),
-            Outcome.Loaded, null, "000WolfLevel", 9),
-        ["64-bit integer"] = new(path => Database(path, OurTable, Row("000WolfExperience", 1, i: 1L << 40), Row("b", 1, i: -(1L << 40))),
+        ["NULL key in a nullable key column"] = new(
+            path => Database(path, $"CREATE TABLE kv(key TEXT PRIMARY KEY, {Columns});", Row(null, 3), Level4),
+            Outcome.Loaded, null, "000WolfLevel", 4),
+        ["64-bit integer"] = new(
+            path => Database(path, OurTable, Row("000WolfExperience", 1L << 40), Row("b", -(1L << 40))),
             Outcome.Loaded, null, "000WolfExperience", int.MaxValue),
-        ["unknown kind, text in number columns, NaN"] = new(path => Database(path, OurTable,
-                "INSERT INTO kv VALUES('odd', 99, 1, 1, 'x'), ('n', 1, 'twelve', NULL, NULL), ('f', 2, NULL, 'abc', NULL);",
-                Row("0AnimalIndex", 1, i: 5)),
-            Outcome.Loaded, null, "0AnimalIndex", 5),
-        ["huge name"] = new(path => Database(path, OurTable, $"INSERT INTO kv VALUES('000AnimalName', 3, NULL, NULL, '{new string('A', 2_000_000)}');"),
-            Outcome.Loaded, null, "000AnimalName", new string('A', 1024)),
-        ["foreign schema"] = new(path => Database(path, "CREATE TABLE kv(k TEXT, v BLOB);", "INSERT INTO kv VALUES('a', x'00');"),
+        ["unknown kind, text in number columns"] = new(path => Database(path, OurTable, Level4,
+                "INSERT INTO kv VALUES('odd', 99, 1, 1, 'x'), ('n', 1, 'twelve', NULL, NULL), " +
+                "('f', 2, NULL, 'abc', NULL);"),
+            Outcome.Loaded, null, "000WolfLevel", 4),
+        ["huge name"] = new(
+            path => Database(path, OurTable, $"INSERT INTO kv VALUES('n', 3, NULL, NULL, '{HugeName}');"),
+            Outcome.Loaded, null, "n", new string('A', 1024)),
+        ["foreign schema"] = new(
+            path => Database(path, "CREATE TABLE kv(k TEXT, v BLOB);", "INSERT INTO kv VALUES('a', x'00');"),
             Outcome.MovedAside, "moved aside"),
-        ["key column not the primary key"] = new(path => Database(path,
-                "CREATE TABLE kv(key TEXT, kind INTEGER, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT);", Row("a", 1, i: 1), Row("a", 1, i: 2)),
+        ["key column not the primary key"] = new(
+            path => Database(path, $"CREATE TABLE kv(key TEXT, {Columns});", Row("a", 1), Row("a", 2)),
             Outcome.MovedAside, "moved aside"),
-        ["unrelated SQLite file"] = new(path => Database(path, "CREATE TABLE songs(title TEXT, seconds INTEGER);", "INSERT INTO songs VALUES('x', 3);"),
+        ["unrelated SQLite file"] = new(
+            path => Database(path, "CREATE TABLE songs(title TEXT);", "INSERT INTO songs VALUES('x');"),
             Outcome.MovedAside, "moved aside"),
-        ["moved aside"] = new(path => Write(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]), Outcome.MovedAside, "moved aside"),
-        ["damaged page"] = new(path => Damage(Database(path, OurTable, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) " +
+        ["not a database"] = new(path => Write(path, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 + 11))]),
+            Outcome.MovedAside, "moved aside"),
+        ["damaged page"] = new(path => Damage(Database(path, OurTable,
+                "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) " +
                 "INSERT INTO kv SELECT 'key' || i, 1, i, NULL, NULL FROM n;")),
             Outcome.MovedAside, "moved aside"),
         ["folder named save.db"] = new(Folder, Outcome.LeftInPlace, "save.db is a folder"),
@@ -56,7 +65,8 @@ public sealed class DamagedSaveFileTests : IDisposable
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "fledgling-damaged-" + Guid.NewGuid().ToString("N"));
+    private readonly string directory =
+        Path.Combine(Path.GetTempPath(), "fledgling-damaged-" + Guid.NewGuid().ToString("N"));
     private readonly Log log = new();
 
     public DamagedSaveFileTests() => Directory.CreateDirectory(directory);
@@ -112,7 +122,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     [Fact]
     public void A_save_locked_at_start_keeps_the_session_changes_and_saves_them_once_the_lock_is_gone()
     {
-        Database(SavePath, OurTable, Row("000WolfLevel", 1, i: 4));
+        Database(SavePath, OurTable, Level4);
         IDisposable hold = Hold(SavePath, "BEGIN IMMEDIATE;");
         using (var store = new SqliteKeyValueStore(directory, log))
         {
@@ -159,8 +169,9 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Equal(1, before[18]);
     }
 
-    private static string Row(string? key, int kind, long i) =>
-        $"INSERT INTO kv(key, kind, \"int\") VALUES({(key == null ? "NULL" : $"'{key}'")}, {kind}, {i});";
+    /// <summary>An integer entry; a null key is written as NULL.</summary>
+    private static string Row(string? key, long value) =>
+        $"INSERT INTO kv(key, kind, \"int\") VALUES({(key == null ? "NULL" : $"'{key}'")}, 1, {value});";
 
     /// <summary>Writes a database in the default rollback-journal mode, so the file alone holds it.</summary>
     private static string Database(string path, params string[] statements)
@@ -199,7 +210,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         return null;
     }
 
-    /// <summary>Another program's connection running <paramref name="statements"/> and holding what they lock.</summary>
+    /// <summary>Another program's connection that ran <paramref name="statements"/>, holding their locks.</summary>
     private static IDisposable Hold(string path, params string[] statements)
     {
         var other = new SqliteConnection($"Data Source={path};Pooling=False");
@@ -213,16 +224,18 @@ public sealed class DamagedSaveFileTests : IDisposable
         return other;
     }
 
-    /// <summary>Makes a file or folder unwritable: by its mode, or for root (whom modes do not stop) as immutable.</summary>
+    /// <summary>Makes a path unwritable: by its mode, or for root (whom modes do not stop) as immutable.</summary>
     private static IDisposable ReadOnly(string path)
     {
         if (OperatingSystem.IsWindows()) return new Unarrangeable();
         if (Environment.UserName != "root")
         {
-            File.SetUnixFileMode(path, Directory.Exists(path) ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+            UnixFileMode readOnly = UnixFileMode.UserRead | (Directory.Exists(path) ? UnixFileMode.UserExecute : 0);
+            File.SetUnixFileMode(path, readOnly);
             return new Undo(() =>
             {
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                const UnixFileMode all = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, all);
             });
         }
         return Attributes(path, "+i") ? new Undo(() => Attributes(path, "-i")) : new Unarrangeable();
@@ -239,7 +252,8 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         try
         {
-            using Process? chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            var start = new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true };
+            using Process? chattr = Process.Start(start);
             if (chattr == null) return false;
             chattr.WaitForExit();
             return chattr.ExitCode == 0;

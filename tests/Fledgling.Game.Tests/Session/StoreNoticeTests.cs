@@ -8,7 +8,8 @@ namespace Fledgling.Game.Tests.Session;
 
 public sealed class StoreNoticeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fledgling-notice-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder =
+        Path.Combine(Path.GetTempPath(), "fledgling-notice-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
 
@@ -12,7 +13,9 @@ public class SeaFloorTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     [InlineData(TerrainShape.MaxX + 50f, TerrainShape.MaxZ + 50f)]
     public void Past_the_lands_edge_the_sea_bed_is_solid_ground(float x, float z)
     {
-        Assert.True(world.Scene.Physics.Raycast(new Vector3(x, -1f, z), -Vector3.UnitY, 20f, WorldLayers.groundLayers, out RaycastHit hit));
+        var above = new Vector3(x, -1f, z);
+        LayerMask ground = WorldLayers.groundLayers;
+        Assert.True(world.Scene.Physics.Raycast(above, -Vector3.UnitY, 20f, ground, out RaycastHit hit));
         Assert.InRange(hit.Point.Y, TerrainShape.SeaBed - 0.2f, TerrainShape.SeaBed);
     }
 }

@@ -31,7 +31,7 @@ public static class WaterBuilder
         GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, SurfaceMesh(east - west, north - south), materials.SeaBed,
             new Vector3(west, TerrainShape.SeaBed - 0.05f, south), Quaternion.Identity);
         bed.GetComponent<MeshRenderer>()!.CastShadows = false;
-        // ...and is solid, so a bird diving or falling past the land's edge comes to rest on it instead of sinking away.
+        // ...and is solid, so a bird diving or falling past the land's edge rests on it instead of sinking away.
         GameObject floor = SceneParts.Tagged(scene, "Sea Floor", parent, WorldTags.Ground, WorldLayers.Ground,
             new Vector3((west + east) / 2f, TerrainShape.SeaBed - 0.05f, (south + north) / 2f), Quaternion.Identity);
         SceneParts.BoxBelow(floor, east - west, SeaFloorThickness, north - south, trigger: false);
