@@ -239,17 +239,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
     {
         switch (failure)
         {
-            case SqliteFailure.Busy:
+            case SqliteFailure.Busy or SqliteFailure.Full:
                 Condition = StoreCondition.Retrying;
-                Tell(LogLevel.Error, $"The save file {FilePath} is in use by another program ({AnotherCopy}). " +
-                                     "Playing on; changes are saved once it is free.",
-                     "Save in use: saving once it is free");
-                break;
-            case SqliteFailure.Full:
-                Condition = StoreCondition.Retrying;
-                Tell(LogLevel.Error, $"The disk is full, so {FilePath} cannot be written ({problem}). " +
-                                     "Playing on; changes are saved once there is room.",
-                     "Disk full: saving once there is room");
+                bool busy = failure == SqliteFailure.Busy;
+                Tell(LogLevel.Error, busy
+                    ? $"The save file {FilePath} is in use by another program ({AnotherCopy}). " +
+                      "Playing on; changes are saved once it is free."
+                    : $"The disk is full, so {FilePath} cannot be written ({problem}). " +
+                      "Playing on; changes are saved once there is room.",
+                    busy ? "Save in use: saving once it is free" : "Disk full: saving once there is room");
                 break;
             default:
                 Condition = StoreCondition.ReadOnly;

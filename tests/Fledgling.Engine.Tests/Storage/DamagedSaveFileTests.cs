@@ -176,16 +176,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     /// <summary>Writes a database in the default rollback-journal mode, so the file alone holds it.</summary>
     private static string Database(string path, params string[] statements)
     {
-        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            connection.Open();
-            foreach (string sql in statements)
-            {
-                using SqliteCommand command = connection.CreateCommand();
-                command.CommandText = sql;
-                command.ExecuteNonQuery();
-            }
-        }
+        Hold(path, statements).Dispose();
         return path;
     }
 
