@@ -410,7 +410,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         {
             retryNow = true;
             RetryUnsaved();
-            if (unsaved.Count > 0) log.Error($"{unsaved.Count} change(s) could not be saved to {FilePath}.");
+            // A read-only or unused file was reported at start; only a file that stayed out of reach loses news.
+            if (unsaved.Count > 0 && Condition == StoreCondition.Retrying)
+            {
+                log.Error($"{unsaved.Count} change(s) could not be saved to {FilePath}.");
+            }
         }
         Close();
     }
