@@ -14,7 +14,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
 {
     public const string FileName = "save.db";
 
-    /// <summary>Kept short: the game thread waits this long for another process holding the file before giving up on a write.</summary>
+    /// <summary>Kept short: the game thread waits this long for another process's lock before a write gives up.</summary>
     private const int PlayWaitSeconds = 1;
     /// <summary>At start-up a lock held by another program is waited for a little longer.</summary>
     private const int StartupWaitSeconds = 2;
@@ -88,10 +88,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
     public void SetFloat(string key, float value) => Write(key, StoredValue.Of(value));
     public void SetString(string key, string value) => Write(key, StoredValue.Of(value));
 
-    /// <summary>True while writes to the file fail; values are then kept in memory and written once it works again.</summary>
+    /// <summary>True while writes to the file fail; values are kept in memory and written once it works again.</summary>
     public bool HasUnsavedChanges => unsaved.Count > 0;
 
-    /// <summary>After a failed write the file is left alone this long, so a locked or full disk does not stall every frame.</summary>
+    /// <summary>After a failure the file is left alone this long, so a locked or full disk does not stall every frame.</summary>
     internal TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(2);
 
     public void DeleteKey(string key)
@@ -250,7 +250,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
                     busy ? "Save in use: saving once it is free" : "Disk full: saving once there is room");
                 break;
             default:
-                Condition = StoreCondition.ReadOnly;
+                Condition = hasFile ? StoreCondition.ReadOnly : StoreCondition.NotSaving;
                 Tell(LogLevel.Error, hasFile
                     ? $"The save file {FilePath} can be read but not written ({problem}). Your progress is loaded; " +
                       "changes made now cannot be saved."
@@ -286,7 +286,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             Scalar("PRAGMA journal_size_limit=1048576;");
             // Checkpoints run in the background instead of inside whichever commit fills the log.
             Scalar("PRAGMA wal_autocheckpoint=0;");
-            Scalar("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;");
+            Scalar("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
+                   "\"int\" INTEGER, \"float\" REAL, \"text\" TEXT) WITHOUT ROWID;");
             // A read-only file opens and reads fine; taking the write lock is what tells.
             Scalar("BEGIN IMMEDIATE;");
             Scalar("ROLLBACK;");
@@ -364,7 +365,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         delete.Prepare();
     }
 
-    /// <summary>Moves the bad file (and its journal files) to the first free numbered name; null if that failed.</summary>
+    /// <summary>Moves the bad file and its journal files to the first free numbered name; null if that failed.</summary>
     private string? MoveAside()
     {
         for (int n = 1; n < 10000; n++)
