@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["frame"] = FrameBench.Run,
     ["monkey"] = MonkeyBench.Run,
     ["soak"] = MonkeyBench.Soak,
+    ["sound"] = SoundBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))

@@ -11,6 +11,7 @@ public static class GamepadBindings
         (Key.E, PadButton.West),
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
+        (Key.Q, PadButton.LeftShoulder),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];

@@ -21,6 +21,7 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.C, [nameof(PlayerController.StartFlyDown)]),
         (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround), nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
+        (Key.Q, [nameof(PlayerController.Call)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
         (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
         (Key.Enter, [nameof(SimManager.NextInstruction)]),

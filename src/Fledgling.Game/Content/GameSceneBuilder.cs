@@ -53,6 +53,11 @@ public static class GameSceneBuilder
         ambience.day.Clip = sounds.Get(SoundNames.DayAmbience);
         ambience.night = holder.AddComponent<AudioSource>();
         ambience.night.Clip = sounds.Get(SoundNames.NightAmbience);
+
+        DayBirdsong birdsong = holder.AddComponent<DayBirdsong>();
+        birdsong.singer = scene.CreateObject("Birdsong", holder.Transform).AddComponent<AudioSource>();
+        birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls
+            .Append(sounds.Voice((int)v).Song))];
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

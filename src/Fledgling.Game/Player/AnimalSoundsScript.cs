@@ -5,10 +5,11 @@ using Fledgling.Engine.Rendering;
 namespace Fledgling.Game.Player;
 
 /// <summary>
-/// Sits on every species model: the species' own clip names and sounds, and the footstep and wing-flap sounds
-/// that the walk, run and flight clips ask for through their events.
+/// Sits on every species model: the species' own clip names and sounds, the footstep and wing-flap sounds
+/// that the walk, run and flight clips ask for through their events, and its calls: on a key, and now and then
+/// of its own accord.
 /// </summary>
-public sealed class AnimalSoundsScript : Behaviour
+public sealed class AnimalSoundsScript : Behaviour, IFrameTick
 {
     public SkinnedMeshRenderer myRenderer = null!;
     public List<string> idleAnimNames = new();
@@ -38,6 +39,16 @@ public sealed class AnimalSoundsScript : Behaviour
     public AudioClip? drinkSoundClip;
     public AudioClip? splashSoundClip;
     public AudioClip? sleepSoundClip;
+    public List<AudioClip> callSoundClips = new();
+    public AudioClip? songSoundClip;
+
+    /// <summary>Seconds between the calls the bird makes on its own; a maximum of zero keeps it quiet.</summary>
+    public float idleCallMinSeconds = 15f;
+    public float idleCallMaxSeconds = 45f;
+    public float idleCallVolume = 0.6f;
+    /// <summary>Where its calls come from; the player's bird speaks through its voice source, at that pitch.</summary>
+    public AudioSource? voiceAudio;
+    private float untilIdleCall;
 
     public AudioSource myAudio = null!;
     public List<AudioClip> curStepSounds = null!;
@@ -46,7 +57,28 @@ public sealed class AnimalSoundsScript : Behaviour
     public bool isSwimming;
     public bool isInSnow;
 
-    protected override void Awake() => curStepSounds ??= groundStepSoundClips;
+    protected override void Awake()
+    {
+        curStepSounds ??= groundStepSoundClips;
+        untilIdleCall = Random.Range(idleCallMinSeconds, idleCallMaxSeconds);
+    }
+
+    /// <summary>One of the species' calls, or now and then its song; the wait for an idle call starts over.</summary>
+    public void PlayCall(float volume = 1f)
+    {
+        untilIdleCall = Random.Range(idleCallMinSeconds, idleCallMaxSeconds);
+        AudioSource source = voiceAudio ?? myAudio;
+        if (songSoundClip != null && Random.Chance(0.25f)) source.PlayOneShot(songSoundClip, volume);
+        else if (callSoundClips.Count > 0)
+            source.PlayOneShot(callSoundClips[Random.RangeInt(0, callSoundClips.Count)], volume);
+    }
+
+    void IFrameTick.FrameTick()
+    {
+        if (idleCallMaxSeconds <= 0f) return;
+        untilIdleCall -= Time.DeltaTime;
+        if (untilIdleCall <= 0f) PlayCall(idleCallVolume);
+    }
 
     public void PlayStepSound() => PlayRandom(curStepSounds ?? groundStepSoundClips);
 

@@ -8,8 +8,8 @@ public sealed partial class PlayerController
     public void Drink()
     {
         if (!canAct || !isAlive || !HasEnergy()) return;
-        // Played where the bird is, so it is heard wherever the bird drinks.
-        Scene.Audio.PlayClipAtPoint(drinkSoundClip, Transform.Position);
+        // The bird's own sound, heard flat like its steps rather than placed off to one side of the camera.
+        myAudioSource.PlayOneShot(drinkSoundClip);
         animationBody?.Blend(drinkClipName, 0.2f);
         canAct = false;
         Invoke(nameof(AllowAct), DrinkPause);

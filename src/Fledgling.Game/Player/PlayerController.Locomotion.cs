@@ -88,7 +88,7 @@ public sealed partial class PlayerController
         canAct = false;
         canJump = false;
         myAudioSource.Stop();
-        Scene.Audio.PlayClipAtPoint(jumpSoundClip, Transform.Position);
+        myAudioSource.PlayOneShot(jumpSoundClip);
         ShowRunningEffect(false);
         System.Numerics.Vector3 v = myRigidbody.Velocity;
         myRigidbody.Velocity = new System.Numerics.Vector3(v.X, 7.5f, v.Z);

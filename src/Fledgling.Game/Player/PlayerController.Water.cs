@@ -26,7 +26,7 @@ public sealed partial class PlayerController
         isFlyingDown = false;
         isSwimming = true;
         modelHolder.LocalEulerAngles = Vector3.Zero;
-        Scene.Audio.PlayClipAtPoint(splashSoundClip, Transform.Position);
+        myAudioSource.PlayOneShot(splashSoundClip);
         myRigidbody.UseGravity = false;
         Vector3 v = myRigidbody.Velocity;
         myRigidbody.Velocity = new Vector3(v.X, 0f, v.Z);
@@ -106,7 +106,7 @@ public sealed partial class PlayerController
         animal?.animalsSounds.SetWaterState(true);
         curWaterHeight = water.Transform.Position.Y;
         SetCameraWaterState(true, curWaterHeight);
-        Scene.Audio.PlayClipAtPoint(splashSoundClip, Transform.Position);
+        myAudioSource.PlayOneShot(splashSoundClip);
         myRigidbody.Velocity /= 3f;
         if (myRigidbody.Velocity.Y < -1f) PlaySplash();
         if (isRunning && IsShown(runDustParticles))

@@ -22,6 +22,8 @@ internal static class BirdSoundKit
         target.drinkSoundClip = sounds.Drink;
         target.splashSoundClip = sounds.Splash;
         target.sleepSoundClip = sounds.Sleep;
+        target.callSoundClips = [.. sounds.Calls];
+        target.songSoundClip = sounds.Song;
         target.curStepSounds = target.groundStepSoundClips;
     }
 }

@@ -35,6 +35,7 @@ internal static class PlayerBirdBuilder
             Texture2D[] variants = PaintVariants(species);
             colors.Add(variants);
             player.myPlayableAnimals.Add(BuildSpecies(scene, holder, species, i, variants[0]));
+            player.myPlayableAnimals[i].animalsSounds.voiceAudio = player.howlGrowlAudio;
         }
         BuildChick(scene, holder, player);
         PlayerSensors.Add(scene, player, holder);

@@ -40,6 +40,8 @@ internal static class ControlsLayout
         hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight), new Vector2(-30f, 158f), 112f, "wing", "FLY");
         hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround), new Vector2(-30f, 158f), 112f, "land", "LAND");
         hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree), new Vector2(-158f, 142f), 96f, "tree", "PERCH");
+        // Above the take-off button, where the thumb finds it in flight as on the ground.
+        Round(b, controls, player, nameof(PlayerController.Call), new Vector2(-38f, 286f), 96f, "call");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 

@@ -10,8 +10,7 @@ namespace Fledgling.Game.Content.Sounds;
 /// </summary>
 internal static class AmbienceRecipes
 {
-    // Day birds sing up high; the night and underwater beds hold nothing above the crickets.
-    private const int BrightRate = 44100;
+    // The beds hold nothing above the crickets.
     private const int CalmRate = 22050;
 
     public static void AddTo(SoundCatalog c)
@@ -30,24 +29,11 @@ internal static class AmbienceRecipes
             .LoopByCrossfade(1.5f);
     }
 
-    /// <summary>A breeze with songbirds calling from near and far.</summary>
-    private static Signal Day(NoiseSource n)
-    {
-        const float loop = 20f;
-        var birds = new Signal(loop + 4f, BrightRate);
-        BirdVoice[] singers = [BirdVoice.Sparrow, BirdVoice.Robin, BirdVoice.Robin, BirdVoice.Sparrow, BirdVoice.Kingfisher];
-        for (int i = 0; i < 16; i++)
-        {
-            var voice = singers[i % singers.Length];
-            float distance = n.Range(0.2f, 1f);
-            var call = i % 4 == 0 ? BirdCalls.Song(voice, n.Range(0.95f, 1.1f), n, BrightRate) : BirdCalls.Call(voice, i % 4, n.Range(0.9f, 1.15f), n, BrightRate);
-            // Far birds are quieter and duller.
-            call.Soften(9000f - 6000f * distance).FadeOut(0.02f);
-            birds.Add(call, i * loop / 16f + n.Range(0f, 0.8f), 0.35f * (1.2f - distance));
-        }
-        birds.Reverb(0.6f, 0.3f);
-        return Bed(n, BrightRate, loop, 300f, 1100f, 0.35f).Add(birds.LoopByWrap(loop));
-    }
+    /// <summary>
+    /// A breeze through leaves. The day's birds are not in the loop: the world calls them at random over it,
+    /// so no pattern comes round every turn.
+    /// </summary>
+    private static Signal Day(NoiseSource n) => Bed(n, CalmRate, 20f, 300f, 1100f, 0.35f);
 
     /// <summary>Crickets, each chirping at its own steady pace, an owl now and then, and the faintest air.</summary>
     private static Signal Night(NoiseSource n)
@@ -76,7 +62,8 @@ internal static class AmbienceRecipes
             }
         }
         float[] hoots = [2.5f, 10.5f];
-        foreach (float at in hoots) events.Add(BirdCalls.Song(BirdVoice.Owl, 0.97f, n, CalmRate).Soften(2000f), at, 0.5f);
+        foreach (float at in hoots)
+            events.Add(BirdCalls.Song(BirdVoice.BarnOwl, 0.97f, n, CalmRate).Soften(2000f), at, 0.5f);
         events.Reverb(0.6f, 0.25f);
         return Bed(n, CalmRate, loop, 200f, 500f, 0.15f).Add(events.LoopByWrap(loop));
     }
@@ -92,8 +79,10 @@ internal static class AmbienceRecipes
             for (int b = 0; b < 6; b++) Bubble(bubbles, at + n.Range(0f, 0.5f), n.Range(250f, 700f), n.Range(0.1f, 0.25f));
         }
         bubbles.Soften(1500f);
+        // The weight of the water sits where speakers can play it, not in the sub-bass.
         var rumble = new Signal(loop + 1.5f, CalmRate).AddNoise(n, NoiseColor.Brown)
-            .Sweep(FilterKind.LowPass, Drift(n, 8, 150f, 350f))
+            .Filter(FilterKind.HighPass, 70f).Filter(FilterKind.Peak, 130f, 0.8f, 6f)
+            .Sweep(FilterKind.LowPass, Drift(n, 8, 220f, 420f))
             .Shape(Drift(n, 6, 0.6f, 1f))
             .Gain(3f)
             .LoopByCrossfade(1.5f);

@@ -13,20 +13,20 @@ internal static class BodyRecipes
         c.Variants(SoundNames.Flaps, 4, 0.6f, (n, i) => Flap(n, 0.16f + 0.03f * i));
         c.OneShot(SoundNames.TakeOff, 0.75f, TakeOff);
         foreach (var surface in Enum.GetValues<Surface>())
-            c.Variants(SoundNames.Steps(surface), 4, 0.5f, (n, i) => Step(n, surface, i));
-        c.Variants(SoundNames.Bites, 3, 0.8f, Peck);
+            c.Variants(SoundNames.Steps(surface), 4, 0.9f, (n, i) => Step(n, surface, i));
+        c.Variants(SoundNames.Bites, 3, 0.9f, Peck);
         c.OneShot(SoundNames.Swipe, 0.7f, n => Whoosh(n, Rate, 0.28f, Curve.Of(700f, 3200f, 1500f), 1.4f, NoiseColor.White));
         c.OneShot(SoundNames.Dodge, 0.6f, n => Whoosh(n, Rate, 0.22f, Curve.Of(2600f, 1400f, 700f), 1.1f));
-        c.OneShot(SoundNames.SplashSmall, 0.7f, n => Splash(n, 0.45f, 6));
+        c.OneShot(SoundNames.SplashSmall, 0.9f, n => Splash(n, 0.45f, 6));
         c.OneShot(SoundNames.SplashBig, 0.9f, n => Splash(n, 1.2f, 22));
-        c.Variants(SoundNames.Sips, 2, 0.6f, Sip);
+        c.Variants(SoundNames.Sips, 2, 0.9f, Sip);
         c.OneShot(SoundNames.Trickle, 0.5f, Trickle);
         c.OneShot(SoundNames.Jump, 0.6f, Jump);
         c.Variants(SoundNames.Hurts, 3, 0.85f, Hurt);
         c.OneShot(SoundNames.Death, 0.8f, Death);
         c.OneShot(SoundNames.Sleep, 0.5f, Sleep);
         c.Loop(SoundNames.SwimLoop, 0.6f, Paddling);
-        c.Loop(SoundNames.ChewLoop, 0.6f, Chewing);
+        c.Loop(SoundNames.ChewLoop, 0.9f, Chewing);
         c.Loop(SoundNames.DigLoop, 0.6f, Digging);
     }
 

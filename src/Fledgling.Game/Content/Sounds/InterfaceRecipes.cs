@@ -10,8 +10,8 @@ internal static class InterfaceRecipes
 
     public static void AddTo(SoundCatalog c)
     {
-        c.OneShot(SoundNames.Click, 0.5f, _ => Blip(1800f, 1500f, 0.035f));
-        c.OneShot(SoundNames.Click2, 0.5f, _ => Blip(1200f, 1000f, 0.045f));
+        c.OneShot(SoundNames.Click, 0.9f, _ => Blip(1800f, 1500f, 0.035f));
+        c.OneShot(SoundNames.Click2, 0.9f, _ => Blip(1200f, 1000f, 0.045f));
         c.OneShot(SoundNames.VolumeUp, 0.5f, _ => Blip(1100f, 1650f, 0.07f));
         c.OneShot(SoundNames.VolumeDown, 0.5f, _ => Blip(1650f, 1100f, 0.07f));
         c.OneShot(SoundNames.Error, 0.5f, _ => ErrorBuzz());

@@ -12,7 +12,7 @@ internal static class PropRecipes
     {
         c.OneShot(SoundNames.WaterEnter, 0.7f, WaterEnter);
         c.OneShot(SoundNames.WaterExit, 0.6f, WaterExit);
-        c.OneShot(SoundNames.Twig, 0.6f, Twig);
+        c.OneShot(SoundNames.Twig, 0.9f, Twig);
         c.OneShot(SoundNames.Thud, 0.8f, n => Knock(n));
         c.OneShot(SoundNames.Clang, 0.7f, _ => Clang());
         c.OneShot(SoundNames.Explosion, 0.9f, Explosion);
@@ -157,7 +157,8 @@ internal static class PropRecipes
             Burst(s, n, at + 0.18f, 0.05f, FilterKind.BandPass, 900f, 1f, 0.3f, NoiseColor.Pink);
         }
         for (int i = 0; i < 40; i++) Burst(s, n, n.Range(0f, loop), 0.01f, FilterKind.BandPass, n.Range(2500f, 5000f), 1f, n.Range(0.05f, 0.15f));
-        var simmer = new Signal(loop + 1f, Rate).AddNoise(n, NoiseColor.Brown).Filter(FilterKind.LowPass, 250f).Gain(2f).LoopByCrossfade(1f);
+        var simmer = new Signal(loop + 1f, Rate).AddNoise(n, NoiseColor.Brown).Filter(FilterKind.HighPass, 60f)
+            .Filter(FilterKind.Peak, 120f, 0.8f, 6f).Filter(FilterKind.LowPass, 300f).Gain(2f).LoopByCrossfade(1f);
         return simmer.Add(s.LoopByWrap(loop));
     }
 }

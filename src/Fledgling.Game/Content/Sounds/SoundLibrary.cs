@@ -126,17 +126,20 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// Everything a species' model needs: steps by surface, flaps, beak attacks, its screeches as roars and
-    /// hisses as growls, its calls, and the family call with the song as the long calls it greets with.
+    /// hisses as growls, its calls and song, and the family call with the song as the long calls it greets with.
     /// </summary>
     public SpeciesSounds Species(int speciesIndex, bool chick = false)
     {
         var voice = Voice(speciesIndex, chick);
         return new SpeciesSounds(
             Steps(Surface.Grass), Steps(Surface.Water), Steps(Surface.Snow), Flaps, Bites,
-            voice.Screeches, voice.Hisses, voice.Calls, [voice.FamilyCall, voice.Song],
+            voice.Screeches, voice.Hisses, voice.Calls, voice.Song, [voice.FamilyCall, voice.Song],
             Get(SoundNames.SwimLoop), Get(SoundNames.Death), Get(SoundNames.Jump), Get(SoundNames.ChewLoop),
             Sips[0], Get(SoundNames.SplashSmall), Get(SoundNames.Sleep));
     }
+
+    /// <summary>The species heard by day; the owl keeps to the night.</summary>
+    public static IEnumerable<BirdVoice> DaySingers() => VoiceRecipes.Voices.Where(v => v != BirdVoice.BarnOwl);
 
     private BirdVoiceClips VoiceOf(BirdVoice voice, bool chick)
     {

@@ -98,7 +98,15 @@ public static class SoundNames
 
     public static string Steps(Surface surface) => "step/" + surface.ToString().ToLowerInvariant();
 
-    /// <summary>The folder of one voice, e.g. "voice/owl" or "voice/owl-chick".</summary>
-    public static string Voice(BirdVoice voice, bool chick) =>
-        "voice/" + voice.ToString().ToLowerInvariant() + (chick ? "-chick" : "");
+    /// <summary>The folder of one voice, e.g. "voice/barn-owl" or "voice/barn-owl-chick".</summary>
+    public static string Voice(BirdVoice voice, bool chick)
+    {
+        var name = new System.Text.StringBuilder("voice/");
+        foreach (char c in voice.ToString())
+        {
+            if (char.IsUpper(c) && name.Length > 6) name.Append('-');
+            name.Append(char.ToLowerInvariant(c));
+        }
+        return name.Append(chick ? "-chick" : "").ToString();
+    }
 }

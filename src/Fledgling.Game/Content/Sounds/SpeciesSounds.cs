@@ -15,6 +15,7 @@ public sealed record SpeciesSounds(
     IReadOnlyList<AudioClip> Roars,
     IReadOnlyList<AudioClip> Growls,
     IReadOnlyList<AudioClip> Calls,
+    AudioClip Song,
     IReadOnlyList<AudioClip> FamilyCalls,
     AudioClip Swim,
     AudioClip Death,

@@ -16,9 +16,9 @@ internal static class WorldRecipes
         c.Loop(SoundNames.SnowWindLoop, 0.5f, HowlingWind);
         c.Loop(SoundNames.LappingLoop, 0.5f, Lapping);
         c.Variants(SoundNames.Thunder, 4, 0.9f, Thunder);
-        c.Variants(SoundNames.Rustles, 4, 0.55f, Rustle);
+        c.Variants(SoundNames.Rustles, 4, 0.9f, Rustle);
         c.OneShot(SoundNames.CropMunch, 0.65f, CropMunch);
-        c.OneShot(SoundNames.EggCrack, 0.7f, EggCrack);
+        c.OneShot(SoundNames.EggCrack, 0.9f, EggCrack);
         c.OneShot(SoundNames.ChestOpen, 0.75f, ChestOpen);
     }
 
@@ -90,8 +90,10 @@ internal static class WorldRecipes
         }
         // A distant strike swells in; a close one hits at once.
         float onset = variant % 2 == 0 ? 0.04f : 0.15f;
+        // Brown noise is mostly sub-bass a small speaker drops; the roll is lifted into 80-200 Hz so it carries.
         var rumble = new Signal(length, Rate).AddNoise(n, NoiseColor.Brown)
-            .Sweep(FilterKind.LowPass, Curve.Of(900f, 300f, 160f), 0.9f)
+            .Filter(FilterKind.HighPass, 60f).Filter(FilterKind.Peak, 110f, 0.7f, 8f)
+            .Sweep(FilterKind.LowPass, Curve.Of(900f, 350f, 220f), 0.9f)
             .Shape(Curve.At((0f, 0f), (onset, 1f), (0.25f, 0.55f), (0.4f, 0.8f), (1f, 0f)))
             .Shape(Drift(n, 14, 0.5f, 1f));
         s.Add(rumble, 0.05f, 4f);

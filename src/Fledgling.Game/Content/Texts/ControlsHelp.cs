@@ -23,6 +23,7 @@ public static class ControlsHelp
         nameof(PlayerController.StartFlyDown) => "Fly down",
         nameof(PlayerController.TakeFlight) => "Take off / land",
         nameof(PlayerController.Run) => "Run",
+        nameof(PlayerController.Call) => "Call",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Fledgling.Engine.Audio;
+using Fledgling.Engine.Audio.Mixing;
 using Fledgling.Engine.Core;
 using Fledgling.Game.Content.Sounds;
+using Fledgling.Game.Content.Sounds.Synthesis;
 using Fledgling.Game.Content.Sounds.Voices;
 
 namespace Fledgling.Game.Tests.Content.Sounds;
@@ -38,7 +40,10 @@ public sealed class SoundLibraryTests(LibraryFixture fixture) : IClassFixture<Li
             sum += s;
         }
         Assert.InRange(clip.Length, 0.03f, 30f);
-        Assert.InRange(peak, 0.2f, 0.95f);
+        Assert.InRange(peak, 0.05f, 0.95f);
+        // Sharp clips come out a little under the common loudness, where their ceiling held them back.
+        double loudness = Loudness.Of(clip.Samples, clip.SampleRate);
+        Assert.InRange(loudness, CategoryMix.ClipLoudness - 8.0, CategoryMix.ClipLoudness + 0.5);
         Assert.InRange(sum / clip.Samples.Length, -0.005, 0.005);
         Assert.True(clip.SampleRate is 22050 or 44100);
 

@@ -108,4 +108,70 @@ public sealed class SynthesisTests
         float pinkShare = HighShare(NoiseColor.Pink);
         Assert.True(pinkShare < whiteShare * 0.7f, $"Pink high share {pinkShare} vs white {whiteShare}.");
     }
+
+    [Theory]
+    [InlineData(1000f, 1f, -3.6, -2.4)]
+    [InlineData(1000f, 0.1f, -23.6, -22.4)]
+    [InlineData(4000f, 1f, -0.5, 1f)]
+    [InlineData(20f, 1f, -30f, -13f)]
+    public void Loudness_weighs_a_steady_tone_as_ears_do(float frequency, float amplitude, double low, double high)
+    {
+        var tone = Sine(frequency, 2f).Gain(amplitude);
+        Assert.InRange(Loudness.Of(tone.Samples, Rate), low, high);
+    }
+
+    [Fact]
+    public void Loudness_ignores_the_pauses_inside_a_call_and_silence_has_none()
+    {
+        var tone = Sine(1000f, 1f);
+        var spaced = new Signal(3f, Rate).Add(tone, 0f).Add(tone, 2f);
+        Assert.InRange(Loudness.Of(spaced.Samples, Rate) - Loudness.Of(tone.Samples, Rate), -1.0, 0.1);
+        Assert.Equal(Loudness.Silence, Loudness.Of(new float[Rate], Rate));
+    }
+
+    [Fact]
+    public void Cutting_rumble_takes_out_sub_bass_keeps_the_rumble_speakers_play_and_keeps_a_loop_whole()
+    {
+        float Kept(float hz)
+        {
+            var signal = Sine(hz, 1f);
+            float before = Rms(signal.Samples, Rate / 2);
+            return Rms(signal.CutRumble(loop: false).Samples, Rate / 2) / before;
+        }
+        Assert.InRange(Kept(20f), 0f, 0.1f);
+        Assert.InRange(Kept(100f), 0.93f, 1.02f);
+
+        // 0.5 s of 98 Hz is 49 whole cycles: a loop whose seam must survive the filter.
+        var loop = Sine(98f, 0.5f).CutRumble(loop: true);
+        Assert.True(MathF.Abs(loop.Samples[^1] - loop.Samples[0]) < 0.05f, "The filter broke the loop's seam.");
+    }
+
+    [Fact]
+    public void Loudness_normalising_meets_the_target_and_limits_a_sharp_clip_under_its_ceiling()
+    {
+        var steady = Sine(1000f, 1f).NormaliseLoudness(-16f, 0.9f, loop: false);
+        Assert.InRange(Loudness.Of(steady.Samples, Rate), -16.3, -15.7);
+
+        // A loud click on a quiet bed needs more gain than its peak allows.
+        var sharp = Sine(500f, 1f).Gain(0.01f);
+        for (int i = 0; i < 40; i++) sharp.Samples[Rate / 2 + i] = i % 2 == 0 ? 1f : -1f;
+        sharp.NormaliseLoudness(-16f, 0.8f, loop: false);
+        Assert.True(sharp.Peak() <= 0.8f, $"The click peaked at {sharp.Peak()}.");
+    }
+
+    [Fact]
+    public void Frequency_modulation_keeps_its_sidebands_under_nyquist()
+    {
+        // A 7 kHz carrier with a deep index would spread past 11 kHz and fold back below the carrier.
+        var fm = new Tone
+        {
+            Frequency = Curve.Constant(7000f),
+            Envelope = new Adsr(0f, 0f, 1f, 0f),
+            FmRatio = 1.41f,
+            FmIndex = Curve.Constant(4f),
+        }.Render(0.5f, Rate);
+        float all = Rms(fm.Samples, 0);
+        float folded = Rms(fm.Filter(FilterKind.LowPass, 3000f).Filter(FilterKind.LowPass, 3000f).Samples, 0);
+        Assert.True(folded / all < 0.05f, $"{folded / all:P0} of the tone folded back below 3 kHz.");
+    }
 }

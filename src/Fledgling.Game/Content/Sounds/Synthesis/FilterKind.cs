@@ -1,3 +1,3 @@
 namespace Fledgling.Game.Content.Sounds.Synthesis;
 
-public enum FilterKind { LowPass, HighPass, BandPass }
+public enum FilterKind { LowPass, HighPass, BandPass, HighShelf, Peak }

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Audio;
+using Fledgling.Engine.Audio.Mixing;
 
 namespace Fledgling.Game.Content.Sounds.Synthesis;
 
@@ -76,9 +77,10 @@ public sealed class Signal
         return this;
     }
 
-    public Signal Filter(FilterKind kind, float frequency, float q = 0.707f)
+    /// <param name="gainDb">The lift (or cut) of a shelf or a peak.</param>
+    public Signal Filter(FilterKind kind, float frequency, float q = 0.707f, float gainDb = 0f)
     {
-        var filter = new Biquad(kind, SampleRate, frequency, q);
+        var filter = new Biquad(kind, SampleRate, frequency, q, gainDb);
         for (int i = 0; i < Samples.Length; i++) Samples[i] = filter.Process(Samples[i]);
         return this;
     }
@@ -141,6 +143,42 @@ public sealed class Signal
     {
         float current = Peak();
         return current < 1e-9f ? this : Gain(peak / current);
+    }
+
+    /// <summary>
+    /// Takes out what small speakers cannot play and which only eats headroom: everything below about 40 Hz,
+    /// steeply. A loop is filtered as the circle it is, so its seam stays whole.
+    /// </summary>
+    public Signal CutRumble(bool loop)
+    {
+        var first = new Biquad(FilterKind.HighPass, SampleRate, 40f);
+        var second = new Biquad(FilterKind.HighPass, SampleRate, 40f);
+        if (loop)
+            foreach (float s in Samples) second.Process(first.Process(s));
+        for (int i = 0; i < Samples.Length; i++) Samples[i] = second.Process(first.Process(Samples[i]));
+        return this;
+    }
+
+    /// <summary>
+    /// Sets the integrated loudness (LUFS), so clips match by how loud they sound rather than by their highest
+    /// sample. Peaks that would then pass <paramref name="ceiling"/> are held down by a limiter. A loop goes
+    /// round the limiter twice and keeps the second turn, so the limiter's memory runs on across the seam.
+    /// </summary>
+    public Signal NormaliseLoudness(float lufs, float ceiling, bool loop)
+    {
+        double current = Synthesis.Loudness.Of(Samples, SampleRate);
+        if (current <= Synthesis.Loudness.Silence) return this;
+        Gain((float)Math.Pow(10.0, (lufs - current) / 20.0));
+        if (Peak() <= ceiling) return this;
+        // A quick release: a step or a click is one peak, and a slow one would turn down all that follows it.
+        var limiter = new PeakLimiter(SampleRate, 1, ceiling * 0.98f, releaseSeconds: 0.02f);
+        int length = Samples.Length, late = limiter.LatencyFrames;
+        int turns = loop ? 2 : 1;
+        var run = new float[length * turns + late];
+        for (int i = 0; i < run.Length; i++) run[i] = i < length * turns || loop ? Samples[i % length] : 0f;
+        limiter.Process(run);
+        Array.Copy(run, length * (turns - 1) + late, Samples, 0, length);
+        return this;
     }
 
     /// <summary>Blocks anything below a few hertz so no clip carries a DC offset into the mixer.</summary>
@@ -219,7 +257,7 @@ public sealed class Signal
         return new Signal(trimmed, SampleRate);
     }
 
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+    public AudioClip ToClip(string name, AudioCategory category) => new(name, Samples, SampleRate, category);
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 }

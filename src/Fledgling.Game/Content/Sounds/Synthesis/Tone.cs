@@ -57,7 +57,11 @@ public sealed class Tone
             if (i >= from && f < nyquist)
             {
                 float p = phase;
-                if (modulated) p += FmIndex.Evaluate(u) * MathF.Sin(2f * MathF.PI * modPhase) * (1f / (2f * MathF.PI));
+                if (modulated)
+                {
+                    float index = BandLimited(FmIndex.Evaluate(u), f, nyquist);
+                    p += index * MathF.Sin(2f * MathF.PI * modPhase) * (1f / (2f * MathF.PI));
+                }
                 p -= MathF.Floor(p);
                 float level = envelope.Level(i / rate, duration) * (amplitude?.Evaluate(u) ?? 1f);
                 samples[start + i] += Oscillate(waveform, p, inc) * level * Gain;
@@ -71,6 +75,16 @@ public sealed class Tone
             if (phase >= 1f) phase -= 1f;
         }
         return signal;
+    }
+
+    /// <summary>
+    /// The modulation index, held low enough that the strong sidebands (out to index + 1 either side of the
+    /// carrier) stay under the Nyquist limit instead of folding back as a metallic fizz.
+    /// </summary>
+    private float BandLimited(float index, float carrier, float nyquist)
+    {
+        float highest = (0.9f * nyquist - carrier) / (carrier * FmRatio) - 1f;
+        return MathF.Min(index, MathF.Max(0f, highest));
     }
 
     private static float Oscillate(Waveform waveform, float p, float inc) => waveform switch

@@ -1,18 +1,18 @@
 namespace Fledgling.Game.Content.Sounds.Voices;
 
-/// <summary>The twelve voices, in the order of the species they belong to.</summary>
+/// <summary>The twelve voices, one for each species and in the order of the species catalogue.</summary>
 public enum BirdVoice
 {
-    Sparrow,
-    Robin,
+    HouseSparrow,
+    BlueJay,
     Hummingbird,
     Kingfisher,
     Crow,
-    Parrot,
-    Owl,
-    Duck,
-    Heron,
-    Gull,
-    Eagle,
-    Penguin,
+    ScarletMacaw,
+    BarnOwl,
+    Mallard,
+    Flamingo,
+    HerringGull,
+    BaldEagle,
+    AtlanticPuffin,
 }

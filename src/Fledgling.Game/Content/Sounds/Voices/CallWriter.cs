@@ -19,7 +19,8 @@ internal sealed class CallWriter
     /// <summary>Small birds sing high enough (and their chicks higher still) to need the finer rate; the rest do not.</summary>
     public static int RateFor(BirdVoice voice) => voice switch
     {
-        BirdVoice.Sparrow or BirdVoice.Robin or BirdVoice.Hummingbird or BirdVoice.Kingfisher or BirdVoice.Eagle => 44100,
+        BirdVoice.HouseSparrow or BirdVoice.BlueJay or BirdVoice.Hummingbird or BirdVoice.Kingfisher
+            or BirdVoice.BarnOwl or BirdVoice.BaldEagle => 44100,
         _ => 22050,
     };
 
@@ -52,6 +53,44 @@ internal sealed class CallWriter
         // Real throats roll the buzz off steeply above a few kilohertz; without this it rasps.
         note.Filter(FilterKind.BandPass, formant * Pitch, q).Filter(FilterKind.LowPass, 3500f * Pitch).Soften(5000f * Pitch);
         Output.Add(note, at * TimeScale, gain * 2.5f);
+    }
+
+    /// <summary>
+    /// A harsh call: a pulse train in which every period comes a little off in pitch and strength, with breath
+    /// riding on each pulse, coloured by two resonances of the throat and beak. Roughness 0 is a clean buzz;
+    /// near 1 the pulses stumble into a rasp. Harmonics are summed only up to the Nyquist limit.
+    /// </summary>
+    public void Rasp(float at, float duration, Curve frequency, Adsr envelope, float formant, float secondFormant,
+        float roughness, float breath, float gain = 1f)
+    {
+        float seconds = duration * TimeScale;
+        var note = new Signal(seconds, SampleRate);
+        float[] samples = note.Samples;
+        float limit = 0.45f * SampleRate;
+        float phase = 0f, strength = 1f, drift = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float f = frequency.Evaluate(i / (float)samples.Length) * Pitch * (1f + drift);
+            phase += f / SampleRate;
+            if (phase >= 1f)
+            {
+                phase -= MathF.Floor(phase);
+                strength = 1f - roughness * Noise.Range(0f, 0.8f);
+                drift = roughness * Noise.Range(-0.05f, 0.05f);
+            }
+            float pulse = 0f;
+            int harmonics = Math.Max(1, (int)(limit / f));
+            for (int k = 1; k <= harmonics; k++) pulse += MathF.Sin(2f * MathF.PI * k * phase) / k;
+            float air = Noise.White() * breath * (1.2f - phase);
+            samples[i] = (pulse * 0.5f * strength + air) * envelope.Level(i / (float)SampleRate, seconds);
+        }
+        var body = new Signal((float[])samples.Clone(), SampleRate).Filter(FilterKind.BandPass, formant * Pitch, 2.5f);
+        var beak = new Signal((float[])samples.Clone(), SampleRate)
+            .Filter(FilterKind.BandPass, secondFormant * Pitch, 3f);
+        // A little saturation roughens the edge the way a strained throat does, and tames the pulse peaks.
+        note.Gain(0.15f).Add(body).Add(beak, 0f, 0.7f).Filter(FilterKind.LowPass, 4500f * Pitch)
+            .Normalise(1f).Warm(1.8f);
+        Output.Add(note, at * TimeScale, gain * 0.7f);
     }
 
     /// <summary>Air through the beak: band-passed noise, used for hisses and breathy edges.</summary>

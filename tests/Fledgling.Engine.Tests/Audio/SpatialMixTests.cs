@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fledgling.Desktop.Audio;
+using Fledgling.Engine.Audio.Mixing;
 
-namespace Fledgling.Desktop.Tests;
+namespace Fledgling.Engine.Tests.Audio;
 
 public class SpatialMixTests
 {
@@ -21,13 +21,17 @@ public class SpatialMixTests
     }
 
     [Fact]
-    public void A_sound_to_the_right_pans_right_and_flat_sound_stays_centred()
+    public void A_sound_to_the_right_pans_right_but_never_fully_and_flat_sound_stays_centred()
     {
         (_, float right) = SpatialMix.For(1f, Ear + new Vector3(5f, 0f, 0f), 1f, 1f, 100f, Ear, Vector3.UnitX);
         (_, float left) = SpatialMix.For(1f, Ear + new Vector3(-5f, 0f, 0f), 1f, 1f, 100f, Ear, Vector3.UnitX);
         (float flatVolume, float flatPan) = SpatialMix.For(0.8f, Ear + new Vector3(500f, 0f, 0f), 0f, 1f, 100f, Ear, Vector3.UnitX);
 
-        Assert.True(right < 0.5f && left > 0.5f, $"right {right}, left {left}");
-        Assert.Equal((0.8f, 0.5f), (flatVolume, flatPan));
+        Assert.True(right > 0f && left < 0f, $"right {right}, left {left}");
+        Assert.Equal(SpatialMix.Width, right, 3);
+        (float farEar, float nearEar) = SpatialMix.Gains(right);
+        Assert.InRange(farEar, 0.35f, 0.6f);
+        Assert.Equal(1f, farEar * farEar + nearEar * nearEar, 3);
+        Assert.Equal((0.8f, 0f), (flatVolume, flatPan));
     }
 }
