@@ -27,6 +27,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Log log;
     private SqliteConnection? connection;
+    private SaveLock? saveLock;
     private WalCheckpointer? checkpointer;
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
@@ -185,16 +186,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             return;
         }
 
-        SaveFileCheck check;
-        try
+        if (SaveLock.TryTake(FilePath + LockSuffix, out saveLock) == SaveLock.Outcome.HeldElsewhere)
         {
-            check = SaveFileReader.Read(FilePath, values, StartupWaitSeconds);
+            LoadWithoutSaving();
+            return;
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            // Whatever the file holds, the game starts: a reader that trips over it leaves it alone.
-            check = new SaveFileCheck(SaveFileKind.Unreadable, ex.Message);
-        }
+
+        SaveFileCheck check = ReadSaveFile();
         switch (check.Kind)
         {
             case SaveFileKind.Folder:
@@ -317,6 +315,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
         return true;
     }
 
+    private SaveFileCheck ReadSaveFile()
+    {
+        try
+        {
+            return SaveFileReader.Read(FilePath, values, StartupWaitSeconds);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever the file holds, the game starts: a reader that trips over it leaves it alone.
+            values.Clear();
+            return new SaveFileCheck(SaveFileKind.Unreadable, ex.Message);
+        }
+    }
+
+    /// <summary>Another copy of the game holds the save: its values are played here, and nothing is written.</summary>
+    private void LoadWithoutSaving()
+    {
+        if (ReadSaveFile().Kind != SaveFileKind.Ours) values.Clear();
+        Condition = StoreCondition.ReadOnly;
+        Tell(LogLevel.Error, $"Another copy of the game is using the save file {FilePath}. This copy plays from it, " +
+                             "but its changes are not saved.", "Another copy is running: not saving");
+    }
+
     private void StopSaving(string message, string playerText)
     {
         values.Clear();
@@ -391,6 +412,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
     }
 
     private static readonly string[] JournalSuffixes = ["-wal", "-shm", "-journal"];
+    private const string LockSuffix = ".lock";
 
     private void Close()
     {
@@ -418,5 +440,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposa
             }
         }
         Close();
+        saveLock?.Dispose();
     }
 }

@@ -139,6 +139,26 @@ public sealed class DamagedSaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_of_the_game_plays_the_save_but_leaves_it_to_the_first()
+    {
+        using var first = new SqliteKeyValueStore(directory, log);
+        first.SetInt("000WolfLevel", 6);
+        using (var second = new SqliteKeyValueStore(directory, log))
+        {
+            Assert.Equal(StoreCondition.ReadOnly, second.Condition);
+            Assert.Equal("Another copy is running: not saving", second.TakeNotice());
+            Assert.Equal(6, second.GetInt("000WolfLevel"));
+            second.SetInt("000WolfLevel", 1);
+        }
+        first.SetInt("000WolfExperience", 5);
+        using var reader = new SqliteConnection($"Data Source={SavePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using SqliteCommand level = reader.CreateCommand();
+        level.CommandText = "SELECT \"int\" FROM kv WHERE key = '000WolfLevel';";
+        Assert.Equal(6L, level.ExecuteScalar());
+    }
+
+    [Fact]
     public void A_full_disk_at_start_plays_in_memory_and_writes_everything_once_there_is_room()
     {
         using (var store = new SqliteKeyValueStore(directory, log, maxPageCount: 1))
