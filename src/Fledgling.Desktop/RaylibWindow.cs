@@ -57,6 +57,10 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     public void Draw(Scene scene)
     {
         HandleShellKeys();
+        // F12 keeps the picture of the world alone; with Alt (the window's own modifier, which no game key uses,
+        // unlike Shift and Ctrl) it keeps the HUD as the player sees it.
+        bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        bool withHud = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         Raylib.BeginDrawing();
         float seconds = (float)scene.Clock.UnscaledTime;
         float wobble = scene.Render.DistortionIntensity;
@@ -64,12 +68,15 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
         if (bent) distortion.Begin(Width, Height);
         if (!world.Render(scene, Width, Height, seconds)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (bent) distortion.End(wobble, seconds);
-        widgets.Draw(scene.Ui);
-        models.Draw(scene, Width, Height, seconds);
-        if (showStats) stats.Draw();
+        if (!shot || withHud)
+        {
+            widgets.Draw(scene.Ui);
+            models.Draw(scene, Width, Height, seconds);
+            if (showStats && !shot) stats.Draw();
+        }
         Raylib.EndDrawing();
         stats.Record(Raylib.GetFrameTime());
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (shot)
         {
             string name = "fledgling-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";
             Screenshot.Save(Path.Combine(screenshotDirectory, name));

@@ -92,7 +92,7 @@ public class WindowTests
             try
             {
                 // The page's dark fill everywhere but where the bird stands, below its name.
-                var bird = Average(image, 900, 380, 1000, 440);
+                var bird = Average(image, 1000, 380, 1090, 430);
                 var emptyLeft = Average(image, 140, 480, 640, 620);
                 Assert.True(bird.R + bird.G + bird.B > 1.0f, $"no bird on the birds page: {bird}");
                 Assert.True(emptyLeft.R + emptyLeft.G + emptyLeft.B < 0.6f, $"the page is not the dark menu: {emptyLeft}");

@@ -8,14 +8,12 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// Models on the interface layer (the species preview on the menu), drawn over the widgets by an orthographic
-/// camera whose units are the interface's virtual units: 720 from the bottom of the window to the top, origin at
-/// its centre, y up. They get a fixed soft key light rather than the world's, and depth of their own.
+/// camera whose units are the interface's virtual units (the window's height in them, origin at its centre, y up). They
+/// get a fixed soft key light rather than the world's, and depth of their own.
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
     public const int Layer = SimManager.InterfaceLayer;
-    /// <summary>The interface's virtual height, which the camera's view spans.</summary>
-    private const float VirtualHeight = 720f;
     /// <summary>Preview models are sized for half a unit; on the menu they stand this many virtual units per unit.</summary>
     public const float ModelScale = 360f;
 
@@ -46,7 +44,8 @@ internal sealed class InterfacePass : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetClipPlanes(1f, 4000f);
         var eye = new Vector3(0f, 0f, 2000f);
-        Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, VirtualHeight, CameraProjection.Orthographic));
+        Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, scene.Ui.VirtualSize.Y,
+            CameraProjection.Orthographic));
         Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         renderer.World.BeginFrame(viewProj, eye, KeyLight, seconds);
         foreach (SkinnedMeshRenderer model in models) renderer.DrawOnBones(model, Enlarge(model.Transform.Root.Position));

@@ -14,6 +14,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
 {
     private const int RadialSegments = 40;
     private static readonly EngineColor Placeholder = new(1f, 0f, 1f, 0.6f);
+    private readonly LabelFitter fitter = new();
 
     public void Draw(UiRoot root)
     {
@@ -64,8 +65,9 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
         if (size < 1f) return;
         Font font = fonts.For(size);
         float spacing = size * 0.02f;
-        Vector2 measured = Raylib.MeasureTextEx(font, label.Text, size, spacing);
         UiRect rect = label.ScreenRect;
+        (string text, Vector2 measured) = fitter.Within(label, font, size, spacing, rect.Width);
+        if (text.Length == 0) return;
         float x = label.Alignment switch
         {
             TextAlignment.Left => rect.X,
@@ -79,13 +81,15 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
         {
             EngineColor effect = label.EffectColor with { A = label.EffectColor.A * color.A };
             float o = MathF.Max(1f, size / 18f);
-            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, label.Text, at + new Vector2(o, o), size, spacing, ToRaylib(effect));
+            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, spacing,
+                ToRaylib(effect));
             else
             {
-                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, label.Text, at + d * o, size, spacing, ToRaylib(effect));
+                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, text, at + d * o, size, spacing,
+                    ToRaylib(effect));
             }
         }
-        Raylib.DrawTextEx(font, label.Text, at, size, spacing, ToRaylib(color));
+        Raylib.DrawTextEx(font, text, at, size, spacing, ToRaylib(color));
     }
 
     private static readonly Vector2[] Outline = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1)];

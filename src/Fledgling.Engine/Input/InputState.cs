@@ -25,6 +25,12 @@ public sealed class InputState
     /// <summary>Gamepad camera stick, each axis -1..1.</summary>
     public Vector2 LookAxis { get; set; }
 
+    /// <summary>
+    /// Whether the player last reached for the mouse or a touch screen rather than keys or a pad; the on-screen
+    /// controls show only then. Hosts without keys leave it on.
+    /// </summary>
+    public bool PointerInUse { get; set; } = true;
+
     /// <summary>True when the primary pointer went down this frame.</summary>
     public bool PrimaryPointerDown { get; private set; }
     public Vector2 PrimaryPointerPosition { get; private set; }

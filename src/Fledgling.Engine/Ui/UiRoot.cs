@@ -5,13 +5,16 @@ using Fledgling.Engine.Input;
 namespace Fledgling.Engine.Ui;
 
 /// <summary>
-/// The top of the HUD tree, one per scene. It spans the window at 720 virtual units high (so a wider window is
-/// wider in units), turns this frame's touches into presses, drags and releases before physics, and after the
-/// world's late ticks places followers, ages floating text and lays the tree out for the shell to draw.
+/// The top of the HUD tree, one per scene. The window's shorter side spans 720 virtual units, but never fewer
+/// than 960 across, so a landscape window is 720 units high and wider in units the wider it is, while anything
+/// narrower than 4:3 gets more height instead of losing its sides. It turns this frame's touches into presses,
+/// drags and releases before physics, and after the world's late ticks places followers, ages floating text and
+/// lays the tree out for the shell to draw.
 /// </summary>
 public sealed class UiRoot : Widget
 {
-    public const float ReferenceHeight = 720f;
+    /// <summary>The smallest canvas, in virtual units, that the HUD is laid out for.</summary>
+    public static readonly Vector2 ReferenceSize = new(960f, 720f);
 
     private readonly List<Widget> drawOrder = new(256);
     private readonly List<Capture> captures = new(4);
@@ -51,11 +54,14 @@ public sealed class UiRoot : Widget
         return Atlas.TryGet(name, Scene.Runtime.Log, out region);
     }
 
-    /// <summary>Pixels per virtual unit (window height / 720).</summary>
+    /// <summary>Pixels per virtual unit: the smaller of window height / 720 and width / 960.</summary>
     public float Scale
     {
         get { EnsureLayout(); return scale; }
     }
+
+    /// <summary>The window in virtual units, origin bottom-left.</summary>
+    public Vector2 VirtualSize => RectSize;
 
     /// <summary>
     /// Widgets that draw this frame, back to front: active, enabled, not hidden by a follower. The shell draws
@@ -215,6 +221,9 @@ public sealed class UiRoot : Widget
 
     internal void MarkLayoutDirty() => layoutDirty = true;
 
+    /// <summary>Counts layout passes, so containers can keep what they measured for the rest of one pass.</summary>
+    internal int LayoutPass { get; private set; }
+
     internal void EnsureLayout()
     {
         int width = Scene.Runtime.ScreenWidth, height = Scene.Runtime.ScreenHeight;
@@ -227,9 +236,10 @@ public sealed class UiRoot : Widget
             width = 1280;
             height = 720;
         }
-        scale = height / ReferenceHeight;
-        SetRootFrame(new Vector2(width / scale, ReferenceHeight), scale, height);
+        scale = MathF.Min(height / ReferenceSize.Y, width / ReferenceSize.X);
+        SetRootFrame(new Vector2(width / scale, height / scale), scale, height);
         drawOrder.Clear();
+        LayoutPass++;
         Layout(null, ActiveSelf, drawOrder);
     }
 }

@@ -12,12 +12,15 @@ namespace Fledgling.Engine.Ui;
 public abstract class Widget
 {
     private readonly List<Widget> children = new(4);
+    private readonly bool isContainer;
     private bool activeSelf = true;
     private bool enabled = true;
     private Anchor anchor = Anchor.Center;
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 localPosition;
     private Vector2 size = new(100f, 100f);
+    private Vector2 maxSize = new(float.PositiveInfinity, float.PositiveInfinity);
+    private Axes fillAxes;
     private Vector2 localScale = Vector2.One;
     private float rotation;
     private Color color = Color.White;
@@ -29,9 +32,14 @@ public abstract class Widget
     private float screenRotation;
     private Color effectiveColor = Color.White;
     private bool hidden;
+    private bool concealed;
 
-    protected Widget()
+    protected Widget() : this(isContainer: false) { }
+
+    /// <summary>Containers size themselves to and place their children; plain widgets skip both steps.</summary>
+    private protected Widget(bool isContainer)
     {
+        this.isContainer = isContainer;
         if (this is UiRoot root) Root = root;
     }
 
@@ -161,6 +169,21 @@ public abstract class Widget
         }
     }
 
+    /// <summary>
+    /// Kept active, so its buttons still answer the keys that press them, but neither drawn nor touchable
+    /// (touch controls while the player uses keys or a pad).
+    /// </summary>
+    public bool Concealed
+    {
+        get => concealed;
+        set
+        {
+            if (concealed == value) return;
+            concealed = value;
+            Invalidate();
+        }
+    }
+
     // ---- placement ----
 
     public Anchor Anchor
@@ -188,6 +211,23 @@ public abstract class Widget
     {
         get => size;
         set { size = value; Invalidate(); }
+    }
+
+    /// <summary>
+    /// Dimensions taken from the parent's plus <see cref="Size"/> (zero fills, negative insets) while the anchor
+    /// still places the widget: a strip along the top edge fills the width and keeps its own height.
+    /// </summary>
+    public Axes FillAxes
+    {
+        get => fillAxes;
+        set { fillAxes = value; Invalidate(); }
+    }
+
+    /// <summary>The largest the rectangle may be, however it is stretched or filled, virtual units.</summary>
+    public Vector2 MaxSize
+    {
+        get => maxSize;
+        set { maxSize = value; Invalidate(); }
     }
 
     public Vector2 LocalScale
@@ -315,7 +355,9 @@ public abstract class Widget
     {
         if (parent != null)
         {
-            rectSize = anchor == Anchor.Stretch ? parent.rectSize + size : size;
+            Vector2 own = anchor == Anchor.Stretch || fillAxes != Axes.None ? Filled(parent.rectSize) : size;
+            own = Vector2.Min(own, maxSize);
+            rectSize = isContainer ? FitContent(own) : own;
             Vector2 origin = parent.AnchorPoint(anchor, pivot) + localPosition;
             Matrix3x2 toParent = Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(origin);
             localToScreen = toParent * parent.localToScreen;
@@ -323,9 +365,44 @@ public abstract class Widget
             screenRotation = parent.screenRotation - rotation;
             effectiveColor = color with { A = color.A * parent.effectiveColor.A };
         }
-        bool visible = parentVisible && activeSelf && !hidden;
+        bool visible = parentVisible && activeSelf && !hidden && !concealed;
         if (visible && enabled && parent != null) drawOrder.Add(this);
+        if (isContainer) ArrangeChildren();
         for (int i = 0; i < children.Count; i++) children[i].Layout(this, visible, drawOrder);
+    }
+
+    private Vector2 Filled(Vector2 parentSize)
+    {
+        Axes axes = anchor == Anchor.Stretch ? Axes.Both : fillAxes;
+        return new Vector2(
+            (axes & Axes.X) != 0 ? MathF.Max(0f, parentSize.X + size.X) : size.X,
+            (axes & Axes.Y) != 0 ? MathF.Max(0f, parentSize.Y + size.Y) : size.Y);
+    }
+
+    /// <summary>
+    /// The rectangle's size once its content is known: containers that size to their children grow here.
+    /// </summary>
+    private protected virtual Vector2 FitContent(Vector2 proposed) => proposed;
+
+    /// <summary>The size a container should plan for this widget given a proposed one.</summary>
+    internal Vector2 Measure(Vector2 proposed) =>
+        isContainer ? FitContent(Vector2.Min(proposed, maxSize)) : Vector2.Min(proposed, maxSize);
+
+    /// <summary>The rectangle's size as the running layout pass computed it.</summary>
+    private protected Vector2 LaidOutSize => rectSize;
+
+    /// <summary>Containers place their children here, after their own rectangle and before the children's.</summary>
+    private protected virtual void ArrangeChildren() { }
+
+    /// <summary>
+    /// A container's placement: the child's top-left corner at <paramref name="topLeft"/> in the container's frame
+    /// (from its top-left, y up) at the given size. Written without invalidating, since layout is under way.
+    /// </summary>
+    internal void ArrangeAt(Vector2 topLeft, Vector2 arrangedSize)
+    {
+        anchor = Anchor.TopLeft;
+        size = arrangedSize;
+        localPosition = topLeft + new Vector2(pivot.X * arrangedSize.X, -(1f - pivot.Y) * arrangedSize.Y);
     }
 
     /// <summary>The root sets its own frame: pixels from virtual units, y flipped.</summary>

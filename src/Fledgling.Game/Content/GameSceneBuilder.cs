@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
@@ -34,7 +33,6 @@ public static class GameSceneBuilder
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(world);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
-        session.previewStage.Position = new Vector3(320f, -120f, 0f); // interface units: the empty right half of the birds page
         session.hud = HudLayout.Build(scene, session);
         GiveHudSounds(session.hud);
         session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);

@@ -34,6 +34,10 @@ public sealed class SessionHud
     public Label announcementLabel = null!;
     public AlphaTween announcementFade = null!;
     public PositionTween announcementSlide = null!;
+    public Widget levelUpBanner = null!;
+    public Label levelUpLabel = null!;
+    public ScaleTween levelUpPop = null!;
+    public AlphaTween levelUpFade = null!;
     public AlphaTween hurtFlash = null!;
     public AlphaTween whiteFlash = null!;
 
@@ -58,6 +62,8 @@ public sealed class SessionHud
     public Widget customizationLock = null!;
     public Widget[] speciesLocks = [];
     public Button selectButton = null!;
+    /// <summary>The part of the birds page the species preview stands in.</summary>
+    public Widget previewArea = null!;
     public Label[] nameLabels = [];
     public Slider[] mateHealthBars = [];
     public Widget[] familyEmptyPanels = [], familyFilledPanels = [], familyEggPanels = [], hatchButtons = [];
@@ -65,10 +71,16 @@ public sealed class SessionHud
     public Widget[] familyLockPanels = [];
     public Widget[] growlLocks = [], howlLocks = [];
     public Widget[] instructionPanels = [];
+    /// <summary>The group the first-run panels are in, put away while the menu is open.</summary>
+    public Widget instructions = null!;
 
     // Controls and cinematics.
     public Joystick movementJoystick = null!, lookJoystick = null!;
     public Widget singleJoystick = null!, dualJoysticks = null!;
+    /// <summary>
+    /// The on-screen sticks and buttons, put away while keys or a pad are in use and behind the open menu.
+    /// </summary>
+    public Widget touchControls = null!;
     public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
     public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;
     public SkillButton jumpCooldown = null!;
@@ -105,9 +117,19 @@ public sealed class SessionHud
 
     public void Announce(string text)
     {
+        levelUpBanner.SetActive(false);
         announcementLabel.Text = text;
         Restart(announcementFade);
         Restart(announcementSlide);
+    }
+
+    /// <summary>Puts the level-up plate behind the announcement just made, with the level reached.</summary>
+    public void CelebrateLevel(int level)
+    {
+        levelUpLabel.Text = "LVL " + Format.Integer(level);
+        levelUpBanner.SetActive(true);
+        Restart(levelUpPop);
+        Restart(levelUpFade);
     }
 
     private static void Restart(WidgetTween tween)

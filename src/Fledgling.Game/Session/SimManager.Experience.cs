@@ -73,6 +73,7 @@ public sealed partial class SimManager
             Store.SetInt(MemberKey(curPackIndex, SaveKeys.WolfAge), stage);
         }
         MakeAnnouncement("LEVEL UP!");
+        hud.CelebrateLevel(curLevel);
         CheckHighestWolfLevel();
         int achievement = curLevel switch { 10 => 8, 25 => 9, 50 => 10, 100 => 11, 200 => 12, _ => -1 };
         if (achievement >= 0) AchievementCompleted(achievement);

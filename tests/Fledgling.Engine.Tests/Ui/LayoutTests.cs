@@ -5,19 +5,21 @@ namespace Fledgling.Engine.Tests.Ui;
 
 public class LayoutTests
 {
-    // A 100x50 widget in a wide 1280x720 window (1 px a unit) and a narrow 960x1080 one (1.5 px a unit, 640 units wide).
+    // A 100x50 widget in a wide 1280x720 window (1 px a unit), a 4:3 800x600 one (960x720 units) and a narrow
+    // 960x1080 one, where the width governs the scale (1 px a unit, 1080 units high).
     [Theory]
     [InlineData(1280, 720, Anchor.TopLeft, 0f, 1f, 10f, -20f, 10f, 20f, 100f, 50f)]
     [InlineData(1280, 720, Anchor.TopRight, 1f, 1f, -10f, -20f, 1170f, 20f, 100f, 50f)]
     [InlineData(1280, 720, Anchor.Center, 0.5f, 0.5f, 0f, 0f, 590f, 335f, 100f, 50f)]
     [InlineData(1280, 720, Anchor.BottomLeft, 0f, 0f, 10f, 20f, 10f, 650f, 100f, 50f)]
     [InlineData(1280, 720, Anchor.Stretch, 0.5f, 0.5f, 0f, 0f, 10f, 10f, 1260f, 700f)]
-    [InlineData(960, 1080, Anchor.TopLeft, 0f, 1f, 10f, -20f, 15f, 30f, 150f, 75f)]
-    [InlineData(960, 1080, Anchor.TopRight, 1f, 1f, -10f, -20f, 795f, 30f, 150f, 75f)]
-    [InlineData(960, 1080, Anchor.Center, 0.5f, 0.5f, 0f, 0f, 405f, 502.5f, 150f, 75f)]
-    [InlineData(960, 1080, Anchor.BottomLeft, 0f, 0f, 10f, 20f, 15f, 975f, 150f, 75f)]
-    [InlineData(960, 1080, Anchor.Stretch, 0.5f, 0.5f, 0f, 0f, 15f, 15f, 930f, 1050f)]
-    public void Anchors_keep_widgets_at_their_edge_and_scale_with_the_window_height(
+    [InlineData(800, 600, Anchor.TopRight, 1f, 1f, -10f, -20f, 708.333f, 16.667f, 83.333f, 41.667f)]
+    [InlineData(960, 1080, Anchor.TopLeft, 0f, 1f, 10f, -20f, 10f, 20f, 100f, 50f)]
+    [InlineData(960, 1080, Anchor.TopRight, 1f, 1f, -10f, -20f, 850f, 20f, 100f, 50f)]
+    [InlineData(960, 1080, Anchor.Center, 0.5f, 0.5f, 0f, 0f, 430f, 515f, 100f, 50f)]
+    [InlineData(960, 1080, Anchor.BottomLeft, 0f, 0f, 10f, 20f, 10f, 1010f, 100f, 50f)]
+    [InlineData(960, 1080, Anchor.Stretch, 0.5f, 0.5f, 0f, 0f, 10f, 10f, 940f, 1060f)]
+    public void Anchors_keep_widgets_at_their_edge_and_scale_with_the_shorter_side(
         int width, int height, Anchor anchor, float pivotX, float pivotY, float x, float y,
         float expectedX, float expectedY, float expectedWidth, float expectedHeight)
     {
@@ -27,7 +29,7 @@ public class LayoutTests
 
         UiRect rect = panel.ScreenRect;
 
-        Assert.Equal(height / 720f, ui.Scale, 4);
+        Assert.Equal(MathF.Min(height / 720f, width / 960f), ui.Scale, 4);
         Assert.Equal(expectedX, rect.X, 3);
         Assert.Equal(expectedY, rect.Y, 3);
         Assert.Equal(expectedWidth, rect.Width, 3);

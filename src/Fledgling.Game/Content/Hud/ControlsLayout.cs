@@ -21,36 +21,49 @@ internal static class ControlsLayout
     private const float BarSlide = 0.5f;
     private static readonly Color CooldownShade = new(0f, 0f, 0f, 0.6f);
 
-    public static void Build(HudBuilder b, UiRoot root, SessionHud hud, SimManager session, GameObject hudObject)
+    /// <summary>How far the sticks and round buttons sit in from the safe area's corners, for the thumbs.</summary>
+    private const float Edge = 14f;
+
+    public static void Build(HudBuilder b, UiRoot root, Widget safe, SessionHud hud, SimManager session,
+        GameObject hudObject)
     {
         PlayerController player = session.player;
-        Panel controls = b.Panel(root, "Controls", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+        Panel controls = b.Panel(safe, "Controls", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+        hud.touchControls = controls;
 
-        hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft, new Vector2(30f, 30f), new Vector2(280f, 280f));
+        hud.movementJoystick = HudBuilder.Place(new Joystick(), controls, "Movement Stick", Anchor.BottomLeft,
+            new Vector2(Edge, Edge), new Vector2(280f, 280f));
         root.MovementJoystick = hud.movementJoystick;
         // Two quick taps on the stick break into a run, so the thumb need not leave it.
         hud.movementJoystick.DoubleTapTarget = player;
         hud.movementJoystick.DoubleTapHandler = nameof(PlayerController.Run);
 
-        hud.jumpButton = Round(b, controls, player, nameof(PlayerController.Jump), new Vector2(-30f, 30f), 112f, "jump");
+        hud.jumpButton = Round(b, controls, player, nameof(PlayerController.Jump),
+            new Vector2(-Edge, Edge), 112f, "jump");
         hud.jumpCooldown = hudObject.AddComponent<SkillButton>();
         hud.jumpCooldown.filledSprite = Shade(b, hud.jumpButton, "jump");
         player.jumpCooldownSprite = hud.jumpCooldown;
-        hud.runButton = Round(b, controls, player, nameof(PlayerController.Run), new Vector2(-158f, 30f), 96f, "run");
-        hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight), new Vector2(-30f, 158f), 112f, "wing", "FLY");
-        hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround), new Vector2(-30f, 158f), 112f, "land", "LAND");
-        hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree), new Vector2(-158f, 142f), 96f, "tree", "PERCH");
+        hud.runButton = Round(b, controls, player, nameof(PlayerController.Run),
+            new Vector2(-Edge - 128f, Edge), 96f, "run");
+        hud.takeFlightButton = Round(b, controls, player, nameof(PlayerController.TakeFlight),
+            new Vector2(-Edge, Edge + 128f), 112f, "wing", "FLY");
+        hud.landButton = Round(b, controls, player, nameof(PlayerController.LandOnGround),
+            new Vector2(-Edge, Edge + 128f), 112f, "land", "LAND");
+        hud.landOnTreeButton = Round(b, controls, player, nameof(PlayerController.LandOnTree),
+            new Vector2(-Edge - 128f, Edge + 112f), 96f, "tree", "PERCH");
         // Above the take-off button, where the thumb finds it in flight as on the ground.
-        Round(b, controls, player, nameof(PlayerController.Call), new Vector2(-38f, 286f), 96f, "call");
+        Round(b, controls, player, nameof(PlayerController.Call), new Vector2(-Edge - 8f, Edge + 256f), 96f, "call");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 
-        Panel single = b.Panel(controls, "Single Stick Layout", Anchor.BottomRight, new Vector2(-272f, 30f), new Vector2(96f, 208f), Color.Clear, 0f);
+        Panel single = b.Panel(controls, "Single Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 242f, Edge),
+            new Vector2(96f, 208f), Color.Clear, 0f);
         hud.singleJoystick = single;
         hud.flyUpButton = Hold(b, single, player, "Fly Up", Anchor.Top, nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
         hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
 
-        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-280f, 30f), new Vector2(240f, 240f), Color.Clear, 0f);
+        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 250f, Edge),
+            new Vector2(240f, 240f), Color.Clear, 0f);
         var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         hud.lookJoystick = look;
         hud.dualJoysticks = dual;
@@ -59,7 +72,6 @@ internal static class ControlsLayout
         hudObject.AddComponent<ControlButtonsView>().Bind(session, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
-        if (root.Find("Saves Page") is { } saves) BuildSettings(b, saves, hud, session);
         BuildLetterbox(b, root, hud);
         hud.hudObjects = CinematicHidden(root, controls);
         // The open menu and its prompt cover the controls.
@@ -67,32 +79,19 @@ internal static class ControlsLayout
         hud.resetPrompt.SetAsLastSibling();
     }
 
-    /// <summary>Beside the save slots: the joystick layout and the camera style.</summary>
-    private static void BuildSettings(HudBuilder b, Widget page, SessionHud hud, SimManager session)
+    private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position,
+        float size, string icon, string? caption = null)
     {
-        hud.layoutButtons = Column(b, page, "Sticks", Anchor.TopLeft, 10f, session,
-            [("ONE STICK", nameof(SimManager.SetSingleJoysticks)), ("TWO STICKS", nameof(SimManager.SetDualJoysticks))]);
-        hud.cameraStyleButtons = Column(b, page, "Camera", Anchor.TopRight, -10f, session.player,
-            [("BEHIND", nameof(PlayerController.LockCamera)), ("FREE", nameof(PlayerController.FreeCamera)), ("EYES", nameof(PlayerController.POVCamera))]);
+        Button button = b.Button(parent, handler, player, handler, Anchor.BottomRight, position, new Vector2(size),
+            caption, icon, corner: size / 2f, font: HudStyle.SmallFont);
+        HudBuilder.Rim(button);
+        return button;
     }
-
-    private static Button[] Column(HudBuilder b, Widget page, string title, Anchor anchor, float x, Component target, (string Caption, string Handler)[] choices)
-    {
-        b.Label(page, title + " Title", title.ToUpperInvariant(), anchor, new Vector2(x, -16f), new Vector2(200f, 30f), HudStyle.SmallFont, HudStyle.SubtleText);
-        var buttons = new Button[choices.Length];
-        for (int i = 0; i < choices.Length; i++)
-        {
-            buttons[i] = b.Button(page, title + " " + choices[i].Caption, target, choices[i].Handler, anchor, new Vector2(x, -52f - i * 60f), new Vector2(200f, 52f), choices[i].Caption, font: HudStyle.SmallFont);
-        }
-        return buttons;
-    }
-
-    private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position, float size, string icon, string? caption = null) =>
-        b.Button(parent, handler, player, handler, Anchor.BottomRight, position, new Vector2(size, size), caption, icon, corner: size / 2f, font: HudStyle.SmallFont);
 
     private static Button Hold(HudBuilder b, Widget parent, PlayerController player, string name, Anchor anchor, string press, string release, string icon)
     {
         Button button = b.Button(parent, name, player, "", anchor, Vector2.Zero, new Vector2(96f, 96f), icon: icon, corner: 48f);
+        HudBuilder.Rim(button);
         button.PressHandler = press;
         button.ReleaseHandler = release;
         return button;
@@ -108,15 +107,18 @@ internal static class ControlsLayout
 
     private static void BuildLetterbox(HudBuilder b, UiRoot root, SessionHud hud)
     {
-        // Each bar rests just off its screen edge and slides in by its own height.
-        float rest = (UiRoot.ReferenceHeight + BarHeight) / 2f;
+        // Each bar rests just off its screen edge and slides in by its own height, whatever the window's shape.
         hud.letterboxBars = new PositionTween[2];
         for (int i = 0; i < 2; i++)
         {
-            float side = i == 0 ? 1f : -1f;
-            Panel bar = b.Panel(root, i == 0 ? "Letterbox Top" : "Letterbox Bottom", Anchor.Stretch, new Vector2(0f, side * rest),
-                new Vector2(0f, BarHeight - UiRoot.ReferenceHeight), Color.Black, 0f);
-            hud.letterboxBars[i] = b.Slide(bar, new Vector2(0f, side * rest), new Vector2(0f, side * (rest - BarHeight)), BarSlide);
+            bool top = i == 0;
+            string name = top ? "Letterbox Top" : "Letterbox Bottom";
+            Panel bar = b.Panel(root, name, new Vector2(0f, BarHeight), Color.Black, 0f)
+                .At(top ? Anchor.Top : Anchor.Bottom).Filling(Axes.X);
+            // Hung by its inner edge from the screen's, so at rest it is just out of sight.
+            bar.Pivot = new Vector2(0.5f, top ? 0f : 1f);
+            float side = top ? 1f : -1f;
+            hud.letterboxBars[i] = b.Slide(bar, Vector2.Zero, new Vector2(0f, -side * BarHeight), BarSlide);
         }
     }
 

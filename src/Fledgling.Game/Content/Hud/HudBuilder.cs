@@ -35,8 +35,26 @@ internal sealed class HudBuilder(Scene scene)
         _ => new(0.5f, 0.5f),
     };
 
+    /// <summary>A container laying its children out by <paramref name="direction"/>; place it with an initializer-style
+    /// <see cref="Widget"/> setup.</summary>
+    public static FillFlow Flow(Widget parent, string name, FlowDirection direction, float spacing = 8f,
+        FlowAlignment alignment = FlowAlignment.Start) =>
+        parent.Add(new FillFlow
+        {
+            Name = name, Direction = direction, Spacing = new Vector2(spacing), Alignment = alignment,
+        });
+
+    /// <summary>A group or coloured box of fixed size, for a container or <see cref="Placement"/> to place.</summary>
+    public Panel Panel(Widget parent, string name, Vector2 size, Color? fill = null, float corner = 12f) =>
+        Panel(parent, name, Anchor.Center, Vector2.Zero, size, fill ?? Color.Clear, corner);
+
     public Panel Panel(Widget parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color fill, float corner = 12f) =>
         Place(new Panel { FillColor = fill, CornerRadius = corner }, parent, name, anchor, position, size);
+
+    /// <summary>A line of text, for a container or <see cref="Placement"/> to place.</summary>
+    public Label Label(Widget parent, string name, string text, Vector2 size, float font, Color color,
+        TextAlignment alignment = TextAlignment.Center) =>
+        Label(parent, name, text, Anchor.Center, Vector2.Zero, size, font, color, alignment);
 
     public Label Label(Widget parent, string name, string text, Anchor anchor, Vector2 position, Vector2 size, float font, Color color, TextAlignment alignment = TextAlignment.Center)
     {
@@ -45,17 +63,36 @@ internal sealed class HudBuilder(Scene scene)
         return label;
     }
 
+    /// <summary>A meter bar, to be placed with <see cref="Placement"/>.</summary>
+    public Slider Bar(Widget parent, string name, Vector2 size, Color fill) =>
+        Bar(parent, name, Anchor.Center, Vector2.Zero, size, fill);
+
     public Slider Bar(Widget parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color fill)
     {
         Slider bar = Place(new Slider { FillColor = fill, BackgroundColor = HudStyle.BarBack }, parent, name, anchor, position, size);
         return bar;
     }
 
+    /// <summary>A square atlas sprite, to be placed with <see cref="Placement"/>.</summary>
+    public Sprite Icon(Widget parent, string name, string sprite, float size, Color? tint = null) =>
+        Icon(parent, name, sprite, Anchor.Center, Vector2.Zero, size, tint);
+
     public Sprite Icon(Widget parent, string name, string sprite, Anchor anchor, Vector2 position, float size, Color? tint = null)
     {
         Sprite icon = Place(new Sprite { SpriteName = sprite, FillAmount = 1f }, parent, name, anchor, position, new Vector2(size, size));
         icon.Color = tint ?? Color.White;
         return icon;
+    }
+
+    /// <summary>A button with a caption and/or an icon, for a container or <see cref="Placement"/> to place.</summary>
+    public Button Button(Widget parent, string name, Component target, string handler, Vector2 size, string? caption,
+        string? icon = null, Color? fill = null, string? sprite = null, float corner = 14f,
+        float font = HudStyle.BodyFont)
+    {
+        Button button = Button(parent, name, target, handler, Anchor.Center, Vector2.Zero, size, caption, icon, fill,
+            corner, font);
+        button.SpriteName = sprite;
+        return button;
     }
 
     /// <summary>A button calling <paramref name="handler"/> on <paramref name="target"/>, with a caption and/or an icon.</summary>
@@ -75,6 +112,13 @@ internal sealed class HudBuilder(Scene scene)
             button.Label = Label(button, name + " Label", caption, Anchor.Center, at, new Vector2(size.X - 8f, font * 1.4f), font, HudStyle.Text);
         }
         return button;
+    }
+
+    /// <summary>Edges a dark round button with a light rim, so it still reads against a night sky.</summary>
+    public static void Rim(Panel button)
+    {
+        button.BorderWidth = 2f;
+        button.BorderColor = HudStyle.ButtonRim;
     }
 
     public AlphaTween Fade(Widget target, float from, float to, float duration, float delay = 0f, Ease ease = Ease.Linear)

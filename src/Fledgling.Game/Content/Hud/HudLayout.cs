@@ -28,19 +28,24 @@ public static class HudLayout
         };
         hud.uiAudio.SpatialBlend = 0f;
 
-        BuildMeters(b, root, hud);
-        BuildExperience(b, root, hud);
-        BuildMessages(b, root, hud);
-        BuildActions(b, root, hud, session, hudObject);
-        HudMenu.Build(b, root, hud, session);
-        ControlsLayout.Build(b, root, hud, session, hudObject);
-        InstructionsLayout.Build(b, root, hud, session);
+        // Everything the player reads or presses keeps clear of the screen's edges; flashes and bars go edge to edge.
+        Panel safe = b.Panel(root, "Safe Area", Vector2.Zero, corner: 0f).At(Anchor.Center)
+            .Filling(Axes.Both, inset: 2f * HudStyle.SafeMargin);
+        BuildMeters(b, safe, hud);
+        BuildExperience(b, safe, hud);
+        BuildMessages(b, root, safe, hud);
+        BuildActions(b, safe, hud, session, hudObject);
+        HudMenu.Build(b, safe, hud, session);
+        ControlsLayout.Build(b, root, safe, hud, session, hudObject);
+        InstructionsLayout.Build(b, safe, hud, session);
+        hudObject.AddComponent<OverlayVisibility>().Bind(hud);
+        hudObject.AddComponent<PreviewStagePlacement>().Bind(session, hud);
         return hud;
     }
 
-    private static void BuildMeters(HudBuilder b, UiRoot root, SessionHud hud)
+    private static void BuildMeters(HudBuilder b, Widget safe, SessionHud hud)
     {
-        Panel meters = b.Panel(root, "Meters", Anchor.TopLeft, new Vector2(14f, -14f), new Vector2(300f, 136f), HudStyle.PanelFill, 16f);
+        Panel meters = b.Panel(safe, "Meters", MetersSize, HudStyle.PanelFill, 16f).At(Anchor.TopLeft);
         hud.healthBar = MeterRow(b, meters, 0, "Health", "heart", HudStyle.Health);
         hud.hungerBar = MeterRow(b, meters, 1, "Hunger", "food", HudStyle.Hunger);
         hud.thirstBar = MeterRow(b, meters, 2, "Thirst", "water", HudStyle.Thirst);
@@ -48,12 +53,21 @@ public static class HudLayout
         hud.runSprite = b.Icon(meters, "Running", "run", Anchor.TopRight, new Vector2(-6f, -104f), 26f, HudStyle.Energy);
         hud.runSprite.SetActive(false);
 
-        Panel oxygen = b.Panel(root, "Oxygen Panel", Anchor.TopLeft, new Vector2(14f, -156f), new Vector2(300f, 40f), HudStyle.PanelFill, 16f);
+        Panel oxygen = b.Panel(safe, "Oxygen Panel", new Vector2(MetersSize.X, 40f), HudStyle.PanelFill, 16f)
+            .At(Anchor.TopLeft, y: -(MetersSize.Y + 6f));
         b.Icon(oxygen, "Oxygen Icon", "oxygen", Anchor.Left, new Vector2(10f, 0f), 26f);
         hud.oxygenBar = b.Bar(oxygen, "Oxygen", Anchor.Left, new Vector2(46f, 0f), new Vector2(236f, 14f), HudStyle.Oxygen);
         hud.oxygenPanel = oxygen;
         oxygen.SetActive(false);
     }
+
+    private static readonly Vector2 MetersSize = new(300f, 136f);
+
+    /// <summary>
+    /// Room the top-centre strip leaves on each side: the meters on the left are the wider corner, and keeping
+    /// the same on both sides keeps the strip centred.
+    /// </summary>
+    private const float TopCornerReserve = 300f + 16f;
 
     private static Slider MeterRow(HudBuilder b, Widget parent, int row, string name, string icon, Color color)
     {
@@ -62,34 +76,73 @@ public static class HudLayout
         return b.Bar(parent, name, Anchor.TopLeft, new Vector2(46f, y - 6f), new Vector2(236f, 14f), color);
     }
 
-    private static void BuildExperience(HudBuilder b, UiRoot root, SessionHud hud)
+    private static void BuildExperience(HudBuilder b, Widget safe, SessionHud hud)
     {
-        Panel strip = b.Panel(root, "Experience", Anchor.Top, new Vector2(0f, -12f), new Vector2(500f, 46f), HudStyle.PanelFill, 16f);
-        hud.levelLabel = b.Label(strip, "Level", "LVL 1", Anchor.Left, new Vector2(12f, 0f), new Vector2(90f, 30f), 22f, HudStyle.Text, TextAlignment.Left);
-        hud.experienceBar = b.Bar(strip, "Experience Bar", Anchor.Left, new Vector2(104f, 0f), new Vector2(380f, 14f), HudStyle.Experience);
-        hud.experienceLabel = b.Label(strip, "Experience Label", "1/1,000", Anchor.Left, new Vector2(104f, 0f), new Vector2(380f, 20f), HudStyle.SmallFont, HudStyle.Text);
+        Panel strip = b.Panel(safe, "Experience", new Vector2(0f, 46f), HudStyle.PanelFill, 16f).At(Anchor.Top)
+            .Filling(Axes.X, inset: 2f * TopCornerReserve);
+        strip.MaxSize = new Vector2(500f, float.PositiveInfinity);
+        hud.levelLabel = b.Label(strip, "Level", "LVL 1", new Vector2(90f, 30f), 22f, HudStyle.Text, TextAlignment.Left)
+            .At(Anchor.Left, x: 12f);
+        // The bar and its figures take the rest of the strip after the level.
+        hud.experienceBar = b.Bar(strip, "Experience Bar", new Vector2(0f, 14f), HudStyle.Experience)
+            .At(Anchor.Left, x: 104f).Filling(Axes.X, inset: 120f);
+        hud.experienceLabel = b.Label(strip, "Experience Label", "1/1,000", new Vector2(0f, 20f), HudStyle.SmallFont,
+            HudStyle.Text)
+            .At(Anchor.Left, x: 104f).Filling(Axes.X, inset: 120f);
 
-        hud.gainLabel = b.Label(root, "Gain", "", Anchor.Top, new Vector2(0f, -64f), new Vector2(600f, 34f), 26f, HudStyle.Gain);
+        // Gold on a pale sky needs a dark edge to be read.
+        hud.gainLabel = b.Label(safe, "Gain", "", new Vector2(0f, 34f), 26f, HudStyle.Gain).At(Anchor.Top, y: -52f)
+            .Filling(Axes.X, inset: 2f * TopCornerReserve);
+        hud.gainLabel.Effect = TextEffect.Outline;
+        hud.gainLabel.EffectColor = new Color(0.1f, 0.07f, 0f, 0.9f);
         hud.gainFade = b.Fade(hud.gainLabel, 1f, 0f, 1.2f, delay: 0.8f);
         hud.gainLabel.Alpha = 0f;
-        hud.gainSlide = b.Slide(hud.gainLabel, new Vector2(0f, -64f), new Vector2(0f, -40f), 2f);
+        hud.gainSlide = b.Slide(hud.gainLabel, new Vector2(0f, -52f), new Vector2(0f, -28f), 2f);
     }
 
-    private static void BuildMessages(HudBuilder b, UiRoot root, SessionHud hud)
+    private static void BuildMessages(HudBuilder b, UiRoot root, Widget safe, SessionHud hud)
     {
-        hud.announcementLabel = b.Label(root, "Announcement", "", Anchor.Top, new Vector2(0f, -170f), new Vector2(900f, 56f), HudStyle.AnnouncementFont, HudStyle.Text);
+        BuildLevelUpBanner(b, safe, hud);
+        hud.announcementLabel = b.Label(safe, "Announcement", "", new Vector2(0f, 56f), HudStyle.AnnouncementFont,
+            HudStyle.Text)
+            .At(Anchor.Top, y: AnnouncementTop).Filling(Axes.X);
         hud.announcementLabel.Effect = TextEffect.Outline;
         hud.announcementFade = b.Fade(hud.announcementLabel, 1f, 0f, 1.2f, delay: 2f);
         hud.announcementLabel.Alpha = 0f;
-        hud.announcementSlide = b.Slide(hud.announcementLabel, new Vector2(0f, -200f), new Vector2(0f, -170f), 0.5f, Ease.OutBack);
+        hud.announcementSlide = b.Slide(hud.announcementLabel, new Vector2(0f, AnnouncementTop - 30f),
+            new Vector2(0f, AnnouncementTop), 0.5f, Ease.OutBack);
 
-        Panel hurt = b.Panel(root, "Hurt Flash", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.05f, 0.05f, 0.4f), 0f);
+        Panel hurt = b.Panel(root, "Hurt Flash", Vector2.Zero, new Color(0.85f, 0.05f, 0.05f, 0.4f), 0f).Covering();
         hud.hurtFlash = b.Fade(hurt, 0f, 1f, 0.1f);
-        Panel white = b.Panel(root, "White Flash", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White, 0f);
+        Panel white = b.Panel(root, "White Flash", Vector2.Zero, Color.White, 0f).Covering();
         hud.whiteFlash = b.Fade(white, 0f, 1f, 0.35f);
     }
 
-    private static void BuildActions(HudBuilder b, UiRoot root, SessionHud hud, SimManager session, GameObject hudObject)
+    private const float AnnouncementTop = -154f;
+
+    /// <summary>
+    /// The plate "LEVEL UP!" lands on: it pops up behind the announcement with the new level under it and fades
+    /// with it.
+    /// </summary>
+    private static void BuildLevelUpBanner(HudBuilder b, Widget safe, SessionHud hud)
+    {
+        Panel banner = b.Panel(safe, "Level Up", new Vector2(440f, 118f), HudStyle.MenuFill, 22f)
+            .At(Anchor.Top, y: AnnouncementTop - 28f);
+        // It grows from the middle of the announcement's line, which sits in its upper part.
+        banner.Pivot = new Vector2(0.5f, 0.6f);
+        banner.BorderWidth = 3f;
+        banner.BorderColor = HudStyle.Gain;
+        hud.levelUpLabel = b.Label(banner, "New Level", "", new Vector2(400f, 30f), HudStyle.BodyFont, HudStyle.Gain)
+            .At(Anchor.Bottom, y: 10f);
+        hud.levelUpPop = new ScaleTween(b.Scene.Tweens, banner) { From = new Vector2(0.6f), To = Vector2.One,
+            Duration = 0.35f, Ease = Ease.OutBack };
+        hud.levelUpFade = b.Fade(banner, 1f, 0f, 1.2f, delay: 2f);
+        hud.levelUpBanner = banner;
+        banner.SetActive(false);
+    }
+
+    private static void BuildActions(HudBuilder b, Widget safe, SessionHud hud, SimManager session,
+        GameObject hudObject)
     {
         hud.attackCooldown = Cooldown(hudObject);
         hud.attack2Cooldown = Cooldown(hudObject);
@@ -99,7 +152,9 @@ public static class HudLayout
         hud.growlCooldown = Cooldown(hudObject);
         hud.drinkCooldown = Cooldown(hudObject);
 
-        hud.actionGrid = HudBuilder.Place(new Grid { CellSize = new Vector2(200f, 96f), Columns = 1 }, root, "Action Grid", Anchor.Right, new Vector2(-24f, 40f), new Vector2(200f, 200f));
+        // Under the corner buttons, clear of the column of round buttons the right thumb uses.
+        hud.actionGrid = HudBuilder.Place(new Grid { CellSize = new Vector2(200f, 96f), Columns = 1 }, safe,
+            "Action Grid", Anchor.TopRight, new Vector2(0f, -(HudStyle.TopButtonSize + 16f)), new Vector2(200f, 200f));
         hud.drinkButton = b.Button(hud.actionGrid, "Drink", session.player, "Drink", Anchor.Center, Vector2.Zero, new Vector2(180f, 80f), "DRINK", "drink");
         hud.drinkCooldown.filledSprite = hud.drinkButton.Icon;
         hud.drinkButton.SetActive(false);
@@ -113,7 +168,8 @@ public static class HudLayout
         hud.collectPanel = collect;
         collect.SetActive(false);
 
-        Panel healing = b.Panel(root, "Healing Panel", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(260f, 44f), HudStyle.PanelFill, 14f);
+        Panel healing = b.Panel(safe, "Healing Panel", Anchor.Bottom, new Vector2(0f, 134f), new Vector2(260f, 44f),
+            HudStyle.PanelFill, 14f);
         b.Label(healing, "Healing Label", "HEALING", Anchor.Top, new Vector2(0f, -2f), new Vector2(240f, 20f), HudStyle.SmallFont, HudStyle.Text);
         hud.healingBar = b.Bar(healing, "Healing Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(230f, 10f), HudStyle.Accent);
         hud.healingPanel = healing;

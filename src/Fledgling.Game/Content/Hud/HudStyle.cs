@@ -21,6 +21,15 @@ public static class HudStyle
     public static readonly Color Accent = new(0.32f, 0.74f, 0.46f);
     public static readonly Color Warning = new(0.85f, 0.32f, 0.3f);
 
+    /// <summary>Space kept clear along every screen edge.</summary>
+    public const float SafeMargin = 16f;
+    /// <summary>Height of the round buttons in the top corner; the menu opens below them.</summary>
+    public const float TopButtonSize = 56f;
+    /// <summary>The menu grows with the window up to this width, so a very wide screen keeps it readable.</summary>
+    public const float MenuMaxWidth = 1248f;
+    /// <summary>A light rim that keeps dark round buttons visible against a night sky.</summary>
+    public static readonly Color ButtonRim = new(1f, 1f, 1f, 0.45f);
+
     public const float BodyFont = 20f;
     public const float SmallFont = 15f;
     public const float TitleFont = 30f;

@@ -68,7 +68,8 @@ public static class ControlsHelp
         rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
-        rows.Add(new Row("Screenshot", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
     }
 
