@@ -20,6 +20,7 @@ internal static class KeyBindings
         PadButton.North => GamepadButton.RightFaceUp,
         PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         _ => GamepadButton.MiddleRight,
     };
 

@@ -9,6 +9,7 @@ public static class GamepadBindings
     [
         (Key.Space, PadButton.South),
         (Key.E, PadButton.West),
+        (Key.R, PadButton.LeftTrigger),
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Q, PadButton.LeftShoulder),
@@ -24,6 +25,7 @@ public static class GamepadBindings
         PadButton.North => "top face button",
         PadButton.LeftShoulder => "left shoulder",
         PadButton.RightShoulder => "right shoulder",
+        PadButton.LeftTrigger => "left trigger",
         _ => "Start",
     };
 }

@@ -19,7 +19,9 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.Space, [nameof(PlayerController.StartFlyUp), nameof(PlayerController.Jump)]),
         (Key.LeftControl, [nameof(PlayerController.StartFlyDown)]),
         (Key.C, [nameof(PlayerController.StartFlyDown)]),
-        (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround), nameof(PlayerController.LandOnTree)]),
+        (Key.E, [nameof(PlayerController.TakeFlight), nameof(PlayerController.LandOnGround)]),
+        // Perching has its own key: where both show, E would always land.
+        (Key.R, [nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
         (Key.Q, [nameof(PlayerController.Call)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),

@@ -9,5 +9,6 @@ public enum PadButton
     North,
     LeftShoulder,
     RightShoulder,
+    LeftTrigger,
     Start,
 }
