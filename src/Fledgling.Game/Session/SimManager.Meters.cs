@@ -37,7 +37,7 @@ public sealed partial class SimManager
     {
         if (loseHealth)
         {
-            if (healthAmount > 0f) healthAmount -= loseSpeed;
+            if (healthAmount > 0f) healthAmount = MathF.Max(0f, healthAmount - loseSpeed);
             UpdateStatsPanel();
             UpdateHealthSliders();
         }
@@ -45,7 +45,7 @@ public sealed partial class SimManager
         {
             if (healthAmount < 1f)
             {
-                healthAmount += gainSpeed / 3f * (IsHowlBuffActive(4) ? BuffFactor : 1f);
+                healthAmount = MathF.Min(1f, healthAmount + gainSpeed / 3f * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f));
                 curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
             }
             else
@@ -63,16 +63,16 @@ public sealed partial class SimManager
     {
         if (loseHunger)
         {
-            if (!IsHowlBuffActive(2))
+            if (!IsHowlBuffActive(HowlWellFed))
             {
-                if (hungerAmount > 0f) hungerAmount -= loseSpeed;
+                if (hungerAmount > 0f) hungerAmount = MathF.Max(0f, hungerAmount - loseSpeed);
                 else DamagePlayer(1, false);
             }
             hud.SetHunger(hungerAmount);
         }
-        else if (gainHunger || IsHowlBuffActive(2))
+        else if (gainHunger || IsHowlBuffActive(HowlWellFed))
         {
-            if (hungerAmount < 1f) hungerAmount += gainSpeed * 3f;
+            if (hungerAmount < 1f) hungerAmount = MathF.Min(1f, hungerAmount + gainSpeed * 3f);
             else gainHunger = false;
             hud.SetHunger(hungerAmount);
         }
@@ -82,16 +82,18 @@ public sealed partial class SimManager
     {
         if (loseThirst && curAnimalIndex != ThirstlessSpecies)
         {
-            if (!IsHowlBuffActive(2))
+            if (!IsHowlBuffActive(HowlWellFed))
             {
-                if (thirstAmount > 0f) thirstAmount -= loseSpeed;
+                if (thirstAmount > 0f) thirstAmount = MathF.Max(0f, thirstAmount - loseSpeed);
                 else DamagePlayer(1, false);
             }
             hud.SetThirst(thirstAmount);
         }
         else if (gainThirst)
         {
-            if (thirstAmount < 1f || IsHowlBuffActive(2)) thirstAmount += gainSpeed * 2f;
+            // Under the well-fed buff drinking may fill past the brim; otherwise the meter stops at full.
+            if (IsHowlBuffActive(HowlWellFed)) thirstAmount += gainSpeed * 2f;
+            else if (thirstAmount < 1f) thirstAmount = MathF.Min(1f, thirstAmount + gainSpeed * 2f);
             else gainThirst = false;
             hud.SetThirst(thirstAmount);
         }
@@ -104,8 +106,8 @@ public sealed partial class SimManager
             if (energyAmount > 0f)
             {
                 float drain = energyLoseSpeed / ((Stat1 + 10f) / 10f);
-                if (IsHowlBuffActive(3)) drain /= BuffFactor;
-                energyAmount -= drain;
+                if (IsHowlBuffActive(HowlSparesEnergy)) drain /= BuffFactor;
+                energyAmount = MathF.Max(0f, energyAmount - drain);
             }
             else
             {
@@ -116,7 +118,7 @@ public sealed partial class SimManager
         }
         else if (gainEnergy)
         {
-            if (energyAmount < 1f) energyAmount += gainSpeed * 2f;
+            if (energyAmount < 1f) energyAmount = MathF.Min(1f, energyAmount + gainSpeed * 2f);
             else gainEnergy = false;
             hud.SetEnergy(energyAmount);
         }
@@ -125,7 +127,7 @@ public sealed partial class SimManager
     private void StepOxygen()
     {
         if (!loseOxygen) return;
-        if (oxygenAmount > 0f) oxygenAmount -= energyLoseSpeed * 2f;
+        if (oxygenAmount > 0f) oxygenAmount = MathF.Max(0f, oxygenAmount - energyLoseSpeed * 2f);
         else if (healthAmount > 0f) DamagePlayer(1, true);
         hud.SetOxygen(oxygenAmount);
     }
@@ -137,7 +139,7 @@ public sealed partial class SimManager
         hud.SetHealing(healCompletionAmount);
         if (healthAmount < 1f)
         {
-            healthAmount += gainSpeed * (IsHowlBuffActive(4) ? BuffFactor : 1f);
+            healthAmount = MathF.Min(1f, healthAmount + gainSpeed * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f));
             curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
         }
         else

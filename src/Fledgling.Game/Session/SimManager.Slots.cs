@@ -9,8 +9,6 @@ namespace Fledgling.Game.Session;
 public sealed partial class SimManager
 {
     public const string EmptySlotLabel = "-------- EMPTY --------";
-    /// <summary>Layer drawn by the interface camera over the menus.</summary>
-    public const int InterfaceLayer = 5;
 
     /// <summary>Where the species preview stands, in the interface camera's units.</summary>
     public Transform? previewStage;
@@ -35,11 +33,12 @@ public sealed partial class SimManager
         for (int i = 0; i < SaveSlots; i++)
         {
             string key = SaveKeys.Slot(i, SaveKeys.SavedGameName);
-            hud.SetSlotLabel(i, Store.HasKey(key) ? Store.GetString(key) : EmptySlotLabel);
+            hud.SetSlotLabel(i, Store.HasKey(key) ? BoundedName(Store.GetString(key)) : EmptySlotLabel);
         }
     }
 
-    public void SetSaveName(string name) => Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), name);
+    public void SetSaveName(string name) =>
+        Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), BoundedName(name));
 
     public void PreviewAnimal1() => PreviewAnimal(0);
     public void PreviewAnimal2() => PreviewAnimal(1);
@@ -75,7 +74,7 @@ public sealed partial class SimManager
         {
             renderer.SharedMesh = player.GetAnimalMesh(i);
             renderer.SharedMaterial = player.GetAnimalMaterial(i);
-            renderer.GameObject.Layer = InterfaceLayer;
+            renderer.GameObject.Layer = Layers.Interface;
         }
         model.Transform.LocalScale = Vector3.One * player.GetAnimalSize(i);
         model.Transform.Rotation = Rotation.Euler(0f, 130f, 0f);

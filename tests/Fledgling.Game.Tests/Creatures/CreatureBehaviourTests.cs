@@ -3,6 +3,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Creatures;
 

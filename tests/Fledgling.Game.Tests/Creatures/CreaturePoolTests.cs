@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 using K = Fledgling.Game.Creatures.ProximityEnemySpawner.SpawnerType;
 
 namespace Fledgling.Game.Tests.Creatures;

@@ -15,6 +15,7 @@ public static class WaterBuilder
     /// <summary>How far the sea reaches past the island's edge, well beyond any view.</summary>
     public const float OpenSea = 900f;
     private const float VolumeDepth = 16f;
+    private const float SeaFloorThickness = 4f;
     private const float SurfaceThickness = 0.3f;
     private const float LidThickness = 2f;
     private const int SurfaceCells = 48;
@@ -31,6 +32,10 @@ public static class WaterBuilder
         GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, SurfaceMesh(east - west, north - south), materials.SeaBed,
             new Vector3(west, TerrainShape.SeaBed - 0.05f, south), Quaternion.Identity);
         bed.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // ...and is solid, so a bird diving or falling past the land's edge rests on it instead of sinking away.
+        GameObject floor = SceneParts.Tagged(scene, "Sea Floor", parent, WorldTags.Ground, WorldLayers.Ground,
+            new Vector3((west + east) / 2f, TerrainShape.SeaBed - 0.05f, (south + north) / 2f), Quaternion.Identity);
+        SceneParts.BoxBelow(floor, east - west, SeaFloorThickness, north - south, trigger: false);
 
         float westReach = TerrainShape.MinX + shape.SeaReach(TerrainShape.SeaWidthWest);
         float eastReach = TerrainShape.MaxX - shape.SeaReach(TerrainShape.SeaWidthEast(TerrainShape.MinZ));
