@@ -3,6 +3,7 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Physics;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 
@@ -50,6 +51,10 @@ internal static class CreatureTemplateBuilder
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
         audio.Clip = voice.Idle.Length > 0 ? voice.Idle[0] : null;
+        CreatureGaitSounds gait = model.Animation.GameObject.AddComponent<CreatureGaitSounds>();
+        gait.voice = audio;
+        gait.stepClips = [.. SoundLibrary.Shared().Steps(Surface.Grass)];
+        gait.flapClips = [.. SoundLibrary.Shared().Flaps];
         var look = root.AddComponent<SmoothLookAt>();
         look.YawOnly = true;
         look.Enabled = false;
