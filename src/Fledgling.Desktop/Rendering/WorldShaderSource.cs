@@ -130,8 +130,12 @@ internal static class WorldShaderSource
             vec3 color = albedo.rgb * (hemi + sunColor * diffuse);
         #endif
             color += emission;
+            // The near field stays clear and the far end meets the sky's horizon, glowing toward the sun as it does.
             float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), alpha);
+            f = f * (0.35 + 0.65 * f);
+            float towardSun = max(dot(toEye, sunDirection) / max(dist, 1e-4), 0.0);
+            vec3 haze = fogColor + sunColor * (pow(towardSun, 12.0) * 0.18);
+            finalColor = vec4(mix(color, haze, f), alpha);
         }
         """;
 }

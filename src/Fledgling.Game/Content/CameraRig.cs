@@ -20,6 +20,9 @@ namespace Fledgling.Game.Content;
 public static class CameraRig
 {
     private const float BackdropSize = 120f;
+    /// <summary>A flying game lives on its view: the island stays in sight from well out at sea.</summary>
+    private const float ViewReach = 400f;
+    private const float FogStart = 40f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
     public static MobileAerilonCamera Build(Scene scene, PlayerController player, SimManager session)
@@ -27,7 +30,9 @@ public static class CameraRig
         GameObject rig = scene.CreateObject("Main Camera");
         var view = rig.AddComponent<Camera>();
         view.FieldOfView = 40f;
-        view.FarClip = 150f;
+        view.FarClip = ViewReach;
+        scene.Render.FogStart = FogStart;
+        scene.Render.FogEnd = ViewReach;
         view.IsMain = true;
         rig.AddComponent<AudioListener>();
 
