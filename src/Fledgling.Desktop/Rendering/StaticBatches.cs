@@ -33,8 +33,8 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
         /// coarser grid; null when the batch has neither.</summary>
         public GpuMesh? FarGpu;
-        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a wider grid,
-        /// big props clustered.</summary>
+        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a
+        /// wider grid, big props clustered.</summary>
         public GpuMesh? DistantGpu;
         public Vector3 Center;
         public float Radius;

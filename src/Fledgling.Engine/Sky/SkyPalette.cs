@@ -2,7 +2,9 @@ using Fledgling.Engine.Rendering;
 
 namespace Fledgling.Engine.Sky;
 
-/// <summary>The sky's own colours: a warm dawn, a deep blue noon, a golden dusk and a moonlit deep-blue night.</summary>
+/// <summary>
+/// The sky's own colours: a warm dawn, a deep blue noon, a golden dusk and a moonlit deep-blue night.
+/// </summary>
 public static class SkyPalette
 {
     // Late in the day the warmth comes from the low sun and a golden horizon; the sky overhead stays blue and the

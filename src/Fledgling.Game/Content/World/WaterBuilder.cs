@@ -34,12 +34,13 @@ public static class WaterBuilder
             for (int i = 0; i < Tiles; i++)
             {
                 float x = west + i * tileWidth, z = south + j * tileLength;
-                GameObject surface = SceneParts.StaticMesh(scene, "Water Surface Mesh", parent, tile, materials.WaterHigh,
-                    new Vector3(x, SurfaceHeight, z), Quaternion.Identity);
+                GameObject surface = SceneParts.StaticMesh(scene, "Water Surface Mesh", parent, tile,
+                    materials.WaterHigh, new Vector3(x, SurfaceHeight, z), Quaternion.Identity);
                 MeshRenderer renderer = surface.GetComponent<MeshRenderer>()!;
                 renderer.CastShadows = false;
                 if (i == Tiles / 2 && j == Tiles / 2) central = renderer;
-                // The open sea's floor carries on past the island's ground, so the water never shows where the land stops.
+                // The open sea's floor carries on past the island's ground, so the water never shows where the
+                // land stops.
                 GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, tile, materials.SeaBed,
                     new Vector3(x, TerrainShape.SeaBed - 0.05f, z), Quaternion.Identity);
                 bed.GetComponent<MeshRenderer>()!.CastShadows = false;

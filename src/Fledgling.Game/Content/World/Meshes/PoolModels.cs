@@ -38,7 +38,10 @@ public static class PoolModels
         var rng = new Rng(seed);
         float[] edge = Outline(rng, 0.07f);
         var builder = new LowPolyBuilder { Rng = rng, ColorJitter = 0.04f };
-        for (int i = 0; i < Sides; i++) builder.Triangle(Vector3.Zero, Ring(edge, i + 1, 0.9f, 0f), Ring(edge, i, 0.9f, 0f), IceBlue);
+        for (int i = 0; i < Sides; i++)
+        {
+            builder.Triangle(Vector3.Zero, Ring(edge, i + 1, 0.9f, 0f), Ring(edge, i, 0.9f, 0f), IceBlue);
+        }
         for (int c = 0; c < 7; c++) Cracks(builder, rng, c * MathF.Tau / 7f + rng.Range(-0.3f, 0.3f));
         Bank(builder, edge, 0.9f, 1.0f, 1.1f, 0.025f, Snow);
         return builder.ToMesh("Ice Pool");
@@ -60,7 +63,8 @@ public static class PoolModels
     }
 
     /// <summary>A ring rising from the pool's edge to a crest and down to the ground outside.</summary>
-    private static void Bank(LowPolyBuilder builder, float[] edge, float inner, float crest, float outer, float height, Color color)
+    private static void Bank(
+        LowPolyBuilder builder, float[] edge, float inner, float crest, float outer, float height, Color color)
     {
         for (int i = 0; i < Sides; i++)
         {

@@ -65,7 +65,7 @@ public sealed class PropModels
     /// <summary>A plank bridge along x, <see cref="BridgeLength"/> long and 4 wide, its deck top at y 0.</summary>
     public Mesh Bridge { get; }
     public const float BridgeLength = 30f;
-    /// <summary>Unit-radius pools coloured in their vertices: tar with a crusted rim, ice with cracks and snow.</summary>
+    /// <summary>Unit-radius pools coloured in their vertices: tar with a crusted rim, ice with cracks.</summary>
     public Mesh TarPool { get; }
     public Mesh IcePool { get; }
 
