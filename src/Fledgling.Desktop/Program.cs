@@ -46,12 +46,12 @@ public static class Program
         if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");
-            Console.Error.WriteLine(GameOptions.Usage);
+            Console.Error.WriteLine(CommandLineHelp.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine(CommandLineHelp.Usage);
             Console.WriteLine($"  scenes for --scene: {string.Join(", ", ContentScenes.Keys)}");
             return 0;
         }

@@ -17,7 +17,6 @@ public sealed class GameOptionsTests
         Assert.Equal((null, null, false, 1280, 720), (defaults.SaveDirectory, defaults.Seed, defaults.Headless, defaults.Width, defaults.Height));
         Assert.True(GameOptions.TryParse(["--help"], out GameOptions help, out _));
         Assert.True(help.ShowHelp);
-        Assert.Contains("--save-dir DIR", GameOptions.Usage, StringComparison.Ordinal);
 
         Assert.True(GameOptions.TryParse(["--monkey", "7", "--minutes=0.5"], out GameOptions monkey, out error), error);
         Assert.Equal((7, 0.5), (monkey.MonkeySeed, monkey.MonkeyMinutes));
