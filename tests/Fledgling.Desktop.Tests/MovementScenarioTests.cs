@@ -46,6 +46,32 @@ public class MovementScenarioTests
         for (int i = 0; i < 3; i++) Assert.Equal(Nest[i], home[i], 0);
     }
 
+    [Fact]
+    public void Creatures_appear_around_the_meadow_nest_and_go_home_once_the_bird_has_climbed_away()
+    {
+        List<JsonElement> v = Play("creatures-wake-and-go-home");
+        Assert.InRange(v[0].GetInt32(), 1, 60);
+        float[] bird = Position(v[1]);
+        foreach (JsonElement creature in v.Skip(2).Take(2))
+        {
+            float[] at = Position(creature);
+            float dx = at[0] - bird[0], dz = at[2] - bird[2];
+            Assert.True(dx * dx + dz * dz < 80f * 80f, $"a creature at {creature}, the bird at {v[1]}");
+        }
+        Assert.Equal(0, v[4].GetInt32());
+        Assert.InRange(v[5].GetInt32(), 0, 5);
+    }
+
+    [Fact]
+    public void Walking_into_the_meadow_boss_room_wakes_the_boss_and_shuts_the_gate()
+    {
+        List<JsonElement> v = Play("boss-room-wakes");
+        // awake, gate open, boss out, stone egg showing
+        Assert.Equal([true, false, true, false], Flags(v, 1, 4));
+        float[] room = Position(v[0]), boss = Position(v[5]);
+        Assert.True(MathF.Abs(boss[0] - room[0]) < 30f && MathF.Abs(boss[2] - room[2]) < 30f, $"boss at {v[5]}");
+    }
+
     /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
     private static List<JsonElement> Play(string name)
     {

@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld
 
     private void TestOverlaps(Collider collider, long step)
     {
+        // A layer that meets nothing (ray-pick targets) can overlap nothing: skip the grid queries.
+        if (collidesWith[collider.GameObject.Layer] == 0) return;
         int stamp = ++queryStamp;
         collider.QueryStamp = stamp;
         overlapCandidates.Clear();

@@ -9,6 +9,8 @@ namespace Fledgling.Game.Player;
 // Death and respawn, the readiness flags of fighting, the doors the fighting fills in, and the stats that scale it.
 public sealed partial class PlayerController
 {
+    /// <summary>Hidden from creatures: nothing notices the bird coming near.</summary>
+    public bool isStealthed;
     public bool canAttack = true, canAttack2 = true, canRoar = true, canGrowl = true, canPee = true, canGoStealth = true;
     public ParticleEmitter? healParticles;
 

@@ -16,6 +16,14 @@ public sealed partial class SimManager
         public int minToSpawn = 1;
         public int maxToSpawn = 1;
         public int amountToPool = 5;
+        /// <summary>Objects made so far; never above <see cref="amountToPool"/>.</summary>
+        public int totalSpawned;
+        public int amountInPool;
+        /// <summary>Waiting objects: taken from the front, returned to the back.</summary>
+        public List<GameObject> pooledDinos = new();
+
+        /// <summary>Objects waiting plus objects that may still be made.</summary>
+        public int AvailableCount => amountInPool + amountToPool - totalSpawned;
     }
 
     public Dinosaurs[] forestAnimalList = [];

@@ -30,6 +30,7 @@ public sealed partial class SimManager
         StepOxygen();
         StepHealing();
         StepCollecting();
+        FollowPlayerWithSpawnCollider();
     }
 
     private void StepHealth()

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.Sounds.Creatures;
@@ -26,6 +27,7 @@ internal static class CreatureSceneWiring
         session.fishEnemiesList = Records(SmallLifeCatalogue.Fish, catalogues.Fish);
         session.insectEnemiesList = Records(SmallLifeCatalogue.Insects, catalogues.Insects);
         session.dinoPoolHolder = scene.CreateObject("Creature Pool").Transform;
+        session.enemySpawnCollider = WakeVolume(scene);
 
         GameObject effects = scene.CreateObject("Creature Effects");
         session.enemyDeathParticleSystem = CreatureEffects.DeathPuff(scene, effects.Transform);
@@ -52,6 +54,20 @@ internal static class CreatureSceneWiring
         foreach (Transform[] track in sites.FishTracks) TrackFish(scene, catalogues.Fish[SmallLifeCatalogue.Trout],
             track);
         return catalogues;
+    }
+
+    /// <summary>The volume that travels with the player and wakes the spawners it touches; a kinematic body of its
+    /// own, so it is never part of the bird's.</summary>
+    private static SphereCollider WakeVolume(Scene scene)
+    {
+        GameObject volume = scene.CreateObject("Enemy Spawn Collider");
+        volume.Tag = SimManager.SpawnEnablerTag;
+        volume.Layer = WorldLayers.Activation;
+        volume.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider sphere = volume.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = SimManager.SpawnRadiusFor(0);
+        return sphere;
     }
 
     private static SimManager.Dinosaurs[] Records(IReadOnlyList<CreatureEntry> entries, GameObject[] templates)

@@ -3,6 +3,7 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Physics;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 
@@ -19,6 +20,7 @@ internal static class CreatureTemplateBuilder
     public const string EnemyTag = "Enemy";
     /// <summary>Creatures notice intruders this far beyond their reach.</summary>
     private const float PerimeterMargin = 9f;
+    private const float FlierDrag = 1f;
     private const int MaxPounceTargets = 5;
 
     public static GameObject Build(Scene scene, CreatureEntry entry, CreatureVoiceKit voice, CreatureEffects effects)
@@ -40,6 +42,8 @@ internal static class CreatureTemplateBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         body.UseGravity = !design.IsAquatic;
+        // Take-offs and landings are single kicks; air drag turns them into a climb of some ten units.
+        if (entry.CanFly) body.Drag = FlierDrag;
         var collider = root.AddComponent<CapsuleCollider>();
         collider.Radius = MathF.Max(0.05f, MathF.Min(size.X, size.Z) * 0.5f);
         collider.Height = MathF.Max(top, collider.Radius * 2f);
@@ -47,6 +51,10 @@ internal static class CreatureTemplateBuilder
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
         audio.Clip = voice.Idle.Length > 0 ? voice.Idle[0] : null;
+        CreatureGaitSounds gait = model.Animation.GameObject.AddComponent<CreatureGaitSounds>();
+        gait.voice = audio;
+        gait.stepClips = [.. SoundLibrary.Shared().Steps(Surface.Grass)];
+        gait.flapClips = [.. SoundLibrary.Shared().Flaps];
         var look = root.AddComponent<SmoothLookAt>();
         look.YawOnly = true;
         look.Enabled = false;
