@@ -20,6 +20,8 @@ internal static class KeyBindings
         PadButton.North => GamepadButton.RightFaceUp,
         PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
+        PadButton.RightTrigger => GamepadButton.RightTrigger2,
         _ => GamepadButton.MiddleRight,
     };
 

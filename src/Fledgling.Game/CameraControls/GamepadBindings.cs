@@ -12,6 +12,8 @@ public static class GamepadBindings
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Q, PadButton.LeftShoulder),
+        (Key.F, PadButton.LeftTrigger),
+        (Key.R, PadButton.RightTrigger),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];
@@ -24,6 +26,8 @@ public static class GamepadBindings
         PadButton.North => "top face button",
         PadButton.LeftShoulder => "left shoulder",
         PadButton.RightShoulder => "right shoulder",
+        PadButton.LeftTrigger => "left trigger",
+        PadButton.RightTrigger => "right trigger",
         _ => "Start",
     };
 }

@@ -9,5 +9,7 @@ public enum PadButton
     North,
     LeftShoulder,
     RightShoulder,
+    LeftTrigger,
+    RightTrigger,
     Start,
 }

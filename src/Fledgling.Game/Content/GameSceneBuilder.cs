@@ -38,8 +38,17 @@ public static class GameSceneBuilder
         session.enterWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterEnter);
         session.exitWaterSound = SoundLibrary.Shared().Get(SoundNames.WaterExit);
         CameraRig.Build(scene, bird.Player, session);
+        GroundCoverBuilder.Build(scene, bird.Player.Transform, StoredQuality(scene), WorldSeed + 1);
         RetireStandInCamera(world);
         BuildAmbience(scene);
+    }
+
+    /// <summary>The quality setting of the slot the session will open; plants are spread as far as it allows.</summary>
+    private static int StoredQuality(Scene scene)
+    {
+        var store = scene.Runtime.Store;
+        int slot = Math.Clamp(store.GetInt(SaveKeys.SavedGameIndex), 0, SimManager.SaveSlots - 1);
+        return store.GetInt(SaveKeys.Slot(slot, SaveKeys.GameQuality));
     }
 
     private static void BuildAmbience(Scene scene)
