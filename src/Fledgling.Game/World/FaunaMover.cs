@@ -37,6 +37,8 @@ public sealed class FaunaMover : Behaviour, IFrameTick
 
     public Rng Rng { get; } = new(9337);
     public IReadOnlyList<GrassMover> Plants => plants;
+    /// <summary>Where the column stands: at the player. The mover's own object holds the pool and stays put.</summary>
+    public Vector3 Centre { get; private set; }
     public float PlayerYaw { get; private set; }
     /// <summary>Placement rays cast in the last frame, for the benchmark.</summary>
     public int RaysLastFrame { get; private set; }
@@ -52,7 +54,7 @@ public sealed class FaunaMover : Behaviour, IFrameTick
     {
         if (target == null) return;
         Vector3 centre = target.Position;
-        Transform.Position = centre;
+        Centre = centre;
         PlayerYaw = target.EulerAngles.Y;
         float now = Scene.Clock.Time;
         int rays = 0;

@@ -90,7 +90,7 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
     {
         if (!IsDue(now)) return false;
         float reach = mover.radius * 0.98f * (myMoverTag == CloseMoverTag ? 0.2f : 1f);
-        Vector3 player = mover.Transform.Position;
+        Vector3 player = mover.Centre;
         Vector2 spot = PlantPlacement.ChooseSpot(mover.Rng, player, mover.PlayerYaw, reach, !initialSearch,
             onRim: !initialSearch && mover.hudShown);
         float top = rayHeight + (adjustForPlayer ? player.Y : 0f);

@@ -1,0 +1,34 @@
+using Fledgling.Game.Player;
+using Xunit.Abstractions;
+
+namespace Fledgling.Game.Tests.Player;
+
+/// <summary>Whole birds in the real world, kept alive by a scripted player pressing only the stick and the buttons.</summary>
+public sealed class ForagingTests(ITestOutputHelper log)
+{
+    private const int Sparrow = 0, Hummingbird = 2;
+
+    [Fact]
+    public void A_sparrow_grazes_seed_grass_and_stays_fed()
+    {
+        var w = BirdWorld.Real(Sparrow);
+        var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop);
+        w.Session.hungerAmount = 0.4f;
+        forager.Live(120f);
+        log.WriteLine($"meals {forager.Meals}, sips {forager.Sips}, hunger {w.Session.hungerAmount}, at {w.Player.Transform.Position}");
+        Assert.True(forager.Meals >= 3, $"only {forager.Meals} meals");
+        Assert.True(w.Session.hungerAmount > 0.4f);
+    }
+
+    [Fact]
+    public void A_hummingbird_feeds_on_nectar()
+    {
+        var w = BirdWorld.Real(Hummingbird);
+        var forager = new Forager(w, ContactTags.Nectar);
+        w.Session.hungerAmount = 0.4f;
+        forager.Live(90f);
+        log.WriteLine($"meals {forager.Meals}, hunger {w.Session.hungerAmount}");
+        Assert.True(forager.Meals >= 2, $"only {forager.Meals} meals");
+        Assert.True(w.Session.hungerAmount > 0.4f);
+    }
+}
