@@ -68,7 +68,8 @@ public sealed class CropScript : Behaviour, ITriggerHandler
         playerNear = false;
         HideCrop();
         playerNear = near;
-        SimManager.instance?.GainTreat(rng.RangeInt(1, 3));
+        int treat = rng.RangeInt(1, 3);
+        SimManager.instance?.GainTreat(treat);
         CancelInvoke(nameof(ToggleCrop));
         Invoke(nameof(ToggleCrop), RegrowAfterEaten);
     }
