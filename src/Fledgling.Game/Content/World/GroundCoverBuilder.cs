@@ -56,7 +56,7 @@ public static class GroundCoverBuilder
         }
         for (int i = 0; i < Nectar; i++)
         {
-            GrassMover flower = Plant(scene, mover, parent, "Nectar Flower", models.NectarFlowers[i % 2], leaves, false);
+            GrassMover flower = Plant(scene, mover, parent, "Nectar Flower", models.NectarFlowers[i % 2], leaves, i % 2 == 0);
             FoodTrigger(scene, flower, ContactTags.Nectar, 0.45f, 0.8f);
         }
         for (int i = 0; i < Bushes; i++)
@@ -69,7 +69,7 @@ public static class GroundCoverBuilder
         }
         for (int i = 0; i < DigSpots; i++)
         {
-            GrassMover spot = Plant(scene, mover, parent, "Dig Spot", models.DigSpot, solid, false);
+            GrassMover spot = Plant(scene, mover, parent, "Dig Spot", models.DigSpot, solid, i % 2 == 0);
             FoodTrigger(scene, spot, ContactTags.DigSpot, 0.7f);
             spot.orientToGround = true;
             spot.critterSpawner = Grub(scene, parent, models, solid);
