@@ -20,7 +20,7 @@ public sealed class FaunaMover : Behaviour, IFrameTick
     };
 
     /// <summary>Placement rays one frame may cast; a plant kept waiting tries again on a later frame.</summary>
-    public const int RaysPerFrame = 48;
+    public const int RaysPerFrame = 16;
 
     public Transform? target;
     public float radius = RadiusForQuality(0);

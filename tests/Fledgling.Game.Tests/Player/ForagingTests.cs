@@ -31,4 +31,20 @@ public sealed class ForagingTests(ITestOutputHelper log)
         Assert.True(forager.Meals >= 2, $"only {forager.Meals} meals");
         Assert.True(w.Session.hungerAmount > 0.4f);
     }
+
+    [Fact]
+    public void A_sparrow_left_to_forage_for_half_an_hour_stays_alive()
+    {
+        var w = BirdWorld.Real(Sparrow);
+        var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop, ContactTags.Fruit, ContactTags.Nut);
+        float lowest = 1f;
+        for (int minute = 0; minute < 30; minute++)
+        {
+            forager.Live(60f);
+            lowest = MathF.Min(lowest, MathF.Min(w.Session.hungerAmount, w.Session.thirstAmount));
+        }
+        log.WriteLine($"meals {forager.Meals}, digs {forager.Digs}, sips {forager.Sips}, lowest meter {lowest}, health {w.Session.healthAmount}");
+        Assert.True(w.Player.isAlive);
+        Assert.True(lowest > 0.05f, $"a meter fell to {lowest}");
+    }
 }
