@@ -14,6 +14,11 @@ public static class PlantPlacement
     /// <summary>Steeper ground than this (in either horizontal part of its normal) is a cliff face.</summary>
     public const float MaxSlope = 0.3f;
     public const float InnerRadius = 10f;
+    /// <summary>
+    /// "On the rim" is a band over the outer part of the reach: plants put on one exact circle would stand in a
+    /// visible ring round a bird whose close plants reach only a few metres.
+    /// </summary>
+    public const float RimBand = 0.6f;
 
     /// <summary>A spot near the player: anywhere around it, or (repeat placement) ahead of it, on the rim or inside.</summary>
     public static Vector2 ChooseSpot(Rng rng, Vector3 player, float playerYaw, float reach, bool ahead, bool onRim)
@@ -21,8 +26,9 @@ public static class PlantPlacement
         float theta = ahead ? playerYaw + rng.Range(-120f, 120f) : rng.Range(0f, 360f);
         float radians = theta * MathF.PI / 180f;
         float low = ahead ? 0f : MathF.Min(InnerRadius, reach);
-        float r1 = onRim ? reach : rng.Range(low, reach);
-        float r2 = onRim ? reach : rng.Range(low, reach);
+        if (onRim) low = reach * RimBand;
+        float r1 = rng.Range(low, reach);
+        float r2 = rng.Range(low, reach);
         return new Vector2(player.X + MathF.Sin(radians) * r1, player.Z + MathF.Cos(radians) * r2);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 using Fledgling.Game.World;
 
@@ -8,7 +10,7 @@ namespace Fledgling.Game.Tests.Player;
 
 /// <summary>
 /// A simple player for the real game scene: it walks toward the nearest thing its bird may eat (or, when thirsty,
-/// toward the water the lily pads float on) and holds the HUD's eat, dig and drink buttons whenever they show.
+/// toward the nearest water) and holds the HUD's eat, dig and drink buttons whenever they show.
 /// It touches nothing but the stick and the buttons.
 /// </summary>
 internal sealed class Forager(BirdWorld world, params string[] foods)
@@ -59,7 +61,7 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
     private void Steer()
     {
         Vector3 me = world.Player.Transform.Position;
-        Vector3? goal = world.Session.thirstAmount < 0.6f ? Nearest(me, "Lily Pad") : NearestFood(me);
+        Vector3? goal = world.Session.thirstAmount < 0.6f ? NearestWater(me) : NearestFood(me);
         if (goal is not { } target)
         {
             world.Stick.HoldKnob(new Vector2(0f, Joystick.Radius));
@@ -68,6 +70,22 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
         Transform view = world.Camera.Transform;
         Vector3 forward = Flat(view.Forward), right = Flat(view.Right), to = Flat(target - me);
         world.Stick.HoldKnob(new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * Joystick.Radius);
+    }
+
+    /// <summary>The nearest open water, looked for with rays straight down on rings around the bird.</summary>
+    private Vector3? NearestWater(Vector3 me)
+    {
+        for (float radius = 4f; radius <= 160f; radius *= 1.5f)
+        {
+            for (int i = 0; i < 48; i++)
+            {
+                float a = i * MathF.Tau / 48f;
+                var top = new Vector3(me.X + MathF.Cos(a) * radius, me.Y + 60f, me.Z + MathF.Sin(a) * radius);
+                if (world.Scene.Physics.Raycast(top, -Vector3.UnitY, 200f, WorldLayers.newMask, out RaycastHit hit)
+                    && hit.Collider.GameObject.CompareTag(WorldTags.Water)) return hit.Point;
+            }
+        }
+        return null;
     }
 
     private Vector3? NearestFood(Vector3 me)
@@ -80,12 +98,11 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
         return best;
     }
 
-    /// <summary>The nearest active object of a tag or a name, on the ground below the bird's reach of the air.</summary>
-    private Vector3? Nearest(Vector3 me, string tagOrName)
+    /// <summary>The nearest active thing with a tag, skipping eaten grass (sunk out of sight) and bare crop patches.</summary>
+    private Vector3? Nearest(Vector3 me, string tag)
     {
         found.Clear();
-        world.Scene.FindAllWithTag(tagOrName, found);
-        if (found.Count == 0 && world.Scene.Find(tagOrName) != null) FindByName(tagOrName);
+        world.Scene.FindAllWithTag(tag, found);
         Vector3? best = null;
         foreach (GameObject thing in found)
         {
@@ -94,16 +111,6 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
             if (best == null || Vector3.DistanceSquared(me, at) < Vector3.DistanceSquared(me, best.Value)) best = at;
         }
         return best;
-    }
-
-    private void FindByName(string name)
-    {
-        var plants = new List<GrassMover>();
-        world.Scene.FindObjectsOfType(plants);
-        foreach (GrassMover plant in plants)
-        {
-            if (plant.GameObject.Name == name && plant.IsPlaced) found.Add(plant.GameObject);
-        }
     }
 
     private static Vector3 Flat(Vector3 v)

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Fledgling.Engine.Ui;
 using Fledgling.Game.Player;
+using Fledgling.Game.World;
 using Xunit.Abstractions;
 
 namespace Fledgling.Game.Tests.Player;
@@ -18,6 +21,27 @@ public sealed class ForagingTests(ITestOutputHelper log)
         log.WriteLine($"meals {forager.Meals}, sips {forager.Sips}, hunger {w.Session.hungerAmount}, at {w.Player.Transform.Position}");
         Assert.True(forager.Meals >= 3, $"only {forager.Meals} meals");
         Assert.True(w.Session.hungerAmount > 0.4f);
+    }
+
+    [Fact]
+    public void A_sparrow_in_a_standing_crop_patch_eats_it_bare_for_a_treat()
+    {
+        var w = BirdWorld.Real(Sparrow);
+        var crops = new List<CropScript>();
+        w.Scene.FindObjectsOfType(crops);
+        CropScript crop = crops.First(c => !c.eaten);
+        w.PlaceAt(crop.Transform.Position + new Vector3(0f, 0.3f, 0f), 0f);
+        w.Host.RunSeconds(1f);
+        w.Session.hungerAmount = 0.4f;
+        int treats = w.Session.treatCounts.Sum();
+        Button eat = w.Scene.Ui.FindButton(nameof(PlayerController.StartEating))!;
+        Assert.True(eat.IsShown);
+        eat.Press();
+        w.Host.RunSeconds(2.2f);
+        eat.Release();
+        Assert.True(crop.eaten);
+        Assert.True(w.Session.hungerAmount > 0.4f);
+        Assert.True(w.Session.treatCounts.Sum() > treats);
     }
 
     [Fact]
