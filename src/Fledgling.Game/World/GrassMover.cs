@@ -20,6 +20,8 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
     public const float RepeatRetry = 0.5f;
 
     public Transform? myRenderer;
+    /// <summary>A loose plant (a twig) falls where it is dropped, and is held still again once re-planted.</summary>
+    public Rigidbody? myRigidbody;
     public string myMoverTag = FarMoverTag;
     public bool randomSize;
     public bool orientToGround;
@@ -119,6 +121,11 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
             ? Rotation.Euler(rng.Range(0f, 360f), rng.Range(0f, 360f), rng.Range(0f, 360f))
             : Rotation.Euler(0f, rng.Range(0f, 360f), 0f);
         Transform.SetPositionAndRotation(new Vector3(hit.Point.X, hit.Point.Y + v, hit.Point.Z), rotation * spin);
+        if (myRigidbody != null)
+        {
+            myRigidbody.IsKinematic = true;
+            myRigidbody.Velocity = Vector3.Zero;
+        }
         IsSearching = false;
         IsPlaced = true;
         plainSearch = false;

@@ -41,6 +41,7 @@ public static class GroundCoverBuilder
         GiveRustles(scene, mover, root.Transform);
         FruitManager fruit = BuildFruit(scene, root, models, solid);
         GiveSoundDetector(scene, player);
+        AudioClip knock = SoundLibrary.Shared().Get(SoundNames.Thud);
 
         Transform parent = root.Transform;
         for (int i = 0; i < EdibleGrass; i++)
@@ -79,6 +80,7 @@ public static class GroundCoverBuilder
             GrassMover twig = Plant(scene, mover, parent, "Twig", models.Twig, solid, false);
             twig.GameObject.Tag = ContactTags.Twig;
             Trigger(twig.GameObject, 0.3f, Vector3.Zero);
+            Loose(twig, knock);
         }
         for (int i = 0; i < WaterPlants; i++)
         {
@@ -111,6 +113,24 @@ public static class GroundCoverBuilder
         grass.myMoverTag = close ? GrassMover.CloseMoverTag : GrassMover.FarMoverTag;
         mover.Add(grass);
         return grass;
+    }
+
+    /// <summary>A twig dropped from the beak falls to the ground with a knock, instead of hanging where it was let go.</summary>
+    private static void Loose(GrassMover plant, AudioClip knock)
+    {
+        GameObject stick = plant.GameObject;
+        Rigidbody body = stick.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 0.05f;
+        plant.myRigidbody = body;
+        // A small solid core for the ground to stop, inside the trigger the beak senses.
+        SphereCollider core = stick.AddComponent<SphereCollider>();
+        core.Radius = 0.05f;
+        core.Center = new Vector3(0f, 0.05f, 0f);
+        ImpactSound impact = stick.AddComponent<ImpactSound>();
+        impact.trashHitSound = knock;
+        impact.myAudio = stick.AddComponent<AudioSource>();
+        impact.myAudio.SpatialBlend = 1f;
     }
 
     /// <summary>The part of a plant the bird's detectors sense, tagged with what it offers.</summary>
