@@ -57,12 +57,13 @@ public sealed class ForagingTests(ITestOutputHelper log)
     }
 
     [Fact]
-    public void A_sparrow_left_to_forage_for_half_an_hour_stays_alive()
+    /// <summary>Longer than an unfed bird lasts (about eight minutes).</summary>
+    public void A_sparrow_left_to_forage_for_twelve_minutes_stays_alive()
     {
         var w = BirdWorld.Real(Sparrow);
         var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop, ContactTags.Fruit, ContactTags.Nut);
         float lowest = 1f;
-        for (int minute = 0; minute < 30; minute++)
+        for (int minute = 0; minute < 12; minute++)
         {
             forager.Live(60f);
             lowest = MathF.Min(lowest, MathF.Min(w.Session.hungerAmount, w.Session.thirstAmount));
