@@ -9,6 +9,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
+using Fledgling.Game.Content.Creatures;
 using Raylib_cs;
 using EngineColor = Fledgling.Engine.Rendering.Color;
 using Material = Fledgling.Engine.Rendering.Material;
@@ -44,8 +45,12 @@ internal static class FrameBench
             return 2;
         }
         var runtime = new Runtime(new MemoryKeyValueStore(), 1);
-        runtime.Scenes.Register(0, game ? GameSceneBuilder.Build : Build);
+        Action<Scene> build = game ? GameSceneBuilder.Build
+            : args.Contains("bestiary") ? BestiarySceneBuilder.Build
+            : Build;
+        runtime.Scenes.Register(0, build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
+        if (game && args.Contains("creatures")) CreatureBatch.PlaceAlongMeadowFlight(scene, MeadowFrom, MeadowTo);
 
         // The goal is set for software rendering; Mesa reads this when the GL context is made.
         Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
@@ -54,11 +59,11 @@ internal static class FrameBench
         Raylib.SetTargetFPS(0);
         var times = new double[Measured];
         double simulate = 0, submit = 0;
-        long triangles = 0;
+        long triangles = 0, calls = 0, hudRedraws = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
-            var widgets = new WidgetRenderer(fonts, renderer.Textures);
+            using var widgets = new WidgetRenderer(fonts, renderer.Textures);
             for (int i = 0; i < Warmup + Measured; i++)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -70,7 +75,7 @@ internal static class FrameBench
                 widgets.Draw(scene.Ui);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                if (i == Warmup - 1) triangles = GpuMesh.TrianglesDrawn;
+                if (i == Warmup - 1) (triangles, calls, hudRedraws) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls, widgets.Redraws);
                 if (i >= Warmup)
                 {
                     simulate += Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
@@ -78,6 +83,7 @@ internal static class FrameBench
                 }
                 if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
+            hudRedraws = widgets.Redraws - hudRedraws;
         }
         Raylib.CloseWindow();
 
@@ -87,13 +93,16 @@ internal static class FrameBench
         double mean = times.Average();
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame{(game ? " (game)" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, {(GpuMesh.TrianglesDrawn - triangles) / Measured} triangles a frame"));
+        long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / Measured, perFrameCalls = (GpuMesh.DrawCalls - calls) / Measured;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, "
+            + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, widgets drawn anew in {hudRedraws} frames"));
         return 0;
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    internal static bool TryParseSize(string text, out int width, out int height)
     {
         string[] parts = text.Split('x');
         height = 0;
@@ -101,14 +110,15 @@ internal static class FrameBench
             && int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) && width >= 64 && height >= 64;
     }
 
+    private static readonly Vector3 MeadowFrom = new(40f, 0f, -150f), MeadowTo = new(150f, 0f, 20f);
+
     /// <summary>A slow glide at tree-top height across the meadow, looking ahead and a little down.</summary>
     private static void FlyOverMeadow(Scene scene, float seconds)
     {
         Camera? camera = scene.MainCamera;
         if (camera == null) return;
         float along = seconds / 6f;
-        var from = new Vector3(40f, 0f, -150f);
-        var to = new Vector3(150f, 0f, 20f);
+        Vector3 from = MeadowFrom, to = MeadowTo;
         Vector3 position = Vector3.Lerp(from, to, along - MathF.Floor(along));
         position.Y = GroundHeight(scene, position) + 14f;
         Vector3 ahead = position + Vector3.Normalize(to - from) * 30f;

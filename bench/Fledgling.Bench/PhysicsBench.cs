@@ -7,33 +7,50 @@ using Fledgling.Engine.Physics;
 namespace Fledgling.Bench;
 
 /// <summary>
-/// One physics step of a world about the size of the game's: 300 walkers (capsules and spheres) on a 1000 × 1000
-/// heightfield, 3,000 static boxes and trunks and 300 static trigger volumes. Reports the mean step time and the
-/// bytes allocated per step once warm.
+/// Physics steps of worlds at the game's density, grown from 100 to 3,000 walkers (capsules and spheres): per
+/// walker, ten static boxes and trunks and one static trigger volume, on ground whose area grows with them (300
+/// walkers have 1000 m × 1000 m). Reports the mean step time, the cost per walker and the bytes allocated per step
+/// once warm; the cost per walker should stay flat as the world grows. "physics [steps] [--bodies N]".
 /// </summary>
 internal static class PhysicsBench
 {
-    private const int Walkers = 300, Statics = 3000, Triggers = 300;
-    private const float Size = 1000f, Step = 0.02f;
+    private const float Step = 0.02f, AreaPerWalker = 1000f * 1000f / 300f;
+    private static readonly int[] Sizes = [100, 300, 1000, 3000];
 
     public static int Run(string[] args)
     {
-        int steps = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 2000;
-        var walkers = new List<Rigidbody>(Walkers);
-        var host = new HeadlessHost(scene => Build(scene, walkers), frameDelta: Step);
+        int steps = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 1000;
+        int only = Array.IndexOf(args, "--bodies");
+        int[] sizes = only >= 0 && only + 1 < args.Length && int.TryParse(args[only + 1], out int b) && b > 0 ? [b] : Sizes;
+        var perWalker = new Dictionary<int, double>();
+        foreach (int size in sizes) perWalker[size] = RunWorld(size, steps);
+        if (perWalker.TryGetValue(1000, out double at1000) && perWalker.TryGetValue(3000, out double at3000))
+        {
+            Console.WriteLine($"cost per walker at 3,000 against 1,000: {at3000 / at1000:F2}x");
+        }
+        return 0;
+    }
+
+    /// <summary>Builds and steps one world; returns the mean step cost per walker in microseconds.</summary>
+    private static double RunWorld(int walkersWanted, int steps)
+    {
+        int walkerCount = walkersWanted, staticCount = walkersWanted * 10, triggerCount = walkersWanted;
+        float size = MathF.Sqrt(AreaPerWalker * walkersWanted);
+        var walkers = new List<Rigidbody>(walkerCount);
+        var host = new HeadlessHost(scene => Build(scene, walkers, walkerCount, staticCount, triggerCount, size), frameDelta: Step);
         PhysicsWorld world = host.Scene.Physics;
         Rng random = host.Runtime.Random;
-        var headings = new Vector3[Walkers];
-        for (int i = 0; i < Walkers; i++) headings[i] = Heading(random);
+        var headings = new Vector3[walkerCount];
+        for (int i = 0; i < walkerCount; i++) headings[i] = Heading(random);
 
-        for (int i = 0; i < 1000; i++) StepOnce(world, walkers, headings, random, i);
+        for (int i = 0; i < 500; i++) StepOnce(world, walkers, headings, random, i, size);
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long ticks = 0, worst = 0;
         for (int i = 0; i < steps; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            StepOnce(world, walkers, headings, random, i);
+            StepOnce(world, walkers, headings, random, i, size);
             long took = Stopwatch.GetTimestamp() - start;
             ticks += took;
             worst = Math.Max(worst, took);
@@ -49,20 +66,22 @@ internal static class PhysicsBench
 
         double meanMs = ticks * 1000.0 / Stopwatch.Frequency / steps;
         double worstMs = worst * 1000.0 / Stopwatch.Frequency;
-        (double rayUs, double sweepUs, double overlapUs, long queryBytes) = TimeQueries(world, walkers, random);
+        (double rayUs, double sweepUs, double overlapUs, long queryBytes) = TimeQueries(world, walkers, random, size);
 
-        Console.WriteLine($"physics: {Walkers} walkers, {Statics} static colliders, {Triggers} triggers, {steps} steps");
-        Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step, {sunk} walkers under the ground");
+        Console.WriteLine($"physics: {walkerCount} walkers, {staticCount} static colliders, {triggerCount} triggers, {steps} steps");
+        Console.WriteLine($"  mean step {meanMs:F3} ms, worst {worstMs:F3} ms, allocated {(double)allocated / steps:F1} bytes/step ({allocated} in all), {sunk} walkers under the ground");
         Console.WriteLine($"  ray {rayUs:F2} µs (down 300 / ahead 5), sphere cast {sweepUs:F2} µs, overlap sphere {overlapUs:F2} µs, allocated {queryBytes} bytes in all queries");
-        return 0;
+        double perWalkerUs = meanMs * 1000.0 / walkerCount;
+        Console.WriteLine($"  {perWalkerUs:F2} µs per walker");
+        return perWalkerUs;
     }
 
     /// <summary>The kinds of query creature and player logic make each frame, timed per call once warm.</summary>
-    private static (double Ray, double Sweep, double Overlap, long Bytes) TimeQueries(PhysicsWorld world, List<Rigidbody> walkers, Rng random)
+    private static (double Ray, double Sweep, double Overlap, long Bytes) TimeQueries(PhysicsWorld world, List<Rigidbody> walkers, Rng random, float size)
     {
         const int rounds = 20;
         var spots = new Vector3[1000];
-        for (int i = 0; i < spots.Length; i++) spots[i] = new Vector3(random.Range(0f, Size), 200f, random.Range(0f, Size));
+        for (int i = 0; i < spots.Length; i++) spots[i] = new Vector3(random.Range(0f, size), 200f, random.Range(0f, size));
         var near = new List<Collider>(64);
         int hits = 0;
         long bytesBefore = 0, rayTicks = 0, sweepTicks = 0, overlapTicks = 0;
@@ -90,7 +109,7 @@ internal static class PhysicsBench
     }
 
     /// <summary>Steers like creature logic would (new heading now and then, speed set each step), then steps.</summary>
-    private static void StepOnce(PhysicsWorld world, List<Rigidbody> walkers, Vector3[] headings, Rng random, int step)
+    private static void StepOnce(PhysicsWorld world, List<Rigidbody> walkers, Vector3[] headings, Rng random, int step, float size)
     {
         for (int i = 0; i < walkers.Count; i++)
         {
@@ -98,7 +117,7 @@ internal static class PhysicsBench
             if ((step + i) % 150 == 0) headings[i] = Heading(random);
             Vector3 p = body.Transform.Position;
             // Turn back at the edges so everyone stays on the ground.
-            if (p.X < 20f || p.X > Size - 20f || p.Z < 20f || p.Z > Size - 20f) headings[i] = Vector3.Normalize(new Vector3(Size / 2f - p.X, 0f, Size / 2f - p.Z)) * 4f;
+            if (p.X < 20f || p.X > size - 20f || p.Z < 20f || p.Z > size - 20f) headings[i] = Vector3.Normalize(new Vector3(size / 2f - p.X, 0f, size / 2f - p.Z)) * 4f;
             body.Velocity = new Vector3(headings[i].X, body.Velocity.Y, headings[i].Z);
         }
         world.Step(Step);
@@ -110,11 +129,13 @@ internal static class PhysicsBench
         return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * random.Range(2f, 6f);
     }
 
-    private static void Build(Scene scene, List<Rigidbody> walkers)
+    private static void Build(Scene scene, List<Rigidbody> walkers, int walkerCount, int staticCount, int triggerCount, float size)
     {
         Rng random = scene.Runtime.Random;
         GameObject ground = scene.CreateObject("Ground");
-        var field = new Heightfield(501, Size / 500f);
+        // Two metres a sample, as at 300 walkers.
+        int samples = (int)(size / 2f);
+        var field = new Heightfield(samples + 1, size / samples);
         for (int z = 0; z < field.Resolution; z++)
         {
             for (int x = 0; x < field.Resolution; x++) field[x, z] = 12f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f) + 3f * MathF.Sin((x + z) * 0.09f);
@@ -123,9 +144,9 @@ internal static class PhysicsBench
         terrain.Heightfield = field;
         ground.AddComponent<TerrainCollider>();
 
-        for (int i = 0; i < Statics; i++)
+        for (int i = 0; i < staticCount; i++)
         {
-            Vector3 at = OnGround(terrain, random);
+            Vector3 at = OnGround(terrain, random, size);
             GameObject prop = scene.CreateObject(i % 2 == 0 ? "rock" : "tree");
             prop.Transform.Position = at;
             if (i % 2 == 0)
@@ -143,19 +164,19 @@ internal static class PhysicsBench
             }
         }
 
-        for (int i = 0; i < Triggers; i++)
+        for (int i = 0; i < triggerCount; i++)
         {
             GameObject zone = scene.CreateObject("zone");
-            zone.Transform.Position = OnGround(terrain, random);
+            zone.Transform.Position = OnGround(terrain, random, size);
             SphereCollider sphere = zone.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;
             sphere.Radius = random.Range(3f, 8f);
         }
 
-        for (int i = 0; i < Walkers; i++)
+        for (int i = 0; i < walkerCount; i++)
         {
             GameObject walker = scene.CreateObject("walker");
-            walker.Transform.Position = OnGround(terrain, random) + new Vector3(0f, 0.5f, 0f);
+            walker.Transform.Position = OnGround(terrain, random, size) + new Vector3(0f, 0.5f, 0f);
             if (i % 2 == 0)
             {
                 CapsuleCollider body = walker.AddComponent<CapsuleCollider>();
@@ -173,9 +194,9 @@ internal static class PhysicsBench
         }
     }
 
-    private static Vector3 OnGround(Terrain terrain, Rng random)
+    private static Vector3 OnGround(Terrain terrain, Rng random, float size)
     {
-        var at = new Vector3(random.Range(10f, Size - 10f), 0f, random.Range(10f, Size - 10f));
+        var at = new Vector3(random.Range(10f, size - 10f), 0f, random.Range(10f, size - 10f));
         at.Y = terrain.SampleHeight(at);
         return at;
     }

@@ -10,9 +10,11 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["scheduler"] = SchedulerBench.Run,
     ["session"] = SessionBench.Run,
     ["animation"] = AnimationBench.Run,
-    ["frame"] = FrameBench.Run,
+    ["frame"] = args => args.Length > 0 && args[0] == "bare" ? BareFrameBench.Run(args[1..])
+        : args.Length > 0 && args[0] == "pair" ? FramePairBench.Run(args[1..]) : FrameBench.Run(args),
     ["sound"] = SoundBench.Run,
     ["plants"] = PlantBench.Run,
+    ["content"] = ContentBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Func<string[], int>? run))

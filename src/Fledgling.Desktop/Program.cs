@@ -6,6 +6,8 @@ using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
 using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.Creatures;
+using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 
 namespace Fledgling.Desktop;
@@ -18,6 +20,16 @@ public static class Program
         ["game"] = GameSceneBuilder.Build,
         ["showcase"] = ShowcaseScene.Build,
         ["gallery"] = BirdGallerySceneBuilder.Build,
+        ["bestiary"] = BestiarySceneBuilder.Build,
+        ["creatures-meadow"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),
+        ["creatures-forest"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, 1),
+        ["creatures-mountains"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, 2),
+        ["creatures-darkwoods"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, 3),
+        ["boss-room-1"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, CreatureWorldPreview.FirstRoomView),
+        ["boss-room-2"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, CreatureWorldPreview.FirstRoomView + 1),
+        ["boss-room-3"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, CreatureWorldPreview.FirstRoomView + 2),
+        ["boss-room-4"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, CreatureWorldPreview.FirstRoomView + 3),
+        ["boss-room-5"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, CreatureWorldPreview.FirstRoomView + 4),
         ["world-meadow"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),
         ["world-forest"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 1),
         ["world-mountains"] = WorldPreview.Builder(GameSceneBuilder.WorldSeed, 2),
@@ -59,6 +71,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 3;
         }
+
+        // The game's sounds are synthesized on other cores while the world is built; the scene's first use waits.
+        if (buildScene == ContentScenes["game"]) _ = Task.Run(() => SoundLibrary.Shared());
 
         var log = new Log(new ConsoleLogSink());
         string saveDir = options.SaveDirectory ?? SqliteKeyValueStore.DefaultDirectory();

@@ -99,6 +99,7 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
     public void Dispose()
     {
         distortion.Dispose();
+        widgets.Dispose();
         models.Dispose();
         world.Dispose();
         fonts.Dispose();

@@ -22,6 +22,7 @@ internal static class KeyBindings
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
         PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         PadButton.RightTrigger => GamepadButton.RightTrigger2,
+        PadButton.RightStick => GamepadButton.RightThumb,
         _ => GamepadButton.MiddleRight,
     };
 

@@ -72,7 +72,8 @@ internal sealed class BlobShadows
             SkinnedMeshRenderer r = skinned[i];
             if (!r.CastShadows || r.SharedMesh == null || r.GameObject.Layer == InterfacePass.Layer) continue;
             Transform anchor = r.Bones.Length > 0 ? r.Bones[0] : r.Transform;
-            DrawOne(shader, gpu, texture, anchor.Position, 0.5f * MathF.Max(r.SharedMesh.BoundsSize.X, r.SharedMesh.BoundsSize.Z) + 0.3f, volume);
+            float reach = 0.5f * MathF.Max(r.SharedMesh.BoundsSize.X, r.SharedMesh.BoundsSize.Z) + 0.3f;
+            DrawOne(shader, gpu, texture, anchor.DrawMatrix.Translation, reach, volume);
         }
         IReadOnlyList<MeshRenderer> renderers = drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)

@@ -11,15 +11,40 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     /// <summary>Every triangle handed to the driver since start, for the frame benchmark.</summary>
     public static long TrianglesDrawn;
+    /// <summary>Every draw call made since start, for the frame benchmark.</summary>
+    public static long DrawCalls;
 
     private const int MaxChunkVertices = 65535;
     private readonly List<Raylib_cs.Mesh> chunks = new(1);
 
     public static GpuMesh Upload(MeshData data)
     {
+        GpuMesh mesh = Prepare(data);
+        mesh.Upload();
+        return mesh;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="data"/> out in raylib's arrays without touching GL, so any thread may do it; call
+    /// <see cref="Upload()"/> on the window's thread before drawing.
+    /// </summary>
+    public static GpuMesh Prepare(MeshData data)
+    {
         var mesh = new GpuMesh();
         mesh.Build(data);
         return mesh;
+    }
+
+    /// <summary>Sends the prepared arrays to the GPU and frees the CPU copies; needs the window's GL context.</summary>
+    public void Upload()
+    {
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib_cs.Mesh mesh = chunks[i];
+            Raylib.UploadMesh(ref mesh, false);
+            FreeCpuCopies(ref mesh);
+            chunks[i] = mesh;
+        }
     }
 
     private void Build(MeshData data)
@@ -79,10 +104,24 @@ internal sealed unsafe class GpuMesh : IDisposable
             remap[v] = -1;
         }
         for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
         chunks.Add(mesh);
         vertices.Clear();
         indices.Clear();
+    }
+
+    /// <summary>
+    /// Once on the GPU nothing reads the vertex arrays again (unloading frees null pointers safely). The indices
+    /// stay: raylib draws indexed only while the mesh still holds them.
+    /// </summary>
+    private static void FreeCpuCopies(ref Raylib_cs.Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
+        mesh.Colors = null;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
@@ -93,6 +132,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             Raylib.DrawMesh(chunks[i], material, glModel);
             TrianglesDrawn += chunks[i].TriangleCount;
+            DrawCalls++;
             RasterFlush.Drew(chunks[i].TriangleCount);
         }
     }

@@ -145,7 +145,7 @@ internal sealed class SceneRenderer : IDisposable
             MeshRenderer r = renderers[i];
             Mesh? mesh = r.SharedMesh;
             if (mesh == null || StaticBatches.Takes(r) || !mask.Contains(r.GameObject.Layer)) continue;
-            Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+            Matrix4x4 model = r.Transform.DrawMatrix;
             Vector3 center = RenderSpace.ToGl(Vector3.Transform(mesh.BoundsCenter, model));
             float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(model);
             if (!volume.Sees(center, radius)) continue;
@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
             Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
             if (!mesh.IsSkinned || bones.Length == 0)
             {
-                Matrix4x4 model = r.Transform.LocalToWorldMatrix;
+                Matrix4x4 model = r.Transform.DrawMatrix;
                 if (!volume.Sees(RenderSpace.ToGl(Vector3.Transform(mesh.BoundsCenter, model)), mesh.BoundsSize.Length() * 0.5f * MaxScale(model))) continue;
                 world.UseMaterial(look, textures.Get(look.MainTexture));
                 world.Draw(meshes.Get(mesh), RenderSpace.ToGl(model));
@@ -191,7 +191,10 @@ internal sealed class SceneRenderer : IDisposable
         Transform[] bones = r.Bones;
         bool moved = !adjust.IsIdentity;
         int count = Math.Min(bones.Length, WorldShader.MaxBones);
-        for (int b = 0; b < count; b++) boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].LocalToWorldMatrix);
+        for (int b = 0; b < count; b++)
+        {
+            boneScratch[b] = RenderSpace.ToGl(moved ? bones[b].LocalToWorldMatrix * adjust : bones[b].DrawMatrix);
+        }
         Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
         world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
         world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!) : meshes.Get(r.SharedMesh!), boneScratch, count);

@@ -2,8 +2,8 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// GLSL for the sky dome: a top-to-horizon gradient, the sun's disc and glow, the moon, stars that come out at night
-/// and a drifting layer of noise clouds whose cover thins or closes. Drawn at the far plane after opaque geometry,
-/// so only the pixels where sky shows pay for it.
+/// and a drifting layer of clouds (baked noise, see <see cref="CloudNoise"/>) whose cover thins or closes. Drawn
+/// at the far plane after opaque geometry, so only the pixels where sky shows pay for it.
 /// </summary>
 internal static class SkyShaderSource
 {
@@ -21,8 +21,13 @@ internal static class SkyShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment stage with or without the night's stars and moon and with or without clouds: a software
+    /// rasterizer pays for both sides of a branch, so what a frame does not show is left out, not skipped.</summary>
+    public static string Fragment(bool night, bool clouds) => "#version 330\n"
+        + $"#define CLOUD_TILE {1.0 / CloudNoise.Period:0.0######}\n"
+        + (night ? "#define NIGHT\n" : "") + (clouds ? "#define CLOUDS\n" : "") + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 skyDirection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -34,6 +39,7 @@ internal static class SkyShaderSource
         uniform float cloudCover;
         uniform float night;
         uniform float time;
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -41,18 +47,6 @@ internal static class SkyShaderSource
             p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            float a = hash(vec3(i, 0.0));
-            float b = hash(vec3(i + vec2(1.0, 0.0), 0.0));
-            float c = hash(vec3(i + vec2(0.0, 1.0), 0.0));
-            float d = hash(vec3(i + vec2(1.0, 1.0), 0.0));
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
 
         void main()
@@ -66,7 +60,7 @@ internal static class SkyShaderSource
             color += sunColor * (pow(s, 12.0) * 0.18 + pow(s, 300.0) * 0.6);
             color = mix(color, vec3(1.0, 0.97, 0.88), smoothstep(0.9992, 0.9996, s) * clamp(h * 20.0 + 1.0, 0.0, 1.0));
 
-            if (night > 0.0)
+        #ifdef NIGHT
             {
                 float star = step(0.996, hash(floor(d * 220.0))) * night * clamp(h * 4.0, 0.0, 1.0);
                 color += vec3(star * 0.9);
@@ -74,17 +68,19 @@ internal static class SkyShaderSource
                 color = mix(color, vec3(0.86, 0.9, 1.0), smoothstep(0.9990, 0.9994, m) * night);
                 color += vec3(0.25, 0.3, 0.4) * pow(max(m, 0.0), 40.0) * night * 0.4;
             }
-
-            if (h > 0.0 && cloudCover > 0.0)
+        #endif
+        #ifdef CLOUDS
             {
-                vec2 uv = d.xz / (h + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
-                float n = noise(uv) * 0.5 + noise(uv * 2.1 + 3.7) * 0.28 + noise(uv * 4.3 + 9.1) * 0.14 + noise(uv * 8.7) * 0.08;
+                // Below the horizon the cover fades to nothing; the clamp only keeps the division finite.
+                vec2 uv = d.xz / (max(h, 0.0) + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
+                float n = texture(texture0, uv * CLOUD_TILE).r;
                 float edge = 1.0 - cloudCover;
                 float c = smoothstep(edge - 0.08, edge + 0.22, n);
                 c *= smoothstep(0.0, 0.18, h);
                 float lit = 0.8 + 0.35 * pow(s, 4.0) - (n - edge) * 0.35;
                 color = mix(color, cloudColor * lit, c * 0.92);
             }
+        #endif
 
             float haze = 1.0 - smoothstep(0.0, 0.16, h);
             color = mix(color, fogColor, haze * 0.7);

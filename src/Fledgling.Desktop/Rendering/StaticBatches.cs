@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fledgling.Engine.Rendering;
@@ -7,7 +8,9 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// Static renderers merged per material and per square of ground into a few big meshes, so thousands of rocks and
 /// trees cost a handful of draw calls and whole squares drop out when they are out of view. Rebuilt only when the
-/// set of static renderers (or their meshes or materials) changes.
+/// set of static renderers (or their meshes or materials) changes. The merge runs on every core with only the
+/// uploads on the window thread; the coarse versions follow from a background task a few frames later (until
+/// then far batches are drawn in full).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -24,6 +27,8 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>Members share a layer, so a camera's culling mask can take or leave the batch whole.</summary>
         public readonly int Layer = layer;
         public readonly List<MeshRenderer> Members = new(64);
+        /// <summary>Each member's pose, read on the window thread so the merge can run on others.</summary>
+        public readonly List<Matrix4x4> MemberWorlds = new(64);
         public GpuMesh? Gpu;
         /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
         /// coarser grid; null when the batch has neither.</summary>
@@ -38,10 +43,11 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
-    private readonly MeshData scratch = new();
-    private readonly MeshData coarse = new();
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
+    private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant)> coarseReady = new();
     private long signature = long.MinValue;
+    /// <summary>Bumped on each rebuild: coarse versions finished for batches since thrown away are dropped.</summary>
+    private int generation;
 
     public IReadOnlyList<Batch> All => batches;
 
@@ -51,9 +57,31 @@ internal sealed class StaticBatches : IDisposable
     public void Refresh(IReadOnlyList<MeshRenderer> renderers)
     {
         long current = Signature(renderers);
-        if (current == signature) return;
-        signature = current;
-        Rebuild(renderers);
+        if (current != signature)
+        {
+            signature = current;
+            Rebuild(renderers);
+        }
+        UploadCoarse();
+    }
+
+    /// <summary>Coarse versions handed over by the background task since the last frame go to the GPU.</summary>
+    private void UploadCoarse()
+    {
+        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant) ready))
+        {
+            if (ready.Generation != generation)
+            {
+                // Laid out for batches since thrown away: free the arrays.
+                ready.Far?.Dispose();
+                ready.Distant?.Dispose();
+                continue;
+            }
+            ready.Far?.Upload();
+            ready.Distant?.Upload();
+            ready.Batch.FarGpu = ready.Far;
+            ready.Batch.DistantGpu = ready.Distant;
+        }
     }
 
     private static long Signature(IReadOnlyList<MeshRenderer> renderers)
@@ -89,57 +117,95 @@ internal sealed class StaticBatches : IDisposable
                 batches.Add(batch);
             }
             batch.Members.Add(r);
+            batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
         }
-        foreach (Batch batch in batches) Build(batch);
+        // Merging and laying out the GPU arrays run on every core, reusing a few scratch meshes; only the uploads
+        // need the window's thread. Ground keeps its merged mesh for the coarse versions.
+        var prepared = new GpuMesh[batches.Count];
+        var grounds = new MeshData?[batches.Count];
+        var pool = new ConcurrentBag<MeshData>();
+        Parallel.For(0, batches.Count, i => (prepared[i], grounds[i]) = Merge(batches[i], pool));
+        for (int i = 0; i < batches.Count; i++)
+        {
+            prepared[i].Upload();
+            batches[i].Gpu = prepared[i];
+        }
+        int current = ++generation;
+        Batch[] built = batches.ToArray();
+        Task.Run(() => Parallel.For(0, built.Length, i =>
+        {
+            (GpuMesh? far, GpuMesh? distant) = CoarseOf(built[i], grounds[i], pool);
+            grounds[i] = null;
+            coarseReady.Enqueue((current, built[i], far, distant));
+        }));
     }
 
-    private void Build(Batch batch)
+    private static MeshData Rent(ConcurrentBag<MeshData> pool)
     {
-        scratch.Clear();
+        if (!pool.TryTake(out MeshData? data)) return new MeshData();
+        data.Clear();
+        return data;
+    }
+
+    /// <summary>The batch's members merged and laid out for the GPU; the merged mesh too when it is ground.</summary>
+    private static (GpuMesh Prepared, MeshData? Ground) Merge(Batch batch, ConcurrentBag<MeshData> pool)
+    {
+        MeshData near = Rent(pool);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         batch.MemberRadius = 0f;
-        foreach (MeshRenderer r in batch.Members)
+        for (int i = 0; i < batch.Members.Count; i++)
         {
-            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            scratch.AppendWorld(r.SharedMesh!, world);
-            batch.MemberRadius = MathF.Max(batch.MemberRadius, r.SharedMesh!.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(world));
+            Mesh mesh = batch.Members[i].SharedMesh!;
+            near.AppendWorld(mesh, batch.MemberWorlds[i]);
+            float radius = mesh.BoundsSize.Length() * 0.5f * SceneRenderer.MaxScale(batch.MemberWorlds[i]);
+            batch.MemberRadius = MathF.Max(batch.MemberRadius, radius);
         }
-        foreach (Vector3 p in scratch.Positions)
+        foreach (Vector3 p in near.Positions)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
-        batch.Gpu = GpuMesh.Upload(scratch);
-        if (batch.MemberRadius >= SmallProp)
-        {
-            if (!GroundSimplifier.IsGround(scratch)) return;
-            GroundSimplifier.Coarsen(scratch, FarGroundCell, coarse);
-            batch.FarGpu = GpuMesh.Upload(coarse);
-            GroundSimplifier.Coarsen(scratch, DistantGroundCell, coarse);
-            batch.DistantGpu = GpuMesh.Upload(coarse);
-            return;
-        }
-        batch.FarGpu = Coarse(batch, farVersions, FarCells);
-        batch.DistantGpu = Coarse(batch, distantVersions, DistantCells);
+        GpuMesh prepared = GpuMesh.Prepare(near);
+        // Ground is kept for its coarse versions (and goes back to the pool after them).
+        if (batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near)) return (prepared, near);
+        pool.Add(near);
+        return (prepared, null);
     }
 
-    private GpuMesh Coarse(Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
+    /// <summary>Small props clustered one by one, or ground on coarser grids, laid out for the GPU; nothing for other
+    /// big things.</summary>
+    private (GpuMesh? Far, GpuMesh? Distant) CoarseOf(Batch batch, MeshData? ground, ConcurrentBag<MeshData> pool)
     {
-        scratch.Clear();
-        foreach (MeshRenderer r in batch.Members) scratch.AppendWorld(CoarseVersion(r.SharedMesh!, versions, cells), r.Transform.LocalToWorldMatrix);
-        return GpuMesh.Upload(scratch);
+        if (ground != null)
+        {
+            MeshData coarse = Rent(pool);
+            GroundSimplifier.Coarsen(ground, FarGroundCell, coarse);
+            GpuMesh far = GpuMesh.Prepare(coarse);
+            GroundSimplifier.Coarsen(ground, DistantGroundCell, coarse);
+            GpuMesh distant = GpuMesh.Prepare(coarse);
+            pool.Add(coarse);
+            pool.Add(ground);
+            return (far, distant);
+        }
+        if (batch.MemberRadius >= SmallProp) return (null, null);
+        return (Coarse(batch, farVersions, FarCells, pool), Coarse(batch, distantVersions, DistantCells, pool));
     }
 
-    private static Mesh CoarseVersion(Mesh mesh, ConditionalWeakTable<Mesh, Mesh> versions, int cells)
+    private static GpuMesh Coarse(
+        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool)
     {
-        if (!versions.TryGetValue(mesh, out Mesh? coarse))
+        MeshData data = Rent(pool);
+        for (int i = 0; i < batch.Members.Count; i++)
         {
-            coarse = MeshSimplifier.Cluster(mesh, cells);
-            versions.Add(mesh, coarse);
+            // Batches sharing a mesh may ask at once; the table keeps one answer.
+            Mesh coarse = versions.GetValue(batch.Members[i].SharedMesh!, mesh => MeshSimplifier.Cluster(mesh, cells));
+            data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
-        return coarse;
+        GpuMesh prepared = GpuMesh.Prepare(data);
+        pool.Add(data);
+        return prepared;
     }
 
     private void DisposeBatches()

@@ -8,20 +8,32 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// Draws the widget tree over the world in the order the widget layer gives: rounded panels, text in the
 /// interface font, atlas sprites with radial or linear fill, sliders, floating text and plain joysticks.
-/// Everything is already in window pixels, so it scales with the window.
+/// Everything is already in window pixels, so it scales with the window. The result is kept in a
+/// <see cref="WidgetLayer"/> and drawn again only when a widget changes.
 /// </summary>
-internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
+internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDisposable
 {
     private const int RadialSegments = 40;
     private static readonly EngineColor Placeholder = new(1f, 0f, 1f, 0.6f);
     private readonly LabelFitter fitter = new();
+    private readonly WidgetLayer layer = new();
+    private ScreenTiles? coverage;
 
-    public void Draw(UiRoot root)
+    /// <summary>How many frames had to draw the widgets again rather than reuse the last picture.</summary>
+    public long Redraws => layer.Redraws;
+
+    public void Draw(UiRoot root) => layer.Draw(root, this);
+
+    /// <summary>Draws the widgets into the current target, marking in <paramref name="into"/> where they landed.</summary>
+    internal void DrawWidgets(UiRoot root, ScreenTiles into)
     {
+        coverage = into;
         IReadOnlyList<Widget> order = root.DrawOrder;
         Raylib_cs.Texture2D atlas = textures.Get(root.Atlas?.Texture);
         for (int i = 0; i < order.Count; i++)
         {
+            // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
+            if (Byte(order[i].EffectiveColor.A) == 0) continue;
             switch (order[i])
             {
                 case Panel panel: DrawPanel(root, panel, atlas); break;
@@ -33,12 +45,20 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
             }
         }
         Rlgl.DrawRenderBatchActive();
+        coverage = null;
     }
 
-    private static void DrawPanel(UiRoot root, Panel panel, Raylib_cs.Texture2D atlas)
+    private void Cover(Rectangle area) => coverage?.Cover(area);
+
+    private void Cover(UiRect rect) => Cover(ToRect(rect));
+
+    public void Dispose() => layer.Dispose();
+
+    private void DrawPanel(UiRoot root, Panel panel, Raylib_cs.Texture2D atlas)
     {
         if (!panel.DrawsBackground) return;
         UiRect rect = panel.ScreenRect;
+        Cover(rect);
         EngineColor fill = panel.Tinted(panel.FillColor);
         if (panel is Button { IsPressed: true }) fill = new EngineColor(fill.R * 0.8f, fill.G * 0.8f, fill.B * 0.8f, fill.A);
         if (!string.IsNullOrEmpty(panel.SpriteName))
@@ -75,6 +95,8 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
             _ => rect.X + (rect.Width - measured.X) * 0.5f,
         };
         var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) * 0.5f));
+        float reach = MathF.Max(1f, size / 18f);
+        Cover(new Rectangle(at.X - reach, at.Y - reach, measured.X + reach * 2f, measured.Y + reach * 2f));
         EngineColor color = label.Tinted(EngineColor.White);
         if (color.A <= 0f) return;
         if (label.Effect != TextEffect.None)
@@ -94,10 +116,11 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
 
     private static readonly Vector2[] Outline = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1)];
 
-    private static void DrawSprite(Sprite sprite, Raylib_cs.Texture2D atlas)
+    private void DrawSprite(Sprite sprite, Raylib_cs.Texture2D atlas)
     {
         float fill = sprite.FillAmount;
         if (fill <= 0f) return;
+        CoverTurning(sprite.ScreenRect, sprite.ScreenPosition, sprite.ScreenSize);
         EngineColor tint = sprite.Tinted(EngineColor.White);
         if (!sprite.TryGetRegion(out SpriteRegion region))
         {
@@ -167,9 +190,10 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
         Rlgl.Vertex2f(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height);
     }
 
-    private static void DrawSlider(Slider slider)
+    private void DrawSlider(Slider slider)
     {
         UiRect rect = slider.ScreenRect;
+        Cover(rect);
         float round = Roundness(rect, rect.Height * 0.5f);
         Raylib.DrawRectangleRounded(ToRect(rect), round, 8, ToRaylib(slider.Tinted(slider.BackgroundColor)));
         UiRect fill = slider.FillRect;
@@ -187,19 +211,30 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures)
             if (entry.Color.A <= 0f) continue;
             Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
             Vector2 at = entry.ScreenPosition - measured * 0.5f;
+            Cover(new Rectangle(at.X, at.Y, measured.X + 2f, measured.Y + 2f));
             Raylib.DrawTextEx(font, entry.Text, at + new Vector2(2f, 2f), size, 0f, ToRaylib(new EngineColor(0f, 0f, 0f, entry.Color.A * 0.6f)));
             Raylib.DrawTextEx(font, entry.Text, at, size, 0f, ToRaylib(entry.Color));
         }
     }
 
-    private static void DrawStick(Joystick stick)
+    private void DrawStick(Joystick stick)
     {
         EngineColor tint = stick.Tinted(EngineColor.White);
         float radius = stick.ScreenRadius;
         Vector2 centre = stick.CentreScreenPosition;
+        Cover(new Rectangle(centre.X - radius * 1.4f, centre.Y - radius * 1.4f, radius * 2.8f, radius * 2.8f));
+        Cover(new Rectangle(stick.KnobScreenPosition.X - radius * 0.6f, stick.KnobScreenPosition.Y - radius * 0.6f, radius * 1.2f, radius * 1.2f));
         Raylib.DrawCircleV(centre, radius * 1.35f, ToRaylib(new EngineColor(0f, 0f, 0f, 0.25f * tint.A)));
         Raylib.DrawRing(centre, radius * 1.25f, radius * 1.35f, 0f, 360f, 48, ToRaylib(new EngineColor(1f, 1f, 1f, 0.7f * tint.A)));
         Raylib.DrawCircleV(stick.KnobScreenPosition, radius * 0.55f, ToRaylib(new EngineColor(1f, 1f, 1f, 0.85f * tint.A)));
+    }
+
+    /// <summary>A sprite may turn about its position: cover its rectangle and the circle it sweeps.</summary>
+    private void CoverTurning(UiRect rect, Vector2 position, Vector2 size)
+    {
+        Cover(rect);
+        float reach = size.Length();
+        Cover(new Rectangle(position.X - reach, position.Y - reach, reach * 2f, reach * 2f));
     }
 
     private static float Roundness(UiRect rect, float radius)

@@ -8,13 +8,16 @@ namespace Fledgling.Desktop.Rendering;
 internal sealed unsafe class WorldProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly int viewProj, viewPos, time, tint, emission, mode, bones, uvTransform;
-    private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange, fogOn;
+    private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform;
+    private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
 
-    public WorldProgram(WorldShaderVariant variant)
+    public WorldProgram(WorldShaderVariant variant, WorldShading shading, bool textured)
     {
-        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {variant} world shader did not compile; see the log above.");
+        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment(shading, textured));
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException($"The {variant} {shading} world shader did not compile; see the log above.");
+        }
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         viewProj = Loc("viewProj");
@@ -22,7 +25,6 @@ internal sealed unsafe class WorldProgram : IDisposable
         time = Loc("time");
         tint = Loc("tint");
         emission = Loc("emission");
-        mode = Loc("mode");
         bones = Loc("bones");
         uvTransform = Loc("uvTransform");
         sunDirection = Loc("sunDirection");
@@ -33,7 +35,6 @@ internal sealed unsafe class WorldProgram : IDisposable
         horizon = Loc("horizonColor");
         fogColor = Loc("fogColor");
         fogRange = Loc("fogRange");
-        fogOn = Loc("fogOn");
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;
@@ -56,17 +57,19 @@ internal sealed unsafe class WorldProgram : IDisposable
         Raylib.SetShaderValue(shader, ground, light.GroundTint, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizon, light.Horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, light.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, fogOn, light.FogOn ? 1 : 0, ShaderUniformDataType.Int);
+        Vector2 range = light.FogOn ? new Vector2(light.FogStart, light.FogEnd) : new Vector2(NoFog, NoFog * 2f);
+        Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 
-    public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture, int shadingMode)
+    /// <summary>A fog that starts this far away never shows.</summary>
+    private const float NoFog = 1e30f;
+
+    public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(shader, tint, look.Color.ToVector4(), ShaderUniformDataType.Vec4);
         Vector4 emit = look.Emission.ToVector4();
         Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, mode, shadingMode, ShaderUniformDataType.Int);
         Vector4 uv = new(look.TextureScale.X, look.TextureScale.Y, look.TextureOffset.X, look.TextureOffset.Y);
         Raylib.SetShaderValue(shader, uvTransform, uv, ShaderUniformDataType.Vec4);
     }

@@ -60,8 +60,18 @@ internal static class WorldShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment stage for one way of shading a surface, with or without a texture to sample.</summary>
+    public static string Fragment(WorldShading shading, bool textured) => "#version 330\n" + shading switch
+    {
+        WorldShading.Unlit => "#define UNLIT\n",
+        WorldShading.Water => "#define WATER\n",
+        WorldShading.Foliage => "#define WRAP 0.35\n",
+        _ => "#define WRAP 0.1\n",
+    } + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
+
+    // Variants here too: a software rasterizer pays for every pixel's untaken branches, and for fog turned off
+    // (its range is pushed out of reach instead of tested).
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -79,61 +89,49 @@ internal static class WorldShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int fogOn;
-        uniform int mode;
         uniform float time;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            vec4 albedo = fragColor * tint;
+        #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+        #endif
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
+            float alpha = albedo.a;
+        #if defined(UNLIT)
+            vec3 color = albedo.rgb;
+        #elif defined(WATER)
+            // Two drifting ripple sets bend the normal; grazing views mirror the sky.
             vec3 v = toEye / max(dist, 1e-4);
             vec3 l = -sunDirection;
-            vec3 color;
-            float alpha = albedo.a;
-
-            if (mode == 1)
-            {
-                color = albedo.rgb;
-            }
-            else if (mode == 2)
-            {
-                // Two drifting ripple sets bend the normal; grazing views mirror the sky.
-                vec2 p = fragPosition.xz;
-                float a = sin(p.x * 0.9 + time * 1.3) + sin(p.y * 1.3 - time * 1.1);
-                float b = cos(p.x * 1.7 - time * 0.9) + cos(p.y * 0.7 + time * 1.5);
-                vec3 wn = normalize(vec3(a * 0.06, 1.0, b * 0.06));
-                bool below = viewPos.y < fragPosition.y;
-                if (below) wn = -wn;
-                float facing = clamp(dot(wn, v), 0.0, 1.0);
-                float fresnel = pow(1.0 - facing, 4.0);
-                vec3 body = albedo.rgb * (ambientColor + sunColor * max(dot(wn, l), 0.0) * 0.6);
-                vec3 reflected = below ? albedo.rgb * 0.6 : horizonColor;
-                vec3 h = normalize(l + v);
-                float glint = pow(max(dot(wn, h), 0.0), 90.0) * (below ? 0.0 : 1.0);
-                color = mix(body, reflected, fresnel * 0.75) + sunColor * glint * 0.8;
-                alpha = mix(albedo.a, 1.0, fresnel * 0.6);
-            }
-            else
-            {
-                float wrap = mode == 3 ? 0.35 : 0.1;
-                float diffuse = clamp((dot(n, l) + wrap) / (1.0 + wrap), 0.0, 1.0);
-                vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ambientColor;
-                color = albedo.rgb * (hemi + sunColor * diffuse);
-            }
+            vec2 p = fragPosition.xz;
+            float a = sin(p.x * 0.9 + time * 1.3) + sin(p.y * 1.3 - time * 1.1);
+            float b = cos(p.x * 1.7 - time * 0.9) + cos(p.y * 0.7 + time * 1.5);
+            vec3 wn = normalize(vec3(a * 0.06, 1.0, b * 0.06));
+            bool below = viewPos.y < fragPosition.y;
+            if (below) wn = -wn;
+            float facing = clamp(dot(wn, v), 0.0, 1.0);
+            float fresnel = pow(1.0 - facing, 4.0);
+            vec3 body = albedo.rgb * (ambientColor + sunColor * max(dot(wn, l), 0.0) * 0.6);
+            vec3 reflected = below ? albedo.rgb * 0.6 : horizonColor;
+            vec3 h = normalize(l + v);
+            float glint = pow(max(dot(wn, h), 0.0), 90.0) * (below ? 0.0 : 1.0);
+            vec3 color = mix(body, reflected, fresnel * 0.75) + sunColor * glint * 0.8;
+            alpha = mix(albedo.a, 1.0, fresnel * 0.6);
+        #else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = clamp((dot(n, -sunDirection) + WRAP) / (1.0 + WRAP), 0.0, 1.0);
+            vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ambientColor;
+            vec3 color = albedo.rgb * (hemi + sunColor * diffuse);
+        #endif
             color += emission;
-
-            if (fogOn == 1)
-            {
-                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, alpha);
+            float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, f), alpha);
         }
         """;
 }

@@ -1,8 +1,8 @@
 namespace Fledgling.Engine.Core;
 
 // One frame of the world, in the order the game's rules assume: starts, physics steps (each followed by its
-// trigger calls), frame ticks, delayed calls and routines, tweens, animation, late ticks, then effects, sky,
-// sound and widget layout, and finally the end-of-frame destroys.
+// trigger calls), frame ticks, delayed calls and routines, tweens, animation, late ticks, the bodies' drawing poses,
+// then effects, sky, sound and widget layout, and finally the end-of-frame destroys.
 public sealed partial class Scene
 {
     internal void RunFrame()
@@ -13,8 +13,10 @@ public sealed partial class Scene
         int steps = 0;
         while (Clock.TryBeginPhysicsStep(steps++))
         {
+            Physics.BeginStepPoses();
             RunTicks(physicsTicks, TickKind.Physics);
             Physics.Step(Clock.FixedDeltaTime);
+            Physics.EndStepPoses();
             Clock.EndPhysicsStep();
             Routines.AfterPhysicsStep();
         }
@@ -25,6 +27,7 @@ public sealed partial class Scene
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Animations.Update(Clock.FrameDeltaTime);
         RunTicks(lateTicks, TickKind.Late);
+        Physics.SetDrawPoses(Clock.InterpolationFactor, Clock.FrameCount);
 
         Particles.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Sky.Update(Clock.FrameDeltaTime);

@@ -16,10 +16,22 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
+    private Matrix4x4 drawCorrection;
+    private int drawCorrectionFrame = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
+
+    /// <summary>
+    /// Bumped whenever the world pose may have changed (here or up the hierarchy, or by a new parent), so a cache
+    /// of it can tell it is stale by comparing one number.
+    /// </summary>
+    internal int PoseVersion { get; private set; } = 1;
+
+    /// <summary>Told when the world pose may have changed; the physics world watches static colliders this way
+    /// instead of comparing every one of them each step.</summary>
+    internal Action<Transform>? PoseWatcher;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -86,6 +98,30 @@ public sealed class Transform
     public Matrix4x4 LocalToWorldMatrix
     {
         get { Refresh(); return localToWorld; }
+    }
+
+    /// <summary>
+    /// Where the object is drawn this frame: its world matrix, carried with the nearest moving body above it (or
+    /// itself) to that body's pose between physics steps. Only renderers read this.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            int frame = GameObject.Scene.Clock.FrameCount;
+            for (Transform? t = this; t != null; t = t.Parent)
+            {
+                if (t.drawCorrectionFrame == frame) return LocalToWorldMatrix * t.drawCorrection;
+            }
+            return LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>Set by the physics world for one frame; a stale frame number means none.</summary>
+    internal void SetDrawCorrection(in Matrix4x4 correction, int frame)
+    {
+        drawCorrection = correction;
+        drawCorrectionFrame = frame;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -196,8 +232,11 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // Already dirty means nobody has read the pose since the last bump, here or below.
         if (worldDirty) return;
         worldDirty = true;
+        PoseVersion++;
+        PoseWatcher?.Invoke(this);
         foreach (Transform child in children) child.MarkDirty();
     }
 

@@ -20,6 +20,8 @@ public sealed class ParticleEmitter : Component
     private float rampScale;
     private float rampTarget;
     private float emissionRate = 10f;
+    /// <summary>Enabled and not yet told to play or stop: the next update plays if play-on-awake still holds.</summary>
+    private bool awakePlayDue;
 
     private const int DefaultMaxParticles = 256;
 
@@ -56,7 +58,10 @@ public sealed class ParticleEmitter : Component
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
     /// <summary>Simulates on real time, so the effect keeps its pace in slow motion.</summary>
     public bool IgnoreTimeScale { get; set; }
-    /// <summary>Starts playing whenever the emitter is enabled.</summary>
+    /// <summary>
+    /// Starts playing at the first update after the emitter is enabled, so a caller that adds the component and
+    /// clears this at once is obeyed.
+    /// </summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Seconds emission takes to swell to full on Play and to die away on Stop; 0 switches at once.</summary>
@@ -91,6 +96,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts emitting from the beginning, restarting a playing effect; live particles carry on.</summary>
     public void Play()
     {
+        awakePlayDue = false;
         if (!emitting) rampScale = RampSeconds > 0f ? 0f : 1f;
         emitting = true;
         rampTarget = 1f;
@@ -102,6 +108,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Stops emitting (gradually when ramped); particles already out live their lives.</summary>
     public void Stop()
     {
+        awakePlayDue = false;
         if (RampSeconds > 0f && emitting) rampTarget = 0f;
         else StopEmitting();
     }
@@ -120,6 +127,8 @@ public sealed class ParticleEmitter : Component
 
     internal void Simulate(float scaledDelta, float unscaledDelta)
     {
+        if (awakePlayDue && PlayOnAwake) Play();
+        awakePlayDue = false;
         float dt = IgnoreTimeScale ? unscaledDelta : scaledDelta;
         if (dt <= 0f) return;
         Age(dt);
@@ -239,12 +248,13 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnEnable()
     {
         Scene.Particles.Register(this);
-        if (PlayOnAwake) Play();
+        awakePlayDue = true;
     }
 
     protected internal override void OnDisable()
     {
         Scene.Particles.Unregister(this);
+        awakePlayDue = false;
         StopEmitting();
         count = 0;
     }

@@ -182,7 +182,9 @@ public sealed class ScenarioRunner
     {
         string handler = line.Args[0];
         Button button = scene.Ui.FindButton(handler) ?? throw new ScenarioException(line.LineNumber, $"no control is bound to the handler \"{handler}\".");
-        if (!button.IsShown)
+        // A held button hidden under the finger still lets go when the finger lifts.
+        bool lettingGo = line.Verb == "release" && button.IsPressed;
+        if (!button.IsShown && !lettingGo)
         {
             output.WriteLine(ScenarioJson.Line("button", handler, "hidden", true));
             return;

@@ -46,10 +46,12 @@ public abstract class Collider : Component, IPhysicsItem
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal Matrix4x4 SyncedPose;
-    /// <summary>Top of the hierarchy when last synced; a static put under a body is noticed even if it did not move.</summary>
-    internal Transform? SyncedRoot;
+    /// <summary>The transform's pose version when last synced (reparenting bumps it too).</summary>
+    internal int SyncedVersion;
     internal bool Registered;
     internal bool ShapeChanged;
+    /// <summary>Waiting in the physics world's list of statics to look at in the next sync.</summary>
+    internal bool QueuedForSync;
     /// <summary>Bumped on every enable, so a disable and re-enable between two steps still reads as leaving and entering again.</summary>
     internal int Generation;
     internal long EnabledAtStep;
@@ -57,6 +59,7 @@ public abstract class Collider : Component, IPhysicsItem
     internal int QueryStamp;
     internal SpatialGrid? Grid;
     internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal bool InLargeList;
     internal int CandidateStart, CandidateCount;
 
     internal abstract WorldShape BuildShape();
@@ -64,8 +67,8 @@ public abstract class Collider : Component, IPhysicsItem
     /// <summary>Reads the pose and refreshes the cached world shape.</summary>
     internal void Sync()
     {
+        SyncedVersion = Transform.PoseVersion;
         SyncedPose = Transform.LocalToWorldMatrix;
-        SyncedRoot = Transform.Root;
         Shape = BuildShape();
         CachedBounds = Shape.ComputeBounds();
         ShapeChanged = false;
@@ -91,8 +94,9 @@ public abstract class Collider : Component, IPhysicsItem
     {
         Id = 0;
         AttachedRigidbody = null;
-        SyncedRoot = null;
+        SyncedVersion = 0;
         Registered = false;
+        QueuedForSync = false;
         Grid = null;
         Generation = 0;
         ActiveStep = 0;

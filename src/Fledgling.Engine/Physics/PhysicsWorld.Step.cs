@@ -36,15 +36,43 @@ public sealed partial class PhysicsWorld
         DeliverCollisionEvents();
     }
 
-    /// <summary>Statics are only re-gridded when their pose or shape changed since they were last seen.</summary>
+    private readonly List<Collider> pendingStatics = new(64);
+    private readonly List<Collider> owedStatics = new(16);
+    private readonly Action<Transform> staticMoved;
+    private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
+
+    private void QueueStatic(Collider collider)
+    {
+        if (collider.QueuedForSync) return;
+        collider.QueuedForSync = true;
+        pendingStatics.Add(collider);
+    }
+
+    /// <summary>A watched transform moved: its static colliders are looked at in the next sync.</summary>
+    private void OnStaticMoved(Transform transform)
+    {
+        IReadOnlyList<Component> components = transform.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Registered: true, AttachedRigidbody: null } collider and not TerrainCollider) QueueStatic(collider);
+        }
+    }
+
+    /// <summary>
+    /// Only statics whose transform or shape told us of a change are looked at, not every static each step; they
+    /// are re-gridded when their pose version or shape really changed since they were last seen.
+    /// </summary>
     private void SyncStatics(long step, bool markActive)
     {
         scratch.Clear();
-        for (int i = 0; i < statics.Count; i++)
+        owedStatics.Clear();
+        pendingStatics.Sort(ById);
+        for (int i = 0; i < pendingStatics.Count; i++)
         {
-            Collider collider = statics[i];
-            Transform transform = collider.Transform;
-            if (!collider.ShapeChanged && transform.LocalToWorldMatrix == collider.SyncedPose && transform.Root == collider.SyncedRoot) continue;
+            Collider collider = pendingStatics[i];
+            collider.QueuedForSync = false;
+            if (!collider.Registered || collider.AttachedRigidbody != null) continue;
+            if (!collider.ShapeChanged && collider.Transform.PoseVersion == collider.SyncedVersion) continue;
             staticGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
@@ -57,9 +85,13 @@ public sealed partial class PhysicsWorld
             {
                 // Still owed an overlap test at the next step.
                 collider.ShapeChanged = true;
+                owedStatics.Add(collider);
             }
             if (FindBody(collider) != null) scratch.Add(collider);
         }
+        pendingStatics.Clear();
+        foreach (Collider collider in owedStatics) QueueStatic(collider);
+        owedStatics.Clear();
         // A static moved under a body (reparented) now rides with it.
         foreach (Collider collider in scratch)
         {
@@ -82,10 +114,10 @@ public sealed partial class PhysicsWorld
             body.PendingPush = Vector3.Zero;
             if (body.IsKinematic)
             {
-                body.PendingAcceleration = Vector3.Zero;
+                body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
                 continue;
             }
-            Vector3 v = body.velocity;
+            Vector3 v = body.velocity + body.PendingVelocityChange;
             if (!IsFinite(v) || !IsFinite(body.angularVelocity) || !IsFinite(body.PendingAcceleration))
             {
                 Scene.Runtime.Log.Warning($"{body} was given a non-finite velocity or force; it is stopped instead.");
@@ -93,7 +125,7 @@ public sealed partial class PhysicsWorld
             }
             if (body.UseGravity) v += gravity * dt;
             v += body.PendingAcceleration * dt;
-            body.PendingAcceleration = Vector3.Zero;
+            body.PendingAcceleration = body.PendingVelocityChange = Vector3.Zero;
             if (body.Drag > 0f) v /= 1f + body.Drag * dt;
             v = body.FreezePosition(v);
             body.velocity = v;

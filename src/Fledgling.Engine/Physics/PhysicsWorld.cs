@@ -11,22 +11,24 @@ namespace Fledgling.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> bodies = new(256);
-    private readonly List<Collider> statics = new(4096);
     private readonly List<Collider> terrainColliders = new(4);
     private readonly List<Terrain> terrains = new(4);
     private readonly List<Collider> latched = new(8);
     private readonly List<Collider> scratch = new(64);
     private readonly SpatialGrid staticGrid = new();
-    private readonly SpatialGrid movingGrid = new();
+    /// <summary>Rebuilt every step; its pooled cell lists start roomy so they never have to grow in play.</summary>
+    private readonly SpatialGrid movingGrid = new(cellCapacity: 16);
     private readonly int[] collidesWith = new int[Layers.Count];
     private int nextId = 1;
     private long stepIndex;
     private int queryStamp;
+    private int movingColliders, reservedFor;
 
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
         Array.Fill(collidesWith, -1);
+        staticMoved = OnStaticMoved;
     }
 
     public Scene Scene { get; }
@@ -139,6 +141,7 @@ public sealed partial class PhysicsWorld
         grid?.Remove(collider);
         collider.Sync();
         grid?.Insert(collider);
+        if (collider.AttachedRigidbody == null && collider is not TerrainCollider) QueueStatic(collider);
     }
 
     internal void AddTerrain(Terrain terrain) => terrains.Add(terrain);
@@ -185,23 +188,48 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidbody = body;
         if (body == null)
         {
-            InsertById(statics, collider);
             staticGrid.Insert(collider);
             // Newly placed statics are tested for overlaps at the next step.
             collider.ShapeChanged = true;
+            QueueStatic(collider);
+            collider.Transform.PoseWatcher = staticMoved;
         }
         else
         {
             InsertById(body.Colliders, collider);
             movingGrid.Insert(collider);
+            movingColliders++;
+            ReserveForMoving();
         }
+    }
+
+    /// <summary>
+    /// Room for what a step with this many moving colliders may need (cells, candidates, pairs), made when they
+    /// arrive so steps in play allocate nothing; grows by doubling, so arriving one at a time stays cheap.
+    /// </summary>
+    private void ReserveForMoving()
+    {
+        if (movingColliders <= reservedFor) return;
+        reservedFor = movingColliders * 2;
+        movingGrid.Reserve(reservedFor * 4);
+        candidates.EnsureCapacity(reservedFor * 16);
+        overlaps.EnsureCapacity(reservedFor * 4);
+        nextOverlaps.EnsureCapacity(reservedFor * 4);
+        contacts.EnsureCapacity(reservedFor * 4);
+        nextContacts.EnsureCapacity(reservedFor * 4);
+        enters.EnsureCapacity(reservedFor);
+        exits.EnsureCapacity(reservedFor);
+        collisionEnters.EnsureCapacity(reservedFor);
     }
 
     private void Detach(Collider collider)
     {
         collider.Grid?.Remove(collider);
-        if (collider.AttachedRigidbody is { } body) RemoveById(body.Colliders, collider);
-        else RemoveById(statics, collider);
+        if (collider.AttachedRigidbody is { } body)
+        {
+            RemoveById(body.Colliders, collider);
+            movingColliders--;
+        }
         collider.AttachedRigidbody = null;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Motion;
 
 namespace Fledgling.Engine.Physics;
 
@@ -16,11 +17,14 @@ public sealed class Rigidbody : Component, IPhysicsItem
     internal Vector3 angularVelocity;
     /// <summary>Acceleration from Force and Acceleration calls since the last step.</summary>
     internal Vector3 PendingAcceleration;
+    /// <summary>Velocity from Impulse and VelocityChange calls since the last step.</summary>
+    internal Vector3 PendingVelocityChange;
     internal Vector3 PendingPush;
     /// <summary>Pieces this step's travel is cut into, so a fast body meets thin things on its way (1 = all at once).</summary>
     internal int Substeps = 1;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
+    internal StepPoses Poses;
     /// <summary>Stable number in enabling order (shared with colliders); bodies are stepped in this order.</summary>
     public int Id { get; internal set; }
 
@@ -76,15 +80,26 @@ public sealed class Rigidbody : Component, IPhysicsItem
         set => Transform.Rotation = value;
     }
 
-    /// <summary>Force and Acceleration act once over the next step; Impulse and VelocityChange change <see cref="Velocity"/> at once.</summary>
+    /// <summary>
+    /// Where the body is drawn this frame: between its poses before and after the last physics step, as far as the
+    /// time since that step has come. Rules and queries read <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawPosition => Poses.Position(Transform.Position, Scene.Clock.InterpolationFactor);
+
+    public Quaternion DrawRotation => Poses.Rotation(Transform.Rotation, Scene.Clock.InterpolationFactor);
+
+    /// <summary>
+    /// Every mode is queued and applied when the world next steps, after all physics ticks have run, on top of any
+    /// <see cref="Velocity"/> a tick wrote: Force and Acceleration over the step, Impulse and VelocityChange at once.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         switch (mode)
         {
             case ForceMode.Force: PendingAcceleration += force / mass; break;
             case ForceMode.Acceleration: PendingAcceleration += force; break;
-            case ForceMode.Impulse: velocity += force / mass; break;
-            default: velocity += force; break;
+            case ForceMode.Impulse: PendingVelocityChange += force / mass; break;
+            default: PendingVelocityChange += force; break;
         }
     }
 
@@ -121,8 +136,10 @@ public sealed class Rigidbody : Component, IPhysicsItem
     {
         Colliders = new List<Collider>(2);
         Registered = false;
+        Poses = default;
         Id = 0;
         PendingAcceleration = Vector3.Zero;
+        PendingVelocityChange = Vector3.Zero;
         PendingPush = Vector3.Zero;
         Substeps = 1;
     }

@@ -1,17 +1,25 @@
 namespace Fledgling.Engine.Physics;
 
 /// <summary>
-/// A uniform hash grid of columns over the x–z plane. Each collider sits in every cell its bounds touch; very large
-/// ones (activation spheres, mover capsules) go to a separate list instead of filling hundreds of cells.
+/// A uniform grid of columns over the x–z plane. Each collider sits in every cell its bounds touch; very large
+/// ones (activation spheres, mover capsules) go to a separate list instead of filling hundreds of cells. Cells are
+/// found by index in one dense array over the area in use, which grows when something lands outside it, rather
+/// than by hashing; cell lists are pooled, so a grid rebuilt every step allocates nothing once warm.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed class SpatialGrid(int cellCapacity = 4)
 {
     public const float CellSize = 12f;
     private const float InverseCell = 1f / CellSize;
     private const int LargeSpan = 6;
     private const int CellLimit = 1 << 20;
+    /// <summary>The dense array never grows past this many cells; anything beyond goes with the large ones.</summary>
+    private const int MaxCells = 1 << 20;
+    /// <summary>Cells added on each side when the area grows, so a body wandering off the edge does not regrow it each step.</summary>
+    private const int GrowMargin = 16;
 
-    private readonly Dictionary<long, List<Collider>> cells = new(1024);
+    private List<Collider>?[] cells = [];
+    private int originX, originZ, spanX, spanZ;
+    private readonly List<int> occupied = new(1024);
     private readonly List<Collider> large = new(16);
     private readonly Stack<List<Collider>> spare = new(256);
 
@@ -24,9 +32,11 @@ internal sealed class SpatialGrid
 
     public static int CellOf(float coordinate) => Math.Clamp((int)MathF.Floor(coordinate * InverseCell), -CellLimit, CellLimit);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private bool Inside(int x, int z) => (uint)(x - originX) < (uint)spanX && (uint)(z - originZ) < (uint)spanZ;
 
-    public List<Collider>? Cell(int x, int z) => cells.TryGetValue(Key(x, z), out List<Collider>? list) ? list : null;
+    private int Index(int x, int z) => (x - originX) * spanZ + (z - originZ);
+
+    public List<Collider>? Cell(int x, int z) => Inside(x, z) ? cells[Index(x, z)] : null;
 
     public void Insert(Collider collider)
     {
@@ -37,7 +47,8 @@ internal sealed class SpatialGrid
         collider.CellZ0 = z0;
         collider.CellX1 = x1;
         collider.CellZ1 = z1;
-        if (x1 - x0 >= LargeSpan || z1 - z0 >= LargeSpan)
+        collider.InLargeList = x1 - x0 >= LargeSpan || z1 - z0 >= LargeSpan || !Cover(x0, z0, x1, z1);
+        if (collider.InLargeList)
         {
             large.Add(collider);
             return;
@@ -50,49 +61,80 @@ internal sealed class SpatialGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out List<Collider>? list))
+                int index = Index(x, z);
+                List<Collider>? list = cells[index];
+                if (list == null)
                 {
-                    list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
-                    cells.Add(key, list);
+                    list = spare.Count > 0 ? spare.Pop() : new List<Collider>(cellCapacity);
+                    cells[index] = list;
+                    occupied.Add(index);
                 }
                 list.Add(collider);
             }
         }
     }
 
+    /// <summary>Keeps at least <paramref name="lists"/> cell lists in hand (in use or pooled), made now rather than in play.</summary>
+    public void Reserve(int lists)
+    {
+        while (spare.Count + occupied.Count < lists) spare.Push(new List<Collider>(cellCapacity));
+    }
+
+    /// <summary>Grows the dense area to take in the given cells; false when that would make it too big.</summary>
+    private bool Cover(int x0, int z0, int x1, int z1)
+    {
+        if (Inside(x0, z0) && Inside(x1, z1)) return true;
+        bool empty = spanX == 0;
+        long newX0 = Math.Min(empty ? x0 : originX, x0) - GrowMargin, newZ0 = Math.Min(empty ? z0 : originZ, z0) - GrowMargin;
+        long newX1 = Math.Max(empty ? x1 : originX + spanX - 1, x1) + GrowMargin;
+        long newZ1 = Math.Max(empty ? z1 : originZ + spanZ - 1, z1) + GrowMargin;
+        long count = (newX1 - newX0 + 1) * (newZ1 - newZ0 + 1);
+        if (count > MaxCells) return false;
+        var grown = new List<Collider>?[count];
+        int oldX = originX, oldZ = originZ, oldSpanZ = spanZ;
+        List<Collider>?[] old = cells;
+        (originX, originZ, spanX, spanZ) = ((int)newX0, (int)newZ0, (int)(newX1 - newX0 + 1), (int)(newZ1 - newZ0 + 1));
+        for (int i = 0; i < occupied.Count; i++)
+        {
+            int was = occupied[i];
+            int index = Index(oldX + was / oldSpanZ, oldZ + was % oldSpanZ);
+            grown[index] = old[was];
+            occupied[i] = index;
+        }
+        cells = grown;
+        return true;
+    }
+
     public void Remove(Collider collider)
     {
         if (collider.Grid != this) return;
         collider.Grid = null;
-        int x0 = collider.CellX0, z0 = collider.CellZ0, x1 = collider.CellX1, z1 = collider.CellZ1;
-        if (x1 - x0 >= LargeSpan || z1 - z0 >= LargeSpan)
+        if (collider.InLargeList)
         {
             large.Remove(collider);
             return;
         }
-        for (int x = x0; x <= x1; x++)
+        for (int x = collider.CellX0; x <= collider.CellX1; x++)
         {
-            for (int z = z0; z <= z1; z++)
-            {
-                if (cells.TryGetValue(Key(x, z), out List<Collider>? list)) list.Remove(collider);
-            }
+            for (int z = collider.CellZ0; z <= collider.CellZ1; z++) Cell(x, z)?.Remove(collider);
         }
     }
 
     /// <summary>
-    /// Empties the grid, for the moving colliders rebuilt each step. Cell lists are kept for reuse, so wandering
-    /// into new cells costs nothing once the busiest step has been seen.
+    /// Empties the grid, for the moving colliders rebuilt each step. Cell lists go back to the pool for reuse, so
+    /// wandering into new cells costs nothing once the busiest step has been seen.
     /// </summary>
     public void Clear()
     {
-        foreach (List<Collider> list in cells.Values)
+        for (int i = 0; i < occupied.Count; i++)
         {
+            List<Collider> list = cells[occupied[i]]!;
             foreach (Collider collider in list) collider.Grid = null;
             list.Clear();
             spare.Push(list);
+            cells[occupied[i]] = null;
         }
-        cells.Clear();
+        occupied.Clear();
         foreach (Collider collider in large) collider.Grid = null;
         large.Clear();
         MinX = MinZ = int.MaxValue;
@@ -106,9 +148,11 @@ internal sealed class SpatialGrid
         int x1 = Math.Min(CellOf(bounds.Max.X), MaxX), z1 = Math.Min(CellOf(bounds.Max.Z), MaxZ);
         for (int x = x0; x <= x1; x++)
         {
+            // Cells of one column sit side by side in the array.
             for (int z = z0; z <= z1; z++)
             {
-                if (cells.TryGetValue(Key(x, z), out List<Collider>? list)) Collect(list, bounds, stamp, results);
+                List<Collider>? list = cells[Index(x, z)];
+                if (list != null) Collect(list, bounds, stamp, results);
             }
         }
         Collect(large, bounds, stamp, results);

@@ -43,6 +43,9 @@ public sealed class GameClock
 
     internal float Accumulator { get; private set; }
 
+    /// <summary>How far this frame has come from the last physics step towards the next, 0..1.</summary>
+    public float InterpolationFactor => Math.Clamp(Accumulator / fixedDeltaTime, 0f, 1f);
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;

@@ -36,6 +36,8 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.jumpButton, player.isJumpButtonShown);
         Show(hud.flyUpButton, player.isFlyButtonsShown);
         Show(hud.flyDownButton, player.isFlyButtonsShown);
+        Show(hud.dualFlyUpButton, player.isFlyButtonsShown);
+        Show(hud.dualFlyDownButton, player.isFlyButtonsShown);
         if (!hud.hudPanel.ActiveSelf) return;
         Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
         Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);

@@ -9,11 +9,12 @@ public static class GamepadBindings
     [
         (Key.Space, PadButton.South),
         (Key.E, PadButton.West),
+        (Key.R, PadButton.LeftTrigger),
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Q, PadButton.LeftShoulder),
-        (Key.F, PadButton.LeftTrigger),
-        (Key.R, PadButton.RightTrigger),
+        (Key.F, PadButton.RightTrigger),
+        (Key.G, PadButton.RightStick),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];
@@ -28,6 +29,7 @@ public static class GamepadBindings
         PadButton.RightShoulder => "right shoulder",
         PadButton.LeftTrigger => "left trigger",
         PadButton.RightTrigger => "right trigger",
+        PadButton.RightStick => "right stick press",
         _ => "Start",
     };
 }

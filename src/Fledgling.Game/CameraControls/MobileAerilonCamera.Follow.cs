@@ -15,8 +15,10 @@ public sealed partial class MobileAerilonCamera
     private const float WallGap = 0.5f;
     private const float WallMinDistance = 0.7f;
     private const float WallMaxDistance = 10f;
-    /// <summary>The player flies nose-down a little more than the camera looks.</summary>
-    private const float FlightPitchOffset = 12f;
+    /// <summary>
+    /// The camera looks down on the bird by this much in fast flight, so a level bird shows the tops of its wings.
+    /// </summary>
+    private const float FlightPitchOffset = 20f;
 
     void ILateTick.LateTick()
     {
@@ -180,9 +182,14 @@ public sealed partial class MobileAerilonCamera
     {
         Vector3 from = pivotPosition + offset;
         Vector3 ideal = pivotPosition + Rotation.Rotate(rotation, new Vector3(0f, 0f, -WallProbeMargin - wanted_distance)) + offset;
+        float reach = WallProbeMargin + wanted_distance;
+        float clear = keepOut?.ClearDistance(from, ideal) ?? reach;
+        bool blocked = clear < reach;
         if (Scene.Physics.Linecast(from, ideal, collisionLayers, out RaycastHit hit))
         {
-            distance = Mathf.Clamp(Vector3.Distance(from, hit.Point) - WallGap, WallMinDistance, WallMaxDistance);
+            clear = MathF.Min(clear, Vector3.Distance(from, hit.Point));
+            blocked = true;
         }
+        if (blocked) distance = Mathf.Clamp(clear - WallGap, WallMinDistance, WallMaxDistance);
     }
 }

@@ -9,7 +9,20 @@ public sealed partial class MobileAerilonCamera
 {
     private const float GroundMinAngle = 5f;
     private const float AirMinAngle = -45f;
-    private const float LevelPitch = 15f;
+    /// <summary>High enough behind a level bird to see the tops of its wings, not their edges.</summary>
+    public const float LevelPitch = 28f;
+
+    /// <summary>Where in a bird's zoom range the camera settles when the bird changes, so size sets distance.</summary>
+    private const float DefaultZoomShare = 0.4f;
+
+    /// <summary>A new zoom range means a bird of another size: a sparrow framed close, a flamingo far.</summary>
+    public void SetZoomRange(float min, float max)
+    {
+        if (min == minDistance && max == maxDistance) return;
+        minDistance = min;
+        maxDistance = max;
+        wanted_distance = Mathf.Lerp(min, max, DefaultZoomShare);
+    }
 
     public void SetYOffset(float y)
     {

@@ -68,17 +68,20 @@ public sealed partial class MobileAerilonCamera
             render.FogEnd = UnderwaterFogEnd;
             camEnterWaterParticles?.SetActive(true);
             Invoke(nameof(DisableEnterWaterParticles), 2f);
-            SimManager.instance?.SetUnderwaterFog();
+            OwnSession?.SetUnderwaterFog();
         }
         else
         {
             render.FogStart = normFogStart;
             render.FogEnd = normFogEnd;
-            SimManager.instance?.SetNormalFog();
+            OwnSession?.SetNormalFog();
             camWaterDistortion = true;
             render.DistortionIntensity = SplashDistortion;
         }
     }
+
+    /// <summary>The session of this camera's own scene; one left behind by an earlier scene on the thread is not it.</summary>
+    private SimManager? OwnSession => SimManager.instance is { } session && session.Scene == Scene ? session : null;
 
     private void StepSplashDistortion()
     {

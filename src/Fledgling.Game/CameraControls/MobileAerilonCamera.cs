@@ -10,8 +10,9 @@ namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// The follow camera on the main camera object. It trails the player at a zoomable distance, orbits on drags,
-/// zooms on pinches (or the wheel), keeps out of walls and switches the underwater look. On the ground and in
-/// fast flight it also sets the player's heading, so locomotion steers by editing <see cref="originRotation"/>.
+/// zooms on pinches (or the wheel), keeps out of walls and tree crowns and switches the underwater look. On the
+/// ground and in fast flight it also sets the player's heading, so locomotion steers by editing
+/// <see cref="originRotation"/>.
 /// Split by concern: the follow step, the mode switches and the underwater look live in the other partial files.
 /// </summary>
 public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTick
@@ -78,8 +79,15 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
         rotation = Rotation.Euler(input_rotation.Y, input_rotation.X, 0f);
     }
 
-    // The body's saved style needs its species in place, which the session sets up during the starts.
-    protected override void Start() => Invoke(nameof(RestoreCameraStyle), 0f);
+    /// <summary>Tree crowns the lens keeps out of, besides the walls the rays find.</summary>
+    private CameraKeepOut? keepOut;
+
+    protected override void Start()
+    {
+        keepOut = Scene.FindObjectOfType<CameraKeepOut>();
+        // The body's saved style needs its species in place, which the session sets up during the starts.
+        Invoke(nameof(RestoreCameraStyle), 0f);
+    }
 
     public void RestoreCameraStyle() => myPlayer?.ApplySavedCameraStyle();
 
@@ -138,8 +146,8 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
     private Transform? targetBodyOwner;
 
     /// <summary>
-    /// Where the pivot is this frame. Bodies move in fixed steps that do not line up with frames; seen from the
-    /// last step they would judder, so a moving body is carried forward by the time since that step.
+    /// Where the pivot is drawn this frame. Bodies move in fixed steps that do not line up with frames; the camera
+    /// follows the pose the body is drawn at between them, so neither judders against the other.
     /// </summary>
     private Vector3 PivotPosition(Transform pivot)
     {
@@ -148,8 +156,6 @@ public sealed partial class MobileAerilonCamera : Behaviour, IFrameTick, ILateTi
             targetBodyOwner = pivot;
             targetBody = pivot.GameObject.GetComponent<Rigidbody>();
         }
-        if (targetBody == null || targetBody.IsKinematic || !targetBody.IsActiveAndEnabled) return pivot.Position;
-        float ahead = Mathf.Clamp(Time.Time - Time.FixedTime, 0f, Time.FixedDeltaTime);
-        return pivot.Position + targetBody.Velocity * ahead;
+        return targetBody != null && targetBody.IsActiveAndEnabled ? targetBody.DrawPosition : pivot.Position;
     }
 }

@@ -11,5 +11,6 @@ public enum PadButton
     RightShoulder,
     LeftTrigger,
     RightTrigger,
+    RightStick,
     Start,
 }

@@ -38,7 +38,7 @@ public static class CameraRig
         follow.minDistance = player.camMinDistance;
         follow.maxDistance = player.camMaxDistance;
         follow.SetYOffset(player.camHeight);
-        follow.originRotation = new Vector2(player.Transform.EulerAngles.Y, 15f);
+        follow.originRotation = new Vector2(player.Transform.EulerAngles.Y, MobileAerilonCamera.LevelPitch);
         follow.input_rotation = follow.originRotation;
         follow.stayBehindTarget = true;
         // Spreading two fingers (or two mouse buttons) brings the camera closer, as on any map.

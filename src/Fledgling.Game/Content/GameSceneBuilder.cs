@@ -2,6 +2,7 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Birds;
+using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Content.Props;
 using Fledgling.Game.Content.Sounds;
@@ -30,6 +31,7 @@ public static class GameSceneBuilder
         session.randomNameList = BirdNames.All;
         session.eggTemplate = EggTemplate.Build(scene);
         session.carcassTemplate = CarcassTemplate.Build(scene);
+        CreatureSceneWiring.Wire(scene, session, world, bird.AdultColors);
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(world);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;

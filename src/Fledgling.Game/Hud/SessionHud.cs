@@ -83,6 +83,8 @@ public sealed class SessionHud
     public Widget touchControls = null!;
     public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
     public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;
+    /// <summary>The two-stick layout's own climb and dive buttons.</summary>
+    public Button dualFlyUpButton = null!, dualFlyDownButton = null!;
     public SkillButton jumpCooldown = null!;
     /// <summary>The saves page's choices: one stick, two sticks; camera behind, free, eyes.</summary>
     public Button[] layoutButtons = [], cameraStyleButtons = [];

@@ -72,7 +72,8 @@ public sealed partial class PlayerController
         animationBody.Transform.LocalPosition = age.meshPosition;
         bodyCollider.Height = age.colliderLength;
         bodyCollider.Radius = age.colliderRadius;
-        bodyCollider.Center = new Vector3(0f, age.colliderRadius, 0f);
+        // The capsule's foot on the body's origin, where the model's feet are.
+        bodyCollider.Center = new Vector3(0f, MathF.Max(age.colliderRadius, age.colliderLength * 0.5f), 0f);
 
         if (newGenderIndex != 0) SetFemale();
         else SetMale();
@@ -80,6 +81,7 @@ public sealed partial class PlayerController
         extraGravityForce.Enabled = record.keepGrounded;
         swimCollider.Center = new Vector3(0f, age.swimColliderOffsetY, 0f);
         submergedCollider.Center = new Vector3(0f, age.submergedColliderOffsetY, 0f);
+        PlaceWaterBlock(age);
         myRigidbody.Mass = record.rigidbodyMass;
         myRigidbody.Drag = record.rigidbodyDrag;
 

@@ -24,11 +24,7 @@ public sealed partial class PlayerController
     {
         camMinDistance = minDistance;
         camMaxDistance = maxDistance;
-        if (FollowCamera is { } follow)
-        {
-            follow.minDistance = minDistance;
-            follow.maxDistance = maxDistance;
-        }
+        FollowCamera?.SetZoomRange(minDistance, maxDistance);
     }
 
     /// <summary>Height of the follow camera's target above the player.</summary>

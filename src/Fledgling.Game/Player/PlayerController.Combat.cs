@@ -34,7 +34,7 @@ public sealed partial class PlayerController
         bodyCollider.Enabled = true;
         myRigidbody.Constraints = Engine.Physics.RigidbodyConstraints.FreezeRotationX | Engine.Physics.RigidbodyConstraints.FreezeRotationZ;
         if (idleClipNames.Count > 0) animationBody?.CrossFade(idleClipNames[0], 0.5f);
-        if (canGetGrounded) LandOnGround();
+        LandOnGround();
     }
 
     public void PlayHealParticles(bool loop)

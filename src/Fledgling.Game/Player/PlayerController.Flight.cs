@@ -9,14 +9,26 @@ public sealed partial class PlayerController
 {
     /// <summary>How long after take-off the land button stays away.</summary>
     public const float LandLockAfterTakeOff = 0.5f;
+    /// <summary>How long a landing carries its speed into the walk.</summary>
+    public const float LandingBoostTime = 1f;
+    /// <summary>Fast flight out-thrusts a full push of hover flight, so a level run is clearly quicker.</summary>
+    public const float FastFlightThrustScale = 1.6f;
 
     public bool isFlyingUp;
     public bool isFlyingDown;
+    /// <summary>Sitting on a tree's landing spot: no walking, and a jump becomes a take-off.</summary>
+    public bool isPerched;
 
     public void TakeFlight()
     {
         if (!isAlive || animal == null || !animal.canFly) return;
+        // Out of the water the flight model steers; left swimming, the next swim step would write the climb away.
+        if (isSwimming) LiftOutOfWater();
         isGrounded = false;
+        isPerched = false;
+        isSinkingInTar = false;
+        ResetSinkOffset();
+        CancelInvoke(nameof(EndLandingBoost));
         myRigidbody.UseGravity = false;
         myRigidbody.AddForce(new Vector3(0f, 7f, 0f), ForceMode.VelocityChange);
         StopRunning();
@@ -35,10 +47,10 @@ public sealed partial class PlayerController
 
     public void CanGroundAgain() => canGetGrounded = true;
 
-    /// <summary>Lands a live flier that cannot dive; divers only ever perch or swim.</summary>
+    /// <summary>Lands a live flier, divers too: a diver that could not land would stay airborne on any shore.</summary>
     public void LandOnGround()
     {
-        if (!CanLand(allowDivers: false)) return;
+        if (!CanLand()) return;
         SettleFromFlight();
         myRigidbody.UseGravity = true;
         PlayIdle();
@@ -48,14 +60,15 @@ public sealed partial class PlayerController
     /// <summary>Perches in the tree whose crown the bird is in; the session moves it onto the perch.</summary>
     public void LandOnTree()
     {
-        if (!CanLand(allowDivers: true)) return;
+        if (!CanLand()) return;
         SettleFromFlight();
+        isPerched = true;
         canMove = false;
         animationBody?.CrossFade(landClipName, 0.5f);
         Session?.MakeFamilyLandInTree();
     }
 
-    private bool CanLand(bool allowDivers) => isAlive && animal != null && animal.canFly && (allowDivers || !animal.canSwimUnderwater);
+    private bool CanLand() => isAlive && animal != null && animal.canFly;
 
     private void SettleFromFlight()
     {
@@ -65,6 +78,8 @@ public sealed partial class PlayerController
         Transform.EulerAngles = new Vector3(0f, Transform.EulerAngles.Y, 0f);
         SetCameraGrounded(true);
         forceMultiplier = 2f;
+        CancelInvoke(nameof(EndLandingBoost));
+        Invoke(nameof(EndLandingBoost), LandingBoostTime);
         ReleasePrey();
         ShowLandButton(false);
         ShowTakeFlightButton(true);
@@ -72,6 +87,12 @@ public sealed partial class PlayerController
         SetLoop(windSound, false);
         SetLoop(wooshSoundSource, false);
         if (isPOV) myRigidbody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+    }
+
+    /// <summary>The landing's run-out is over: back to walking pace, unless a run has taken the speed over.</summary>
+    public void EndLandingBoost()
+    {
+        if (!isRunning) CalculateRunSpeed();
     }
 
     public void StartFlyUp()
@@ -93,12 +114,13 @@ public sealed partial class PlayerController
     /// <summary>Flight through air, and a diver's flight through water: thrust forward, steer with the camera.</summary>
     private void FlightStep(float f, float r, float m)
     {
-        if (isDualJoysticks) f = -f;
         bool hasInput = f != 0f || r != 0f;
         if (isRunning)
         {
+            // Only fast flight reads the stick as a flight stick, and only it takes the two-stick inversion.
+            if (isDualJoysticks) f = -f;
             Bank(r);
-            float baseThrust = f > 0.5f ? 15f : 12f;
+            float baseThrust = (f > 0.5f ? 15f : 12f) * FastFlightThrustScale;
             float t = isSwimming ? baseThrust / 2.5f : baseThrust;
             if (IsDiver && !animal!.canWalk && !isSwimming) t = baseThrust / 5f;
             myRigidbody.AddRelativeForce(new Vector3(0f, 0f, t * m));
@@ -116,7 +138,7 @@ public sealed partial class PlayerController
         else
         {
             if (!isSwimming) myRigidbody.AddRelativeForce(new Vector3(0f, 0f, 15f * f));
-            else if (!isTouchRotating) SetLocalVelocity(0f, 0f, f * m);
+            else if (!isTouchRotating) Swim(f * m);
             if (!(isTouchRotating && hasInput)) EditCameraRotation(0f, r);
             else
             {

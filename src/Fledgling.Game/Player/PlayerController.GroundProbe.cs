@@ -8,8 +8,8 @@ namespace Fledgling.Game.Player;
 // One ray down from the body each frame tick decides whether the bird stands, may land, must take off or sinks.
 public sealed partial class PlayerController
 {
-    /// <summary>How far the body sinks into tar each frame tick.</summary>
-    public const float TarSinkPerTick = 0.003f;
+    /// <summary>How deep the body sinks into tar a physics step, so sinking takes as long at any frame rate.</summary>
+    public const float TarSinkPerStep = 0.003f;
 
     public Transform rayPosition = null!;
     public float rayLength = 1f;
@@ -18,6 +18,8 @@ public sealed partial class PlayerController
     public RaycastHit hit;
     public string curGroundTag = WorldTags.Ground;
     public bool isGroundHit;
+    /// <summary>Standing in tar: the physics step sinks the model.</summary>
+    public bool isSinkingInTar;
     /// <summary>Between the root and the model: slope alignment and banking.</summary>
     public Transform modelHolder = null!;
     /// <summary>Carries the sinking offset in tar.</summary>
@@ -28,6 +30,9 @@ public sealed partial class PlayerController
         if (!canMove || animal == null) return;
         ray = (rayPosition.Position, -Transform.Up);
         isGroundHit = Scene.Physics.Raycast(ray.Origin, ray.Direction, rayLength, groundLayers, out hit);
+        isSinkingInTar = false;
+        // Out of the tar the sunk model comes back up, however the bird left it.
+        if (!isGroundHit || hit.Tag != WorldTags.Tarpit) ResetSinkOffset();
         if (isGroundHit) OnGroundHit();
         else if (!isSwimming) OnNoGround();
         else if (isGrounded) BecomeAirborne();
@@ -38,10 +43,10 @@ public sealed partial class PlayerController
         string tag = hit.Tag;
         curGroundTag = tag;
         bool canFly = animal!.canFly;
-        if (IsStandable(tag) && canJump && !isSwimming && !isSubmergedInWater)
+        // A flier that has not come down in the tar is only offered to land, like over any ground.
+        bool hoveringOverTar = tag == WorldTags.Tarpit && canFly && !isGrounded;
+        if ((IsStandable(tag) || hoveringOverTar) && canJump && !isSwimming && !isSubmergedInWater)
         {
-            // Firm ground lifts any bird back out of the tar it waded from, not only walkers.
-            ResetSinkOffset();
             if (!isGrounded && canGetGrounded && canFly) ShowGroundButton();
             else if (!canFly)
             {
@@ -56,16 +61,21 @@ public sealed partial class PlayerController
                 if (isGrounded) TakeFlight();
                 else HideGroundButton();
             }
-            ResetSinkOffset();
         }
-        else if (tag == WorldTags.Tarpit && canJump)
+        else if (tag == WorldTags.Tarpit && canJump && !hoveringOverTar)
         {
             AlignToSlope(animationBody!.Transform.Rotation, 0.15f);
-            dinoHolder.LocalPosition -= new Vector3(0f, TarSinkPerTick, 0f);
-            if (dinoHolder.LocalPosition.Y < -2f * CurrentAge.colliderRadius && isAlive) FallDeath();
+            isSinkingInTar = true;
             isGrounded = true;
             forceAmount /= 3f;
         }
+    }
+
+    private void SinkInTar()
+    {
+        if (!isSinkingInTar) return;
+        dinoHolder.LocalPosition -= new Vector3(0f, TarSinkPerStep, 0f);
+        if (dinoHolder.LocalPosition.Y < -2f * CurrentAge.colliderRadius && isAlive) FallDeath();
     }
 
     private void OnNoGround()
@@ -110,7 +120,11 @@ public sealed partial class PlayerController
         modelHolder.Rotation = Rotation.Lerp(start, target, Time.TimeScale * factor);
     }
 
-    private void ResetSinkOffset() => dinoHolder.LocalPosition = Vector3.Zero;
+    /// <summary>Runs every probe out of the tar, so it leaves the model's transform alone when nothing is sunk.</summary>
+    private void ResetSinkOffset()
+    {
+        if (dinoHolder.LocalPosition != Vector3.Zero) dinoHolder.LocalPosition = Vector3.Zero;
+    }
 
     private AgeLevel CurrentAge => animal!.ageLevels[curAgeIndex];
 

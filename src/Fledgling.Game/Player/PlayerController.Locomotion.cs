@@ -68,7 +68,7 @@ public sealed partial class PlayerController
         {
             SetCameraFreeFlight(false);
             modelHolder.LocalEulerAngles = System.Numerics.Vector3.Zero;
-            if (!animal.canFly) myRigidbody.Drag = 0f;
+            if (!animal.canFly) myRigidbody.Drag = animal.rigidbodyDrag;
             else
             {
                 animationBody?.CrossFade(flyClipName, 0.3f);
@@ -81,6 +81,12 @@ public sealed partial class PlayerController
 
     public void Jump()
     {
+        // A perched bird has nowhere to jump to but the air.
+        if (isPerched)
+        {
+            TakeFlight();
+            return;
+        }
         if (!canJump || !canAct || !canAttack || !isAlive) return;
         if (JumpCooldown is { isCooling: true }) return;
         if (!isGrounded && !isSwimming) return;
@@ -156,10 +162,15 @@ public sealed partial class PlayerController
         fovTween = Scene.Tweens.Value(this, camera.FieldOfView, to, duration, ChangeCameraFOV);
     }
 
-    /// <summary>A respawned bird stands, free to move, out of the tar, with the follow camera back.</summary>
+    /// <summary>A respawned bird stands, free to move and land, out of the tar, with the follow camera back.</summary>
     private void ResetLocomotion()
     {
-        canMove = canAct = canJump = true;
+        // Death cancels the pending CanGroundAgain of a take-off; without this the bird could never land again.
+        canMove = canAct = canJump = canGetGrounded = true;
+        isGrounded = true;
+        isPerched = isSinkingInTar = false;
+        myRigidbody.UseGravity = true;
+        myRigidbody.Velocity = System.Numerics.Vector3.Zero;
         isFlyingUp = isFlyingDown = false;
         isHuntingMode = false;
         forceAmount = rotateAmount = 0f;

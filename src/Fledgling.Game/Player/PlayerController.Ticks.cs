@@ -19,6 +19,7 @@ public sealed partial class PlayerController : IFrameTick, IPhysicsStep, ILateTi
         {
             Move();
             TrimAndPitch();
+            SinkInTar();
         }
         StepHeldActions();
     }

@@ -15,6 +15,8 @@ public sealed partial class PlayerController
     public bool isInWater;
     /// <summary>Height of the water volume's origin: the surface.</summary>
     public float curWaterHeight;
+    /// <summary>How fast a diver that has stopped swimming hard drifts back up to the surface.</summary>
+    public const float DiverRiseSpeed = 1.5f;
 
     public void EnterWater()
     {
@@ -48,10 +50,10 @@ public sealed partial class PlayerController
         {
             StopRunning();
             SetCameraFreeFlight(false);
-            myRigidbody.UseGravity = true;
+            // A diver breaking the surface on the wing keeps flying, climb held and all.
+            if (!animal.canFly || isGrounded) myRigidbody.UseGravity = true;
             isSwimming = false;
             StopSwimLoop();
-            isFlyingUp = false;
         }
         else if (animal.canWalk)
         {
@@ -78,6 +80,8 @@ public sealed partial class PlayerController
     {
         Session?.SetAnimalUnderwater(isSubmerged);
         isSubmergedInWater = isSubmerged;
+        // The wake belongs on the surface, not trailing a diver below it.
+        SetEffect(wakeParticles, isSwimming && !isSubmerged);
         if (animal == null) return;
         AgeLevel age = CurrentAge;
         float share = isSubmerged ? 0.5f : 1f;
@@ -89,7 +93,7 @@ public sealed partial class PlayerController
         if (IsDiver)
         {
             if (isSubmerged && isRunning) myRigidbody.Drag = 5f;
-            else if (!isSubmerged) myRigidbody.Drag = 0f;
+            else if (!isSubmerged) myRigidbody.Drag = animal.rigidbodyDrag;
         }
         if (!isGrounded && animal.canFly)
         {
@@ -126,6 +130,38 @@ public sealed partial class PlayerController
             SetEffect(runWaterParticles, false);
             SetEffect(runDustParticles, true);
         }
+    }
+
+    /// <summary>
+    /// Swimming along: at the surface the body keeps its height; a diver that has stopped swimming hard levels
+    /// out and drifts back up, so letting go under water never drowns it.
+    /// </summary>
+    private void Swim(float forward)
+    {
+        if (IsDiver && isSubmergedInWater)
+        {
+            Transform.EulerAngles = new System.Numerics.Vector3(0f, Transform.EulerAngles.Y, 0f);
+            SetLocalVelocity(0f, DiverRiseSpeed, forward);
+        }
+        else SetLocalVelocity(0f, canJump ? 0f : myRigidbody.Velocity.Y, forward);
+    }
+
+    /// <summary>Taking off from the water: swimming ends at once, not when the swim sphere clears it.</summary>
+    private void LiftOutOfWater()
+    {
+        isSwimming = false;
+        StopSwimLoop();
+        SetEffect(wakeParticles, false);
+    }
+
+    /// <summary>
+    /// Sets the water block so that, resting on the lid at the surface, it holds the head sphere clear of the water
+    /// and, where the bird is tall enough, its feet just in it.
+    /// </summary>
+    private void PlaceWaterBlock(AgeLevel age)
+    {
+        float restHeight = MathF.Max(-0.05f, submergedCollider.Radius - age.submergedColliderOffsetY + 0.02f);
+        waterBlockCollider.Center = new System.Numerics.Vector3(0f, WaterBlockHeight / 2f - restHeight, 0f);
     }
 
     private void StopSwimLoop()

@@ -39,7 +39,9 @@ public sealed partial class PlayerController : Behaviour
     public AnimationPlayer? animationBody;
     public float dogSpeed = 1f;
     public Rigidbody myRigidbody = null!;
+    /// <summary>Rests on the water's lid for a bird that cannot swim (see <see cref="PlaceWaterBlock"/>).</summary>
     public BoxCollider waterBlockCollider = null!;
+    public const float WaterBlockHeight = 0.4f;
     public CapsuleCollider bodyCollider = null!;
     public SphereCollider swimCollider = null!;
     public SphereCollider submergedCollider = null!;

@@ -21,11 +21,14 @@ public sealed partial class SimManager
     public void DamagePlayer(int damage, bool canReduce)
     {
         if (curHealth <= 0) return;
-        if (canReduce)
+        if (canReduce && damage > 0)
         {
-            damage = (int)(damage / (Stat1 / 100f + 1f));
-            if (IsGrowlBuffActive(2)) damage = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * damage);
+            int reduced = (int)(damage / (Stat1 / 100f + 1f));
+            if (IsGrowlBuffActive(2)) reduced = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * reduced);
+            // Training softens a blow but never wards it off: a point a step still drowns a trained bird.
+            damage = Math.Max(1, reduced);
         }
+        if (damage <= 0) return;
         curHealth -= damage;
         FlashHurt();
         if (curHealth <= 0) PlayerKilled(1);

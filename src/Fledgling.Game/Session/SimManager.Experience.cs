@@ -146,8 +146,20 @@ public sealed partial class SimManager
 
     public void UpdateHealthSliders()
     {
-        for (int k = 0; k < FamilySlots; k++) hud.SetMateHealth(k, mateMaxHealth[k] > 0 ? (float)mateCurrentHealth[k] / mateMaxHealth[k] : 0f);
         healthAmount = (float)curHealth / maxHealth;
+        ShowHealthBars();
+    }
+
+    /// <summary>
+    /// Shows the bars as they stand. Regeneration adds to <see cref="healthAmount"/> in steps smaller than a point,
+    /// so it must not be recomputed from the rounded-up points, or every step would gain a whole point.
+    /// </summary>
+    private void ShowHealthBars()
+    {
+        for (int k = 0; k < FamilySlots; k++)
+        {
+            hud.SetMateHealth(k, mateMaxHealth[k] > 0 ? (float)mateCurrentHealth[k] / mateMaxHealth[k] : 0f);
+        }
         hud.SetHealth(healthAmount);
     }
 

@@ -54,7 +54,7 @@ public sealed partial class SimManager
                 gainHealth = false;
             }
             UpdateStatsPanel();
-            UpdateHealthSliders();
+            ShowHealthBars();
         }
     }
 
@@ -152,7 +152,7 @@ public sealed partial class SimManager
                 if (mateCurrentHealth[k] < mateMaxHealth[k]) mateCurrentHealth[k] += (int)(0.003f * mateMaxHealth[k]);
             }
         }
-        UpdateHealthSliders();
+        ShowHealthBars();
     }
 
     private void StepCollecting()

@@ -31,10 +31,15 @@ public sealed partial class SimManager
         buffEffectIncreaseAmount = ReadStat(curPackIndex, SaveKeys.BuffEffectIncreaseAmount);
         hud.buffPointsLabel.Text = "+" + Format.Integer(availableBuffPoints);
         UnlockHowlsAndGrowls();
-        string howl = MemberKey(curPackIndex, SaveKeys.SelectedHowlBuffIndex);
-        if (Store.HasKey(howl)) SetHowlBuff(Math.Clamp(Store.GetInt(howl), 0, 4));
-        string growl = MemberKey(curPackIndex, SaveKeys.SelectedGrowlBuffIndex);
-        if (Store.HasKey(growl)) SetGrowlBuff(Math.Clamp(Store.GetInt(growl), 0, 4));
+        // Each record keeps its own choice: read it as stored, never toggled against the bird played before.
+        (howlBuffSelected, selectedHowlBuffIndex) = ReadBuffChoice(SaveKeys.SelectedHowlBuffIndex);
+        (growlBuffSelected, selectedGrowlBuffIndex) = ReadBuffChoice(SaveKeys.SelectedGrowlBuffIndex);
+    }
+
+    private (bool Selected, int Index) ReadBuffChoice(string literal)
+    {
+        string key = MemberKey(curPackIndex, literal);
+        return Store.HasKey(key) ? (true, Math.Clamp(Store.GetInt(key), 0, 4)) : (false, 0);
     }
 
     public void RestoreSkillPoints()

@@ -91,6 +91,8 @@ public sealed partial class SimManager
         player.SetStatsForLevel(curLevel);
         player.SetPitch(ClampPitch(Store.GetFloat(MemberKey(curPackIndex, SaveKeys.WolfPitch))));
 
+        // The health stat of this record must be in memory before the maximum is worked out from it.
+        RestoreStatPoints();
         CalculateMaxHealth();
         curHealth = maxHealth;
         UpdateStatsPanel();

@@ -58,8 +58,8 @@ public sealed class ParticleEmitterTests
             e.EmissionRate = 50f;
             e.StartLifetime = FloatRange.Constant(1f);
         });
-        Assert.True(emitter.IsPlaying);
         host.RunSeconds(0.5f);
+        Assert.True(emitter.IsPlaying);
         int alive = emitter.ParticleCount;
         Assert.InRange(alive, 23, 26);
 
@@ -69,6 +69,28 @@ public sealed class ParticleEmitterTests
         Assert.InRange(emitter.ParticleCount, 1, alive);
         host.RunSeconds(1f);
         Assert.False(emitter.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Play_on_awake_set_right_after_adding_the_component_is_obeyed(bool playOnAwake)
+    {
+        ParticleEmitter? emitter = null;
+        var host = new HeadlessHost(scene =>
+        {
+            emitter = scene.CreateObject("Effect").AddComponent<ParticleEmitter>();
+            emitter.PlayOnAwake = playOnAwake;
+        }, frameDelta: 0.02f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(playOnAwake, emitter!.IsPlaying);
+        Assert.Equal(playOnAwake, emitter.ParticleCount > 0);
+
+        emitter.GameObject.SetActive(false);
+        emitter.PlayOnAwake = true;
+        emitter.GameObject.SetActive(true);
+        host.RunFrame();
+        Assert.True(emitter.IsPlaying);
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class ScenarioRunnerTests
         public void GainExperience(int amount, string reason) => level += amount + reason.Length;
         public void TakeFlight() => calls.Add("TakeFlight");
         public void LoadSave2() => calls.Add("LoadSave2");
+        public void StartFlyUp() => calls.Add("StartFlyUp");
+        public void StopFlyUp() => calls.Add("StopFlyUp");
+        public void ShowClimb(bool shown) => Scene.Ui.FindButton(nameof(StartFlyUp))!.SetActive(shown);
         private string Secret(bool loud = false) => loud ? "SECRET" : "secret";
         public void Fail() => throw new InvalidOperationException("broken wing");
     }
@@ -63,6 +66,12 @@ public sealed class ScenarioRunnerTests
         Button flight = scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.TakeFlight), Target = first });
         flight.SetActive(false);
         scene.Ui.Add(new Button { Handler = nameof(ScenarioProbe.LoadSave2), Target = first });
+        scene.Ui.Add(new Button
+        {
+            PressHandler = nameof(ScenarioProbe.StartFlyUp),
+            ReleaseHandler = nameof(ScenarioProbe.StopFlyUp),
+            Target = first,
+        });
         scene.Ui.MovementJoystick = scene.Ui.Add(new Joystick { Anchor = Anchor.BottomLeft, LocalPosition = new Vector2(150, 150) });
     }
 
@@ -156,6 +165,24 @@ public sealed class ScenarioRunnerTests
         Assert.Equal(["LoadSave2"], probe.calls);
         Assert.Equal(new Vector2(12, -3), result.Host.Scene.Ui.MovementJoystick!.KnobOffset);
         Assert.True(result.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_held_button_hidden_under_the_finger_still_lets_go_so_it_can_be_pressed_again()
+    {
+        Result result = Run(
+            """
+            press StartFlyUp
+            call ScenarioProbe.ShowClimb false
+            release StartFlyUp
+            call ScenarioProbe.ShowClimb true
+            press StartFlyUp
+            release StartFlyUp
+            release StartFlyUp
+            """);
+        Assert.Equal(ScenarioRunner.Success, result.ExitCode);
+        ScenarioProbe probe = result.Host.Scene.FindObjectOfType<ScenarioProbe>()!;
+        Assert.Equal(["StartFlyUp", "StopFlyUp", "StartFlyUp", "StopFlyUp"], probe.calls);
     }
 
     [Theory]

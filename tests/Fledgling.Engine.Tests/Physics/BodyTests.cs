@@ -21,28 +21,68 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f, true)]
-    [InlineData(ForceMode.Impulse, 2f, 10f, 5f, true)]
-    [InlineData(ForceMode.Force, 2f, 10f, 0.1f, false)]
-    [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f, false)]
-    public void Force_modes_change_velocity_by_mass_and_step_at_once_or_on_the_next_step(ForceMode mode, float mass, float amount, float expected, bool immediate)
+    [InlineData(ForceMode.VelocityChange, 2f, 10f, 10f)]
+    [InlineData(ForceMode.Impulse, 2f, 10f, 5f)]
+    [InlineData(ForceMode.Force, 2f, 10f, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 2f, 10f, 0.2f)]
+    public void Every_force_mode_waits_for_the_next_step_and_acts_once(
+        ForceMode mode, float mass, float amount, float expected)
     {
         (HeadlessHost host, Rigidbody body) = FreeBody(mass);
         host.RunFrame();
         body.AddForce(new Vector3(amount, 0f, 0f), mode);
-        Assert.Equal(immediate ? expected : 0f, body.Velocity.X, 4);
+        body.AddForce(new Vector3(amount, 0f, 0f), mode);
+        Assert.Equal(0f, body.Velocity.X, 4);
         host.RunFrame();
-        Assert.Equal(expected, body.Velocity.X, 4);
+        Assert.Equal(2f * expected, body.Velocity.X, 4);
         host.RunFrame();
-        Assert.Equal(expected, body.Velocity.X, 4);
+        Assert.Equal(2f * expected, body.Velocity.X, 4);
+    }
+
+    /// <summary>Writes a fixed velocity every physics tick, as a walking or swimming body does.</summary>
+    private sealed class VelocityWriter : Behaviour, IPhysicsStep
+    {
+        public Vector3 Written;
+
+        void IPhysicsStep.PhysicsStep() => GameObject.GetComponent<Rigidbody>()!.Velocity = Written;
+    }
+
+    [Theory]
+    [InlineData(ForceMode.VelocityChange, 1f, 7f)]
+    [InlineData(ForceMode.Impulse, 2f, 3.5f)]
+    public void A_velocity_change_asked_for_between_steps_adds_to_the_velocity_a_tick_writes(
+        ForceMode mode, float mass, float rise)
+    {
+        (HeadlessHost host, Rigidbody body) = FreeBody(mass);
+        VelocityWriter writer = body.GameObject.AddComponent<VelocityWriter>();
+        writer.Written = new Vector3(0f, 0f, 2f);
+        host.RunFrame();
+        body.AddForce(new Vector3(0f, 7f, 0f), mode);
+        host.RunFrame();
+        Assert.Equal(new Vector3(0f, rise, 2f), body.Velocity);
+        host.RunFrame();
+        Assert.Equal(new Vector3(0f, 0f, 2f), body.Velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_body_drops_what_was_queued_for_it()
+    {
+        (HeadlessHost host, Rigidbody body) = FreeBody(1f);
+        body.IsKinematic = true;
+        body.AddForce(new Vector3(0f, 7f, 0f), ForceMode.VelocityChange);
+        host.RunFrame();
+        body.IsKinematic = false;
+        host.RunFrame();
+        Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
     [Fact]
     public void A_relative_force_acts_along_the_bodys_own_axes()
     {
-        (_, Rigidbody body) = FreeBody(1f);
+        (HeadlessHost host, Rigidbody body) = FreeBody(1f);
         body.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         body.AddRelativeForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        host.RunFrame();
         Assert.Equal(3f, body.Velocity.X, 4);
         Assert.Equal(0f, body.Velocity.Z, 4);
     }

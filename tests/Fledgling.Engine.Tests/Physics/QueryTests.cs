@@ -112,4 +112,26 @@ public class QueryTests
         Assert.Empty(physics.Terrains);
         Assert.False(physics.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, 300f, LayerMask.Everything, out _));
     }
+
+    [Fact]
+    public void Statics_moved_through_a_parent_or_twice_between_steps_are_found_where_they_end_up()
+    {
+        HeadlessHost host = World();
+        PhysicsWorld physics = host.Scene.Physics;
+        GameObject post = host.Scene.CreateObject("post");
+        post.Transform.Position = new Vector3(30f, 3f, 50f);
+        SphereCollider knob = PhysicsFixture.Shape<SphereCollider>(host.Scene, "knob", new Vector3(30f, 3f, 50f), s => s.Radius = 1f, post.Transform);
+        BoxCollider plate = knob.GameObject.AddComponent<BoxCollider>();
+        host.RunFrame();
+
+        post.Transform.Position = new Vector3(70f, 3f, 50f);
+        post.Transform.Position = new Vector3(90f, 3f, 50f);
+        host.RunFrame();
+        Assert.False(physics.Raycast(new Vector3(30f, 50f, 50f), -Vector3.UnitY, 100f, 1 << 0, out _));
+        Assert.False(physics.Raycast(new Vector3(70f, 50f, 50f), -Vector3.UnitY, 100f, 1 << 0, out _));
+        Assert.True(physics.Raycast(new Vector3(90f, 50f, 50f), -Vector3.UnitY, 100f, 1 << 0, out RaycastHit hit));
+        Assert.Equal(90f, knob.Bounds.Min.X + 1f, 3);
+        Assert.Equal(90f, plate.Bounds.Min.X + 0.5f, 3);
+        Assert.Contains(hit.Collider, new Collider[] { knob, plate });
+    }
 }

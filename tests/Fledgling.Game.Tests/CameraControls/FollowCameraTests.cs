@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.CameraControls;
 
 namespace Fledgling.Game.Tests.CameraControls;
 
@@ -22,6 +23,29 @@ public class FollowCameraTests
 
         Assert.Equal(expected, f.Follow.distance, 3);
         Assert.Equal(-expected, f.Follow.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(-6f, 2f, 3.5f)]   // a crown behind the bird: the lens stops half a unit short of its leaves
+    [InlineData(-1f, 2f, 5f)]     // the bird inside a crown (perching): the camera keeps its distance
+    [InlineData(-6f, 0.5f, 5f)]   // a small crown two units beside the line is no obstacle
+    public void Tree_crowns_behind_the_bird_pull_the_camera_in_like_walls(float crownZ, float radius, float expected)
+    {
+        var f = new CameraFixture(extra: scene =>
+        {
+            float side = radius < 1f ? 2f : 0f;
+            CameraKeepOut keepOut = CameraKeepOut.Of(scene);
+            // Crowns of a far forest on either side, added out of order, change nothing.
+            keepOut.AddSphere(new Vector3(40f, 0f, -6f), 4f);
+            keepOut.AddSphere(new Vector3(side, 0f, crownZ), radius);
+            keepOut.AddSphere(new Vector3(-40f, 0f, -6f), 4f);
+        });
+        f.Follow.maxDistance = 10f;
+        f.Follow.distance = f.Follow.wanted_distance = 5f;
+
+        f.Host.RunFrames(5);
+
+        Assert.Equal(expected, f.Follow.distance, 3);
     }
 
     [Fact]
@@ -75,9 +99,9 @@ public class FollowCameraTests
     }
 
     [Theory]
-    [InlineData(true, false, 50f, 15f)]
+    [InlineData(true, false, 50f, MobileAerilonCamera.LevelPitch)]
     [InlineData(true, true, 50f, 40f)]
-    [InlineData(false, false, 20f, 15f)]   // a free camera also snaps behind the bird
+    [InlineData(false, false, 20f, MobileAerilonCamera.LevelPitch)]   // a free camera also snaps behind the bird
     [InlineData(false, true, 20f, 40f)]
     public void Free_flight_switches_set_yaw_and_level_the_pitch_on_leaving(bool locked, bool on, float yaw, float pitch)
     {

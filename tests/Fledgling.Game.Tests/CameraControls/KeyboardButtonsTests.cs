@@ -14,6 +14,30 @@ public class KeyboardButtonsTests
         public void Jump() => log.Add("Jump");
         public void StartFlyUp() => log.Add("StartFlyUp");
         public void StopFlyUp() => log.Add("StopFlyUp");
+        public void LandOnGround() => log.Add("LandOnGround");
+        public void LandOnTree() => log.Add("LandOnTree");
+    }
+
+    [Theory]
+    [InlineData(Key.E, "LandOnGround")]
+    [InlineData(Key.R, "LandOnTree")]
+    public void Where_landing_and_perching_both_show_each_has_its_own_key(Key key, string calls)
+    {
+        Calls target = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            target = scene.CreateObject("Bird").AddComponent<Calls>();
+            scene.Ui.Add(new Button { Target = target, Handler = "LandOnGround" });
+            scene.Ui.Add(new Button { Target = target, Handler = "LandOnTree" });
+            scene.CreateObject("Keys").AddComponent<KeyboardButtons>();
+        });
+
+        host.Runtime.Input.SetKey(key, true);
+        host.RunFrame();
+        host.Runtime.Input.SetKey(key, false);
+        host.RunFrame();
+
+        Assert.Equal(calls, string.Join(' ', target.log));
     }
 
     [Theory]

@@ -98,9 +98,9 @@ public class SessionControlsTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]   // two sticks: no climb button, so the key cannot climb either
-    public void Keys_fly_the_real_bird_through_its_buttons(int layout, bool climbs)
+    [InlineData(0)]
+    [InlineData(1)]   // two sticks: the climb button above the action buttons takes the key
+    public void Keys_fly_the_real_bird_through_its_buttons_in_either_layout(int layout)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Slot(0, SaveKeys.ControlSettings), layout);
@@ -117,9 +117,48 @@ public class SessionControlsTests
 
         input.SetKey(Key.Space, true);
         f.Host.RunSeconds(0.3f);
-        Assert.Equal(climbs, f.Player.isFlyingUp);
+        Assert.True(f.Player.isFlyingUp);
+        Assert.True((layout == 1 ? f.Session.hud.dualFlyUpButton : f.Session.hud.flyUpButton).IsShown);
         input.SetKey(Key.Space, false);
         f.Host.RunFrame();
         Assert.False(f.Player.isFlyingUp);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void In_the_air_with_every_offer_shown_no_two_control_buttons_overlap(int layout)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.Slot(0, SaveKeys.SeenInstructions), 1);
+        store.SetInt(SaveKeys.Slot(0, SaveKeys.ControlSettings), layout);
+        var f = new SessionFixture(store);
+        f.Host.RunSeconds(0.5f);
+        f.Player.TakeFlight();
+        f.Host.RunSeconds(0.6f);
+        f.Player.ShowLandButton(true);
+        f.Session.isTreeLandButtonShown = true;
+        f.Host.RunFrame();
+
+        var shown = new List<Engine.Ui.Button>();
+        CollectShown(f.Host.Scene.Ui.Find("Controls")!, shown);
+        Assert.Contains(layout == 1 ? f.Session.hud.dualFlyUpButton : f.Session.hud.flyUpButton, shown);
+        Assert.Contains(f.Session.hud.landOnTreeButton, shown);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Engine.Ui.UiRect a = shown[i].ScreenRect, b = shown[j].ScreenRect;
+                bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+                Assert.False(overlap, $"{shown[i].Name} overlaps {shown[j].Name}");
+            }
+        }
+    }
+
+    private static void CollectShown(Engine.Ui.Widget widget, List<Engine.Ui.Button> found)
+    {
+        if (!widget.ActiveInHierarchy) return;
+        if (widget is Engine.Ui.Button button) found.Add(button);
+        for (int i = 0; i < widget.ChildCount; i++) CollectShown(widget.GetChild(i), found);
     }
 }

@@ -70,18 +70,10 @@ public sealed class BirdJourneyTests
         (Vector3 shore, float yaw) = w.FindShore();
         w.PlaceAt(shore, yaw);
         w.Push(0f, 30f, 2f);
-        p.StartFlyDown();
-        for (int frame = 0; frame < 200 && !p.isSwimming; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.FlyDownUntil(() => p.isSwimming);
         Assert.True(p.isSwimming);
 
-        p.Run();
-        for (int frame = 0; frame < 100 && !p.isSubmergedInWater; frame++)
-        {
-            w.Stick.HoldKnob(new Vector2(0f, 20f));
-            w.Host.RunFrame();
-        }
-        w.Stick.ReleaseKnob();
+        w.DiveUnder();
         Assert.True(p.isSubmergedInWater);
         w.Host.RunSeconds(0.5f);
         float oxygen = w.Session.oxygenAmount;
@@ -99,8 +91,10 @@ public sealed class BirdJourneyTests
         Assert.Equal(1f, w.Session.oxygenAmount);
     }
 
-    [Fact]
-    public void A_sparrow_perches_in_a_tree_stays_put_and_takes_off_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // a jump from a perch is a take-off
+    public void A_sparrow_perches_in_a_tree_stays_put_and_takes_off_again(bool byJumping)
     {
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
@@ -118,9 +112,10 @@ public sealed class BirdJourneyTests
         Assert.True(Vector3.Distance(perch, p.Transform.Position) < 0.01f);
         Assert.True(p.isGrounded && !p.canMove && !p.myRigidbody.UseGravity);
 
-        p.TakeFlight();
+        if (byJumping) p.Jump();
+        else p.TakeFlight();
         w.Push(0f, 30f, 1f);
-        Assert.True(p.canMove && !p.isGrounded);
+        Assert.True(p.canMove && !p.isGrounded && !p.isPerched);
         Assert.True(Vector3.Distance(perch, p.Transform.Position) > 2f);
     }
 }

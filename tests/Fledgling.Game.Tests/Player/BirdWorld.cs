@@ -31,18 +31,19 @@ internal sealed class BirdWorld
     private readonly bool realWorld;
     private readonly Vector3 start;
 
-    private BirdWorld(int species, bool realWorld, Vector3 start)
+    private BirdWorld(int species, bool realWorld, Vector3 start, float frameDelta = 0.02f)
     {
         this.realWorld = realWorld;
         this.start = start;
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.Slot(0, SaveKeys.AnimalIndex), species);
-        Host = new HeadlessHost(Build, store, frameDelta: 0.02f);
+        Host = new HeadlessHost(Build, store, frameDelta: frameDelta);
         Host.RunFrames(10);
     }
 
     /// <summary>The bird of a species standing on the proving ground at <paramref name="x"/>, <paramref name="z"/>.</summary>
-    public static BirdWorld Field(int species = 0, float x = 0f, float z = 0f) => new(species, false, new Vector3(x, 0f, z));
+    public static BirdWorld Field(int species = 0, float x = 0f, float z = 0f, float frameDelta = 0.02f) =>
+        new(species, false, new Vector3(x, 0f, z), frameDelta);
 
     public static BirdWorld Real(int species = 0) => new(species, true, Vector3.Zero);
 
@@ -86,6 +87,7 @@ internal sealed class BirdWorld
         Slab(scene, root, "Pond Bed", WorldTags.Ground, new Vector3(0f, -3f, 40f), new Vector2(100f, 40f), 0.6f);
         GameObject water = SceneParts.Tagged(scene, "Pond", root, WorldTags.Water, WorldLayers.Water, new Vector3(0f, 0f, 40f), Quaternion.Identity);
         SceneParts.BoxBelow(water, 100f, 3f, 40f, trigger: true);
+        WaterBuilder.AddLid(scene, water, 100f, 40f);
         return SceneParts.Marker(scene, "Start", root, start, Quaternion.Identity);
     }
 
@@ -111,6 +113,34 @@ internal sealed class BirdWorld
         Camera.SetNewRotationY(yaw);
         Camera.input_rotation.X = yaw;
         Scene.Physics.SyncTransforms();
+    }
+
+    /// <summary>Holds the dive button until the condition holds or the frames run out, then lets go.</summary>
+    public void FlyDownUntil(Func<bool> until, int frames = 200)
+    {
+        Player.StartFlyDown();
+        for (int frame = 0; frame < frames && !until(); frame++) Host.RunFrame();
+        Player.StopFlyDown();
+    }
+
+    /// <summary>Flies down until the land button shows, lands, and settles.</summary>
+    public void ComeDownAndLand()
+    {
+        FlyDownUntil(() => Player.isLandButtonShown);
+        Player.LandOnGround();
+        Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>A diver at the surface runs and pushes forward until it is under water.</summary>
+    public void DiveUnder()
+    {
+        Player.Run();
+        for (int frame = 0; frame < 200 && !Player.isSubmergedInWater; frame++)
+        {
+            Stick.HoldKnob(new Vector2(0f, 20f));
+            Host.RunFrame();
+        }
+        Stick.ReleaseKnob();
     }
 
     /// <summary>Horizontal distance covered while the stick is held.</summary>

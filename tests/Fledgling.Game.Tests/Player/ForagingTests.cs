@@ -56,8 +56,8 @@ public sealed class ForagingTests(ITestOutputHelper log)
         Assert.True(w.Session.hungerAmount > 0.4f);
     }
 
-    [Fact]
     /// <summary>Longer than an unfed bird lasts (about eight minutes).</summary>
+    [Fact]
     public void A_sparrow_left_to_forage_for_twelve_minutes_stays_alive()
     {
         var w = BirdWorld.Real(Sparrow);

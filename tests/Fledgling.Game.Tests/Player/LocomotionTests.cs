@@ -105,17 +105,20 @@ public sealed class LocomotionTests
         Assert.InRange(offeredAt, PlayerController.LandLockAfterTakeOff, PlayerController.LandLockAfterTakeOff + 0.05f);
     }
 
-    [Fact]
-    public void Sinking_in_tar_kills_after_twice_the_body_radius_at_its_sinking_pace()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Sinking_in_tar_kills_after_twice_the_body_radius_at_its_pace_a_step_at_any_frame_rate(float frameDelta)
     {
-        var w = BirdWorld.Field(Sparrow);
+        var w = BirdWorld.Field(Sparrow, frameDelta: frameDelta);
         w.PlaceAt(BirdWorld.TarCentre + new Vector3(0f, 0.05f, 0f), 0f);
         float radius = w.Player.animal!.ageLevels[0].colliderRadius;
-        int ticks = (int)(2f * radius / PlayerController.TarSinkPerTick);
-        w.Host.RunFrames(ticks - 2);
+        float seconds = 2f * radius / PlayerController.TarSinkPerStep * 0.02f;
+        w.Host.RunSeconds(seconds - 0.1f);
         Assert.True(w.Player.isAlive);
         Assert.Equal(WorldTags.Tarpit, w.Player.curGroundTag);
-        w.Host.RunFrames(4);
+        w.Host.RunSeconds(0.2f);
         Assert.False(w.Player.isAlive);
     }
 
@@ -171,11 +174,13 @@ public sealed class LocomotionTests
     [InlineData(-2.5f, false)]
     public void Falling_into_water_splashes_only_when_hard(float verticalSpeed, bool splashes)
     {
-        // A bird that cannot swim, so only the body's own contact with the water can splash.
+        // A bird that cannot swim, so only the body's own contact with the water can splash; its water block,
+        // which would catch it on the surface, is off here.
         var w = BirdWorld.Field(Hummingbird);
+        w.Player.waterBlockCollider.Enabled = false;
         w.Player.TakeFlight();
         w.Host.RunSeconds(1f);
-        w.PlaceAt(new Vector3(0f, 0.05f, 30f), 0f);
+        w.PlaceAt(new Vector3(0f, 0.01f, 30f), 0f);
         w.Player.myRigidbody.Velocity = new Vector3(0f, verticalSpeed, 0f);
         w.Host.RunFrame();
         Assert.True(w.Player.isInWater);

@@ -83,7 +83,8 @@ public class SetDogTests
         PlayerController.AgeLevel age = eagle.ageLevels[1];
         Assert.Same(age.ageMesh, eagle.dogRenderer.SharedMesh);
         Assert.Equal(age.femaleScale, eagle.animationBody.Transform.LocalScale.Y);
-        Assert.Equal((age.colliderLength, age.colliderRadius, age.colliderRadius), (p.bodyCollider.Height, p.bodyCollider.Radius, p.bodyCollider.Center.Y));
+        Assert.Equal((age.colliderLength, age.colliderRadius, age.colliderLength * 0.5f),
+            (p.bodyCollider.Height, p.bodyCollider.Radius, p.bodyCollider.Center.Y));
         Assert.Equal((age.swimColliderOffsetY, age.submergedColliderOffsetY), (p.swimCollider.Center.Y, p.submergedCollider.Center.Y));
         Assert.Equal((eagle.rigidbodyMass, eagle.rigidbodyDrag), (p.myRigidbody.Mass, p.myRigidbody.Drag));
         Assert.Equal((age.camZoomMinMax.X, age.camZoomMinMax.Y, age.cameraOffsetY), (p.camMinDistance, p.camMaxDistance, p.camHeight));

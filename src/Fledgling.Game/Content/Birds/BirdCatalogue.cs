@@ -141,7 +141,8 @@ internal static class BirdCatalogue
             Shape = new BirdShape
             {
                 BodyLength = 0.72f, BodyWidth = 0.19f, BodyHeight = 0.15f, BodyTilt = 6f, Breast = 0.55f, NeckLength = 0.12f, NeckThickness = 0.75f, NeckLean = 15f,
-                HeadRadius = 0.09f, HeadLength = 1.3f, BeakLength = 0.12f, BeakDepth = 0.035f, BeakDroop = -2f, WingLength = 0.6f, WingChord = 0.2f, WingPoint = 0.6f,
+                HeadRadius = 0.09f, HeadLength = 1.3f, BeakLength = 0.12f, BeakDepth = 0.035f, BeakDroop = -2f,
+                BillWidth = 1f, WingLength = 0.6f, WingChord = 0.2f, WingPoint = 0.6f,
                 TailLength = 0.14f, TailWidth = 0.12f, TailLift = 15f, LegLength = 0.07f, LegThickness = 0.018f, ToeLength = 0.08f, Webbed = true,
             },
             Plumage = new BirdPlumage

@@ -27,15 +27,20 @@ internal sealed class BirdClipLibrary
     }
 
     /// <summary>
-    /// The right arm folded against the body: its span runs back down the slope of the back, its feathers hang
-    /// down the flank and flare a little outward over the belly's bulge.
+    /// The right arm folded against the body: the arm slants down and back over the flank, its feathers point back
+    /// and a little up over the rump, and the wing's top faces outward as on a perched bird.
     /// </summary>
     private static Quaternion FoldAlongBack(float bodyTilt)
     {
         float t = bodyTilt * Mathf.Deg2Rad;
-        Vector3 span = Vector3.Normalize(new Vector3(0.1f, -MathF.Sin(t) - 0.08f, -MathF.Cos(t)));
-        Vector3 down = new(0.35f, -1f, 0f);
-        Vector3 chord = Vector3.Normalize(down - span * Vector3.Dot(down, span));
+        var axis = new Vector3(0f, MathF.Sin(t), MathF.Cos(t));
+        var up = new Vector3(0f, MathF.Cos(t), -MathF.Sin(t));
+        // The slant keeps a long arm from hanging below the belly.
+        float slant = 20f * Mathf.Deg2Rad;
+        var inward = new Vector3(-0.08f, 0f, 0f);
+        Vector3 span = Vector3.Normalize(-up * MathF.Cos(slant) - axis * MathF.Sin(slant) + inward);
+        Vector3 raw = -axis * MathF.Cos(slant) + up * MathF.Sin(slant);
+        Vector3 chord = Vector3.Normalize(raw - span * Vector3.Dot(raw, span));
         // Rest axes: span +x, chord -z, top +y = span x chord.
         Vector3 top = Vector3.Cross(span, chord);
         var basis = new Matrix4x4(
@@ -54,8 +59,8 @@ internal sealed class BirdClipLibrary
     // ---- base poses ----
 
     private readonly Quaternion foldedArm;
-    /// <summary>The hand turned so its primaries lie back along the arm instead of fanning down.</summary>
-    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, -25f, 10f);
+    /// <summary>The hand turned so its primaries lie back along the body with the secondaries.</summary>
+    private static readonly Quaternion FoldedHand = Rotation.Euler(0f, 30f, 0f);
 
     private BirdPose Stand() => new BirdPose().Wings(foldedArm, FoldedHand);
 
@@ -65,9 +70,12 @@ internal sealed class BirdClipLibrary
         float reach = 70f * Math.Clamp(skeleton.Shape.NeckLength / 0.3f, 0f, 1f);
         return new BirdPose()
             .Turn(BirdBone.Root, tilt * 0.9f + extraPitch)
+            // Wings keep to the flight line, not the pitched body, so from behind and above their tops show.
+            .LevelWings(tilt * 0.9f + extraPitch)
             .Turn(BirdBone.Neck, reach - tilt * 0.6f - extraPitch * 0.5f)
             .Turn(BirdBone.Head, -reach - tilt * 0.3f - extraPitch * 0.4f)
-            .Legs(75f, 50f);
+            // Legs trail straight back from a level body whatever the bird's standing tilt, so they stay tucked in.
+            .Legs(95f - tilt * 0.9f, 50f);
     }
 
     private static BirdPose WingsUp(BirdPose p) => p.Wings(new Vector3(-8f, 12f, 58f), new Vector3(0f, 28f, -18f));
@@ -109,7 +117,8 @@ internal sealed class BirdClipLibrary
     {
         BirdPose Phase(float stride, float lift) =>
             Stand().Turn(BirdBone.Root, 14f).Stride(stride, stride * 0.5f).Turn(BirdBone.Neck, -10f).Turn(BirdBone.Head, -6f)
-                .Wings(new Vector3(-20f, 55f, 10f + lift * 100f), new Vector3(0f, 20f, 0f)).Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
+                .Wings(Rotation.Euler(0f, 0f, 6f + lift * 120f) * foldedArm, FoldedHand)
+                .Turn(BirdBone.Tail, -8f).Move(0f, lift, 0f);
         return Make(N.Run, 0.5f, WrapMode.Loop,
                 (0f, Phase(42f, 0f)), (0.25f, Phase(0f, Bob * 1.8f)), (0.5f, Phase(-42f, 0f)), (0.75f, Phase(0f, Bob * 1.8f)), (1f, Phase(42f, 0f)))
             .Event(0f, Step).Event(0.25f, Step);

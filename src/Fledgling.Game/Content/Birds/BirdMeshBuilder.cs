@@ -12,6 +12,10 @@ namespace Fledgling.Game.Content.Birds;
 internal static class BirdMeshBuilder
 {
     private const int RoundSegments = 18;
+    /// <summary>Wings drawn broader than the shape's chord, so from behind and above they read as wings.</summary>
+    private const float ChordBreadth = 1.35f;
+    /// <summary>The pale underside of a wing shows the belly's colours against the darker top.</summary>
+    private static readonly Vector2 WingUnderside = PlumageAtlas.Body(0.45f, 0.5f);
 
     public static Mesh Build(string name, BirdSkeleton skeleton, BirdPlumage plumage, AgeLook age)
     {
@@ -72,8 +76,10 @@ internal static class BirdMeshBuilder
             float r = Mathf.Lerp(baseR, headR * shape.NeckThickness * 0.85f, MathF.Min(1f, t * 1.6f));
             BirdBone bone = t < 0.25f ? BirdBone.Chest : t < 0.95f ? BirdBone.Neck : BirdBone.Head;
             // A long neck curves like an S: back at the bottom, forward under the head.
-            Vector3 curve = -back * (shape.NeckLength * 0.18f * curl * MathF.Sin(MathF.Tau * t * 0.85f));
-            rings[k] = LoftRing.Make(Vector3.Lerp(neckBase, head, t * 0.85f) + curve, head - neckBase, back, r, r * 1.05f, bone);
+            // The curve dies away at both ends and the last ring sits at the head's centre, so a turned head stays on.
+            Vector3 curve = -back * (shape.NeckLength * 0.18f * curl * MathF.Sin(MathF.Tau * t));
+            Vector3 centre = Vector3.Lerp(neckBase, head, t) + curve;
+            rings[k] = LoftRing.Make(centre, head - neckBase, back, r, r * 1.05f, bone);
         }
         mb.Loft(rings, RoundSegments - 4, static (t, a) => PlumageAtlas.Body(0.85f + 0.15f * t, a), static (_, _) => Grey(0.95f));
 
@@ -101,8 +107,10 @@ internal static class BirdMeshBuilder
             float rad = bend * Mathf.Deg2Rad;
             var dir = new Vector3(0f, -MathF.Sin(rad), MathF.Cos(rad));
             float taper = MathF.Pow(1f - t, upper ? 0.75f : 0.9f);
-            float width = depth * 0.48f * taper + 0.002f;
-            float height = depth * 0.5f * taper + 0.002f;
+            // A bill stays broad to a rounded tip and is flatter than it is wide; a songbird's beak is a cone.
+            float broad = Mathf.Lerp(taper, MathF.Pow(1f - t * t, 0.5f), shape.BillWidth);
+            float width = depth * (0.48f + shape.BillWidth * 0.7f) * broad + 0.002f;
+            float height = depth * 0.5f * Mathf.Lerp(taper, broad * 0.6f, shape.BillWidth) + 0.002f;
             rings[k] = LoftRing.Make(point + (upper ? Vector3.Zero : new Vector3(0f, -depth * 0.35f, 0f)), dir, Vector3.UnitY, width, height, bone);
             point += dir * stepLength;
         }
@@ -154,7 +162,8 @@ internal static class BirdMeshBuilder
         Vector3 shoulder = sk[arm];
         Vector3 wrist = sk[hand];
         var outward = new Vector3(side, 0f, 0f);
-        float chord = shape.WingChord * age.Wing;
+        float chord = shape.WingChord * age.Wing * ChordBreadth;
+        float thickness = chord * 0.05f;
         float inner = MathF.Abs(wrist.X - shoulder.X);
         float outer = (shape.WingLength - inner) * age.Wing;
 
@@ -164,17 +173,19 @@ internal static class BirdMeshBuilder
         {
             float f = k / (float)(armRings.Length - 1);
             float r = chord * (0.34f - 0.06f * f);
-            armRings[k] = LoftRing.Make(shoulder + outward * (inner * f * 1.02f) + new Vector3(0f, 0f, -r * 0.6f), outward, Vector3.UnitY, r, chord * 0.07f, arm);
+            Vector3 centre = shoulder + outward * (inner * f * 1.02f) + new Vector3(0f, 0f, -r * 0.6f);
+            armRings[k] = LoftRing.Make(centre, outward, Vector3.UnitY, r, chord * 0.11f, arm);
         }
-        mb.Loft(armRings, 12, static (t, a) => PlumageAtlas.Wing(0.1f + 0.3f * (0.5f - 0.5f * MathF.Cos(a * MathF.Tau)), t * 0.42f), static (_, _) => Grey(0.97f));
+        mb.Loft(armRings, 12, static (t, a) => Covert(a, t * 0.42f), static (_, _) => Grey(0.97f));
         var handRings = new LoftRing[4];
         for (int k = 0; k < handRings.Length; k++)
         {
             float f = k / (float)(handRings.Length - 1);
             float r = chord * (0.28f - 0.14f * f);
-            handRings[k] = LoftRing.Make(wrist + outward * (outer * 0.45f * f) + new Vector3(0f, 0f, -r * 0.6f), outward, Vector3.UnitY, r, chord * 0.05f, hand);
+            Vector3 centre = wrist + outward * (outer * 0.45f * f) + new Vector3(0f, 0f, -r * 0.6f);
+            handRings[k] = LoftRing.Make(centre, outward, Vector3.UnitY, r, chord * 0.08f, hand);
         }
-        mb.Loft(handRings, 10, static (t, a) => PlumageAtlas.Wing(0.1f + 0.3f * (0.5f - 0.5f * MathF.Cos(a * MathF.Tau)), 0.42f + t * 0.2f), static (_, _) => Grey(0.97f));
+        mb.Loft(handRings, 10, static (t, a) => Covert(a, 0.42f + t * 0.2f), static (_, _) => Grey(0.97f));
 
         // Secondaries trail straight back from the arm.
         const int secondaries = 7;
@@ -184,8 +195,9 @@ internal static class BirdMeshBuilder
             Vector3 root = shoulder + outward * (inner * f) + new Vector3(0f, -0.003f * k, -chord * 0.3f);
             Vector3 tip = root + new Vector3(side * chord * 0.1f, 0f, -chord * 0.72f);
             float shade = 0.9f + 0.1f * (k % 2);
-            mb.Feather(root, tip, outward, inner / secondaries * 1.9f, chord * 0.02f, (int)arm, PlumageAtlas.Wing(0.45f, f * 0.42f), PlumageAtlas.Wing(0.97f, f * 0.42f),
-                Grey(shade), Grey(shade * 0.85f));
+            mb.Feather(root, tip, outward, inner / secondaries * 1.9f, chord * 0.02f, (int)arm,
+                PlumageAtlas.Wing(0.45f, f * 0.42f), PlumageAtlas.Wing(0.97f, f * 0.42f),
+                Grey(shade), Grey(shade * 0.85f), WingUnderside, thickness);
         }
 
         // Primaries fan out from the hand; a pointed wing has its outermost the longest.
@@ -202,8 +214,16 @@ internal static class BirdMeshBuilder
             float width = chord * (0.32f - 0.12f * shape.WingPoint);
             float shade = 0.88f + 0.12f * (k % 2);
             mb.Feather(root, root + dir * length, new Vector3(MathF.Cos(angle), 0f, side * MathF.Sin(angle)), width, length * 0.03f, (int)hand,
-                PlumageAtlas.Wing(0.55f, 0.6f + 0.1f * f), PlumageAtlas.Wing(0.95f, 0.97f), Grey(shade), Grey(shade * 0.8f));
+                PlumageAtlas.Wing(0.55f, 0.6f + 0.1f * f), PlumageAtlas.Wing(0.95f, 0.97f),
+                Grey(shade), Grey(shade * 0.8f), WingUnderside, thickness);
         }
+    }
+
+    /// <summary>The coverts' top shows the wing's pattern; the half facing down the belly's paler colours.</summary>
+    private static Vector2 Covert(float around, float span)
+    {
+        float down = 0.5f - 0.5f * MathF.Cos(around * MathF.Tau);
+        return down > 0.55f ? WingUnderside : PlumageAtlas.Wing(0.1f + 0.3f * down, span);
     }
 
     private static void AddTail(MeshBuilder mb, BirdSkeleton sk, AgeLook age)

@@ -7,6 +7,8 @@ namespace Fledgling.Game.Content.Birds;
 internal sealed class BirdPose
 {
     private readonly Quaternion[] angles = CreateRest();
+    /// <summary>Undoes the body's pitch for the wings, so wing angles read against a level flight line.</summary>
+    private Quaternion wingFrame = Quaternion.Identity;
 
     private static Quaternion[] CreateRest()
     {
@@ -21,7 +23,7 @@ internal sealed class BirdPose
 
     public BirdPose Copy()
     {
-        var copy = new BirdPose { Offset = Offset };
+        var copy = new BirdPose { Offset = Offset, wingFrame = wingFrame };
         angles.CopyTo(copy.angles, 0);
         return copy;
     }
@@ -41,8 +43,16 @@ internal sealed class BirdPose
     /// <summary>Sets both wings from the right wing's Euler angles; the left mirrors them across the body.</summary>
     public BirdPose Wings(Vector3 arm, Vector3 hand) => Wings(Rotation.Euler(arm), Rotation.Euler(hand));
 
+    /// <summary>Later wing angles read from a frame pitched back by the body's <paramref name="bodyPitch"/>.</summary>
+    public BirdPose LevelWings(float bodyPitch)
+    {
+        wingFrame = Rotation.Euler(-bodyPitch, 0f, 0f);
+        return this;
+    }
+
     public BirdPose Wings(Quaternion arm, Quaternion hand)
     {
+        arm = wingFrame * arm;
         angles[(int)BirdBone.WingR] = arm;
         angles[(int)BirdBone.WingR2] = hand;
         angles[(int)BirdBone.WingL] = Mirror(arm);

@@ -29,6 +29,8 @@ internal sealed record BirdShape
     public float BeakDroop { get; init; } = 5f;
     /// <summary>A sharp bend halfway along (flamingo).</summary>
     public float BeakKink { get; init; }
+    /// <summary>0 a tapering beak, 1 a broad flat bill (duck).</summary>
+    public float BillWidth { get; init; }
     public float CrestLength { get; init; }
     public float WingLength { get; init; } = 0.45f;
     public float WingChord { get; init; } = 0.17f;

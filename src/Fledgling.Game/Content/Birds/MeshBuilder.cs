@@ -116,11 +116,17 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>A flat tapered feather from base to tip, both faces, widest a third of the way out.</summary>
-    public void Feather(Vector3 basePoint, Vector3 tip, Vector3 widthAxis, float width, float lift, int bone, Vector2 uvBase, Vector2 uvTip, Color baseColor, Color tipColor)
+    /// <summary>
+    /// A tapered feather from base to tip, widest a third of the way out: two faces <paramref name="thickness"/>
+    /// apart, the lower one (facing down in the rest pose) sampling <paramref name="undersideUv"/> when given.
+    /// </summary>
+    public void Feather(Vector3 basePoint, Vector3 tip, Vector3 widthAxis, float width, float lift, int bone,
+        Vector2 uvBase, Vector2 uvTip, Color baseColor, Color tipColor,
+        Vector2? undersideUv = null, float thickness = 0f)
     {
         Vector3 along = tip - basePoint;
-        Vector3 normal = Vector3.Normalize(Vector3.Cross(widthAxis, along)) * lift;
+        Vector3 facing = Vector3.Normalize(Vector3.Cross(widthAxis, along));
+        Vector3 normal = facing * lift;
         Vector3 w = Vector3.Normalize(widthAxis) * (width * 0.5f);
         Vector3 mid = basePoint + along * 0.35f + normal;
         var uvAcross = new Vector2(0.02f, 0f);
@@ -128,12 +134,19 @@ internal sealed class MeshBuilder
         Color midColor = Color.Lerp(baseColor, tipColor, 0.35f);
         for (int face = 0; face < 2; face++)
         {
-            int b0 = AddVertex(basePoint - w * 0.5f, bone, uvBase, baseColor);
-            int b1 = AddVertex(basePoint + w * 0.5f, bone, uvBase + uvAcross, baseColor);
-            int m0 = AddVertex(mid - w, bone, uvMid, midColor);
-            int m1 = AddVertex(mid + w, bone, uvMid + uvAcross, midColor);
-            int t0 = AddVertex(tip - w * 0.25f, bone, uvTip, tipColor);
-            int t1 = AddVertex(tip + w * 0.25f, bone, uvTip, tipColor);
+            // Face 0 faces along `facing`; its skin sits half the thickness out that way, face 1's the other way.
+            Vector3 skin = (face == 0 ? facing : -facing) * (thickness * 0.5f);
+            bool under = (face == 0 ? facing.Y : -facing.Y) < 0f;
+            Vector2 uvB = under && undersideUv.HasValue ? undersideUv.Value : uvBase;
+            Vector2 uvM = under && undersideUv.HasValue ? undersideUv.Value : uvMid;
+            Vector2 uvT = under && undersideUv.HasValue ? undersideUv.Value : uvTip;
+            Vector2 across = under && undersideUv.HasValue ? Vector2.Zero : uvAcross;
+            int b0 = AddVertex(basePoint - w * 0.5f + skin, bone, uvB, baseColor);
+            int b1 = AddVertex(basePoint + w * 0.5f + skin, bone, uvB + across, baseColor);
+            int m0 = AddVertex(mid - w + skin, bone, uvM, midColor);
+            int m1 = AddVertex(mid + w + skin, bone, uvM + across, midColor);
+            int t0 = AddVertex(tip - w * 0.25f + skin, bone, uvT, tipColor);
+            int t1 = AddVertex(tip + w * 0.25f + skin, bone, uvT, tipColor);
             if (face == 0)
             {
                 AddQuad(b0, b1, m1, m0);

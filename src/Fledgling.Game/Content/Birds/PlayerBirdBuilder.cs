@@ -4,6 +4,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Sounds;
+using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Content.Birds;
@@ -55,9 +56,12 @@ internal static class PlayerBirdBuilder
         player.myRigidbody = body.AddComponent<Rigidbody>();
         player.myRigidbody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         player.bodyCollider = body.AddComponent<CapsuleCollider>();
-        player.waterBlockCollider = body.AddComponent<BoxCollider>();
-        player.waterBlockCollider.Size = new Vector3(0.6f, 0.4f, 0.6f);
-        player.waterBlockCollider.Center = new Vector3(0f, -0.1f, 0f);
+        // On its own object and layer: it meets only the water's lid, so it neither lifts the bird off the ground
+        // nor hands the body a second copy of every trigger it enters.
+        GameObject waterBlock = scene.CreateObject("Water Block", body.Transform);
+        waterBlock.Layer = WorldLayers.WaterBlock;
+        player.waterBlockCollider = waterBlock.AddComponent<BoxCollider>();
+        player.waterBlockCollider.Size = new Vector3(0.6f, PlayerController.WaterBlockHeight, 0.6f);
         player.extraGravityForce = body.AddComponent<DownwardForce>();
         player.swimCollider = Sphere(scene, body, "Swim Sensor", GameObject.Untagged);
         player.submergedCollider = Sphere(scene, body, "Submerged Sensor", "SubmergedCollider");

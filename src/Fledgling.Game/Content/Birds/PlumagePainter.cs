@@ -90,6 +90,7 @@ internal static class PlumagePainter
         float front = Belly(lon);
         float sides = MathF.Abs(MathF.Sin(lon * MathF.Tau));
         Color c;
+        float disc = 0f;
         if (Has(m, PlumageMarks.Hood))
         {
             c = p.Cap;
@@ -102,13 +103,15 @@ internal static class PlumagePainter
         }
         if (Has(m, PlumageMarks.FaceDisc))
         {
-            float disc = Smooth(0.32f, 0.45f, front) * Smooth(0.22f, 0.32f, lat) * Smooth(0.82f, 0.72f, lat);
-            c = Color.Lerp(c, p.Face, disc);
-            if (MathF.Abs(front - 0.34f) < 0.04f && lat is > 0.25f and < 0.8f) c = Color.Lerp(c, p.Mark, 0.6f);
+            // A broad white heart over the whole front of the head, ringed by a dark rim.
+            disc = Smooth(0.26f, 0.34f, front) * Smooth(0.12f, 0.22f, lat) * Smooth(0.9f, 0.8f, lat);
+            c = Color.Lerp(c, Color.Lerp(p.Face, Color.White, 0.5f), disc);
+            if (MathF.Abs(front - 0.25f) < 0.035f && lat is > 0.15f and < 0.88f) c = Color.Lerp(c, p.Mark, 0.6f);
         }
         if (Has(m, PlumageMarks.EyeStripe) && front < 0.4f && sides > 0.3f && MathF.Abs(lat - 0.6f) < 0.045f) c = Color.Lerp(c, p.Mark, 0.8f);
         if (Has(m, PlumageMarks.Mask) && front > 0.3f && MathF.Abs(lat - 0.57f) < 0.08f) c = p.Mark;
-        if (Has(m, PlumageMarks.Speckles) && lat > 0.6f && Noise(x, y, 9) > 0.88f) c = Color.Lerp(c, p.Mark, 0.6f);
+        bool speckled = Has(m, PlumageMarks.Speckles) && lat > 0.6f && disc < 0.3f && Noise(x, y, 9) > 0.88f;
+        if (speckled) c = Color.Lerp(c, p.Mark, 0.6f);
         return Scale(c, 0.94f + 0.06f * Noise(x / 2, y / 2, 2));
     }
 

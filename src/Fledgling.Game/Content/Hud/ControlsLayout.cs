@@ -12,8 +12,8 @@ namespace Fledgling.Game.Content.Hud;
 
 /// <summary>
 /// The controls: the movement stick bottom-left, the bird's action buttons bottom-right, the climb and dive
-/// buttons of the single-stick layout or the look stick of the dual layout, the letterbox bars of cinematics,
-/// and the keys that press those buttons on the desktop.
+/// buttons beside them in the single-stick layout, or the look stick there and climb and dive above them in the
+/// dual layout, the letterbox bars of cinematics, and the keys that press those buttons on the desktop.
 /// </summary>
 internal static class ControlsLayout
 {
@@ -62,9 +62,16 @@ internal static class ControlsLayout
         hud.flyUpButton = Hold(b, single, player, "Fly Up", Anchor.Top, nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
         hud.flyDownButton = Hold(b, single, player, "Fly Down", Anchor.Bottom, nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
 
-        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.BottomRight, new Vector2(-Edge - 250f, Edge),
-            new Vector2(240f, 240f), Color.Clear, 0f);
-        var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        // The look stick takes the climb and dive buttons' place, so they stand above the run and perch buttons.
+        Panel dual = b.Panel(controls, "Dual Stick Layout", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Clear);
+        var look = HudBuilder.Place(new Joystick(), dual, "Look Stick", Anchor.BottomRight,
+            new Vector2(-Edge - 250f, Edge), new Vector2(240f, 240f));
+        Panel climb = b.Panel(dual, "Dual Stick Climb", Anchor.BottomRight,
+            new Vector2(-Edge - 128f, Edge + 220f), new Vector2(96f, 208f), Color.Clear, 0f);
+        hud.dualFlyUpButton = Hold(b, climb, player, "Fly Up", Anchor.Top,
+            nameof(PlayerController.StartFlyUp), nameof(PlayerController.StopFlyUp), "up");
+        hud.dualFlyDownButton = Hold(b, climb, player, "Fly Down", Anchor.Bottom,
+            nameof(PlayerController.StartFlyDown), nameof(PlayerController.StopFlyDown), "down");
         hud.lookJoystick = look;
         hud.dualJoysticks = dual;
         dual.SetActive(false);

@@ -1,3 +1,4 @@
+using Fledgling.Game.Content.Sounds.Creatures;
 using Fledgling.Game.Content.Sounds.Synthesis;
 using static Fledgling.Game.Content.Sounds.Synthesis.SoundParts;
 
@@ -21,6 +22,7 @@ internal static class CreatureRecipes
         c.Variants(SoundNames.InsectBuzzes, 2, 0.55f, Buzz);
         c.Variants(SoundNames.FishFlops, 2, 0.6f, Flop);
         c.Variants(SoundNames.CreatureDeaths, 2, 0.75f, Yelp);
+        CreatureVoiceRecipes.AddTo(c);
     }
 
     /// <summary>A tiny high squeak or two, as a mouse or rat gives.</summary>

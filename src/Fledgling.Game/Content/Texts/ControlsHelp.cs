@@ -22,6 +22,7 @@ public static class ControlsHelp
         nameof(PlayerController.StartFlyUp) => "Fly up / jump",
         nameof(PlayerController.StartFlyDown) => "Fly down",
         nameof(PlayerController.TakeFlight) => "Take off / land",
+        nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
         nameof(PlayerController.Call) => "Call",
         nameof(PlayerController.StartEating) => "Eat (hold)",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
+using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content.World.Meshes;
 using Fledgling.Game.World;
 
@@ -12,6 +13,8 @@ namespace Fledgling.Game.Content.World;
 /// </summary>
 public sealed class TreePlanter(Scene scene, TreeModels models, WorldMaterials materials, Transform parent)
 {
+    private CameraKeepOut? cameraKeepOut;
+
     public int Planted { get; private set; }
     public List<LandableTree> LandableTrees { get; } = new();
 
@@ -31,6 +34,9 @@ public sealed class TreePlanter(Scene scene, TreeModels models, WorldMaterials m
         {
             var leaves = kind == TreeKind.SnowyPine ? materials.SnowyFoliage : materials.Foliage;
             SceneParts.StaticMesh(scene, "Leaves", root.Transform, model.Leaves, leaves, Vector3.Zero, Quaternion.Identity, scale);
+            cameraKeepOut ??= CameraKeepOut.Of(scene);
+            Vector3 crown = root.Transform.TransformPoint(model.CrownCenter * scale);
+            cameraKeepOut.AddSphere(crown, model.CrownRadius * scale);
         }
         if (landable) AddCrown(root, model, scale);
         Planted++;

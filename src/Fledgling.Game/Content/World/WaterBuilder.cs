@@ -16,6 +16,7 @@ public static class WaterBuilder
     public const float OpenSea = 900f;
     private const float VolumeDepth = 16f;
     private const float SurfaceThickness = 0.3f;
+    private const float LidThickness = 2f;
     private const int SurfaceCells = 48;
 
     public static MeshRenderer Build(Scene scene, TerrainShape shape, WorldMaterials materials, Transform parent)
@@ -58,6 +59,15 @@ public static class WaterBuilder
         SceneParts.BoxBelow(volume, width, VolumeDepth, length, trigger: true);
         GameObject top = SceneParts.Tagged(scene, name + " Surface", volume.Transform, WorldTags.WaterSurface, WorldLayers.IgnoreRaycast, Vector3.Zero, Quaternion.Identity);
         SceneParts.Box(top, new Vector3(width, SurfaceThickness, length), Vector3.Zero, trigger: true);
+        AddLid(scene, volume, width, length);
+    }
+
+    /// <summary>The solid lid at a water volume's surface; only a non-swimmer's water block meets it.</summary>
+    public static void AddLid(Scene scene, GameObject volume, float width, float length)
+    {
+        GameObject lid = SceneParts.Tagged(scene, volume.Name + " Lid", volume.Transform, GameObject.Untagged,
+            WorldLayers.WaterBlock, Vector3.Zero, Quaternion.Identity);
+        SceneParts.BoxBelow(lid, width, LidThickness, length, trigger: false, friction: 0f);
     }
 
     /// <summary>A flat grid facing up rather than one quad, so per-vertex lighting and fog still vary across it.</summary>

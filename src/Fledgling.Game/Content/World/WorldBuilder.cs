@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.World.Meshes;
+using Fledgling.Game.Creatures;
 
 namespace Fledgling.Game.Content.World;
 
@@ -35,11 +36,25 @@ public static class WorldBuilder
         if (nests.Count == 0) throw new InvalidOperationException($"Seed {seed} left no flat ground for a nest site.");
         Transform spawn = NestSiteBuilder.BuildSpawnPoint(scene, shape, grid, placement, Stream(5), nests[0], root.Transform);
         HazardBuilder.Build(scene, shape, grid, materials, props, placement, Stream(6), SceneParts.Group(scene, "Hazards", root.Transform).Transform);
+        // Boss rooms claim their ground before the flora, so no tree grows inside an arena.
+        Transform spawners = SceneParts.Group(scene, "Enemy Spawn Points", root.Transform).Transform;
+        var rooms = BossRoomBuilder.Build(scene, shape, grid, placement, spawners);
         FloraBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(7), root.Transform);
+        CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
+            root.Transform);
+        WorldEdgeBuilder.Build(scene, root.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
-        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera);
+        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) { Creatures = creatures };
+    }
+
+    private static CreatureSites BuildCreatureSites(Scene scene, TerrainShape shape, TerrainGrid grid, PropModels props,
+        WorldMaterials materials, Rng rng, Transform holder, List<ProximityEnemySpawner> rooms, Transform root)
+    {
+        var spawners = SpawnerPlacer.Place(scene, grid, props, materials, rng, holder);
+        var tracks = FishTrackBuilder.Build(scene, shape, SceneParts.Group(scene, "Fish Tracks", root).Transform);
+        return new CreatureSites(holder, [.. rooms, .. spawners], rooms, tracks);
     }
 
     private static Light BuildSun(Scene scene, Transform parent)

@@ -24,6 +24,8 @@ public static class WorldLayers
     public const int Touch = 16;
     public const int Activation = 17;
     public const int Projectile = 18;
+    /// <summary>The water's solid lid and the box that keeps a non-swimmer on it; they meet nothing else.</summary>
+    public const int WaterBlock = 19;
 
     /// <summary>The player's ground probe: land, water and the backs of creatures and family it may stand on.</summary>
     public static readonly LayerMask groundLayers = LayerMask.Of(Default, Ground, Water, Creature, Member);
@@ -41,6 +43,7 @@ public static class WorldLayers
         (Default, "Default"), (IgnoreRaycast, "Ignore Raycast"), (Water, "Water"), (UI, "UI"), (Ground, "Ground"),
         (Player, "Player"), (Creature, "Creature"), (Member, "Member"), (Detector, "Detector"), (Perimeter, "Perimeter"),
         (Plant, "Plant"), (Zone, "Zone"), (Touch, "Touch"), (Activation, "Activation"), (Projectile, "Projectile"),
+        (WaterBlock, "Water Block"),
     ];
 
     public static void Register(Layers layers)
@@ -68,6 +71,7 @@ public static class WorldLayers
         Detector => other is Default or Water or Creature or Member or Plant or Zone,
         Projectile => other is Player or Default or Ground,
         Zone => other is Player or Creature or Member or Detector,
+        WaterBlock => other is WaterBlock,
         Water => other is not (Ground or Zone or Plant or Activation),
         _ => true,
     };

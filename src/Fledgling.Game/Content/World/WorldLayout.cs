@@ -18,4 +18,7 @@ public sealed record WorldLayout(
     IReadOnlyList<LandableTree> LandableTrees,
     WorldMaterials Materials,
     Light Sun,
-    Camera Camera);
+    Camera Camera)
+{
+    public CreatureSites? Creatures { get; init; }
+}

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// Which squares of the window something was drawn into, so a cached layer is copied back over those alone and
+/// not over the whole window.
+/// </summary>
+internal sealed class ScreenTiles
+{
+    public const int Size = 32;
+    private bool[] covered = [];
+    private int columns, rows;
+
+    public void Reset(int width, int height)
+    {
+        columns = (width + Size - 1) / Size;
+        rows = (height + Size - 1) / Size;
+        if (covered.Length < columns * rows) covered = new bool[columns * rows];
+        Array.Clear(covered);
+    }
+
+    /// <summary>Marks the squares a drawing in <paramref name="area"/> touches, with a pixel to spare for smoothing.</summary>
+    public void Cover(Rectangle area)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor((area.X - 1f) / Size)), y0 = Math.Max(0, (int)MathF.Floor((area.Y - 1f) / Size));
+        int x1 = Math.Min(columns - 1, (int)MathF.Floor((area.X + area.Width + 1f) / Size));
+        int y1 = Math.Min(rows - 1, (int)MathF.Floor((area.Y + area.Height + 1f) / Size));
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++) covered[y * columns + x] = true;
+        }
+    }
+
+    /// <summary>Fills <paramref name="runs"/> with each run of covered squares along a row, in window pixels.</summary>
+    public void Runs(List<Rectangle> runs)
+    {
+        runs.Clear();
+        for (int y = 0; y < rows; y++)
+        {
+            int x = 0;
+            while (x < columns)
+            {
+                if (!covered[y * columns + x])
+                {
+                    x++;
+                    continue;
+                }
+                int start = x;
+                while (x < columns && covered[y * columns + x]) x++;
+                runs.Add(new Rectangle(start * Size, y * Size, (x - start) * Size, Size));
+            }
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Fledgling.Engine.Ui;
+using EngineColor = Fledgling.Engine.Rendering.Color;
+
+namespace Fledgling.Desktop.Rendering;
+
+/// <summary>
+/// One number for everything the widget renderer would draw: when it is the same as last frame, last frame's
+/// picture of the widgets is still right. Positions count to a quarter pixel and colours to what 8 bits show, so
+/// a bar draining by less than a pixel does not force a redraw.
+/// </summary>
+internal static class WidgetSignature
+{
+    public static int Of(UiRoot root, int width, int height)
+    {
+        var hash = new HashCode();
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add(root.Atlas?.Texture is { } atlas ? RuntimeHelpers.GetHashCode(atlas) + atlas.Version : 0);
+        IReadOnlyList<Widget> order = root.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            Widget widget = order[i];
+            hash.Add(RuntimeHelpers.GetHashCode(widget));
+            Add(ref hash, widget.ScreenRect);
+            Add(ref hash, widget.EffectiveColor);
+            switch (widget)
+            {
+                case Button button:
+                    hash.Add(button.IsPressed);
+                    AddPanel(ref hash, button);
+                    break;
+                case Panel panel: AddPanel(ref hash, panel); break;
+                case Label label:
+                    hash.Add(label.Text);
+                    Add(ref hash, label.ScreenFontSize);
+                    hash.Add(label.Alignment);
+                    hash.Add(label.Effect);
+                    Add(ref hash, label.EffectColor);
+                    break;
+                case Sprite sprite:
+                    hash.Add(sprite.SpriteName);
+                    hash.Add(sprite.FillMethod);
+                    Add(ref hash, sprite.FillAmount * MathF.Max(sprite.ScreenSize.X, sprite.ScreenSize.Y));
+                    Add(ref hash, sprite.ScreenPosition);
+                    Add(ref hash, sprite.ScreenSize);
+                    Add(ref hash, sprite.ScreenOrigin);
+                    Add(ref hash, sprite.ScreenRotation * 100f);
+                    break;
+                case Slider slider:
+                    Add(ref hash, slider.FillRect);
+                    Add(ref hash, slider.BackgroundColor);
+                    Add(ref hash, slider.FillColor);
+                    break;
+                case FloatingText floating:
+                    Add(ref hash, floating.ScreenFontSize);
+                    IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
+                    for (int e = 0; e < entries.Count; e++)
+                    {
+                        FloatingTextEntry entry = entries[e];
+                        hash.Add(entry.Text);
+                        Add(ref hash, entry.Color);
+                        Add(ref hash, entry.ScreenPosition);
+                    }
+                    break;
+                case Joystick stick:
+                    Add(ref hash, stick.ScreenRadius);
+                    Add(ref hash, stick.CentreScreenPosition);
+                    Add(ref hash, stick.KnobScreenPosition);
+                    break;
+            }
+        }
+        return hash.ToHashCode();
+    }
+
+    private static void AddPanel(ref HashCode hash, Panel panel)
+    {
+        hash.Add(panel.DrawsBackground);
+        hash.Add(panel.SpriteName);
+        Add(ref hash, panel.FillColor);
+        Add(ref hash, panel.BorderColor);
+        Add(ref hash, panel.CornerRadius * panel.ScreenScale.Y);
+        Add(ref hash, panel.BorderWidth * panel.ScreenScale.Y);
+    }
+
+    private static void Add(ref HashCode hash, float value) => hash.Add((int)MathF.Round(value * 4f));
+
+    private static void Add(ref HashCode hash, Vector2 value)
+    {
+        Add(ref hash, value.X);
+        Add(ref hash, value.Y);
+    }
+
+    private static void Add(ref HashCode hash, UiRect rect)
+    {
+        Add(ref hash, rect.X);
+        Add(ref hash, rect.Y);
+        Add(ref hash, rect.Width);
+        Add(ref hash, rect.Height);
+    }
+
+    private static void Add(ref HashCode hash, EngineColor color)
+    {
+        Raylib_cs.Color c = WidgetRenderer.ToRaylib(color);
+        hash.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Fledgling.Desktop.Tests;
+
+/// <summary>
+/// The movement traps played through the real executable from a fresh save: each scenario under Scenarios/ prints
+/// one JSON line a reading, and the readings must show a bird that got out.
+/// </summary>
+public class MovementScenarioTests
+{
+    private static readonly float[] Nest = [87.59f, 7.77f, 59.69f];
+
+    [Fact]
+    public void A_sparrow_takes_off_from_the_lake_and_climbs_away()
+    {
+        List<JsonElement> v = Play("lake-take-off");
+        Assert.Equal([true, false, false], Flags(v, 0, 3));
+        Assert.True(Position(v[3])[1] > 2f, $"only at {v[3]}");
+    }
+
+    [Fact]
+    public void The_puffin_lands_dives_comes_up_by_itself_flies_out_and_lands_again()
+    {
+        List<JsonElement> v = Play("diver-round-trip");
+        // grounded, swimming, under, back up, alive, out of the water, (position), grounded on the shore
+        Assert.Equal([true, true, true, false, true, false], Flags(v, 0, 6));
+        Assert.True(Position(v[6])[1] > 2f, $"only at {v[6]}");
+        Assert.True(v[7].GetBoolean());
+    }
+
+    [Fact]
+    public void A_bird_killed_just_after_take_off_respawns_standing_and_can_land_again()
+    {
+        List<JsonElement> v = Play("early-death-respawn");
+        Assert.Equal([true, true, true, true], Flags(v, 0, 4));
+    }
+
+    [Fact]
+    public void The_world_edge_stops_fast_flight_and_a_fall_below_the_world_respawns_at_the_nest()
+    {
+        List<JsonElement> v = Play("world-edge");
+        Assert.InRange(Position(v[0])[0], 1000f, 1100f);
+        Assert.Equal([false, true], Flags(v, 1, 2));
+        float[] home = Position(v[3]);
+        for (int i = 0; i < 3; i++) Assert.Equal(Nest[i], home[i], 0);
+    }
+
+    /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
+    private static List<JsonElement> Play(string name)
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-traps-").FullName;
+        try
+        {
+            string script = Path.Combine(AppContext.BaseDirectory, "Scenarios", name + ".txt");
+            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", script, "--save-dir", dir],
+                new Dictionary<string, string?> { ["DISPLAY"] = null });
+            Assert.True(exit == 0, $"exit {exit}: {errors}");
+            var values = new List<JsonElement>();
+            foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                JsonElement root = JsonDocument.Parse(line).RootElement;
+                if (root.TryGetProperty("value", out JsonElement value)) values.Add(value.Clone());
+            }
+            return values;
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static bool[] Flags(List<JsonElement> values, int start, int count) =>
+        values.Skip(start).Take(count).Select(v => v.GetBoolean()).ToArray();
+
+    private static float[] Position(JsonElement value) =>
+        value.EnumerateArray().Select(e => float.Parse(e.GetRawText(), CultureInfo.InvariantCulture)).ToArray();
+}
