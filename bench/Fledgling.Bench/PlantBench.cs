@@ -25,10 +25,12 @@ internal static class PlantBench
         (double[] bare, _, _) = Fly(frames, withPlants: false);
         (double[] planted, double[] mover, long moverBytes) = Fly(frames, withPlants: true);
         (double[] planted2, double[] mover2, long moverBytes2) = Fly(frames, withPlants: true);
-        Console.WriteLine($"plant pool: {GroundCoverBuilder.PoolSize} plants, radius {FaunaMover.RadiusForQuality(HighQuality)}, flying {Speed} m/s");
+        Console.WriteLine($"plant pool: {GroundCoverBuilder.PoolSize} plants, "
+            + $"radius {FaunaMover.RadiusForQuality(HighQuality)}, flying {Speed} m/s");
         Report("mover tick", mover, moverBytes, frames);
         Report("mover tick (again)", mover2, moverBytes2, frames);
-        Console.WriteLine($"whole frame without plants: median {Median(bare):F3} ms; with: {Median(planted):F3} / {Median(planted2):F3} ms");
+        Console.WriteLine($"whole frame without plants: median {Median(bare):F3} ms; "
+            + $"with: {Median(planted):F3} / {Median(planted2):F3} ms");
         Console.WriteLine($"frame cost of the pool (median difference): {Median(planted) - Median(bare):F3} ms");
         return 0;
     }
@@ -36,7 +38,9 @@ internal static class PlantBench
     private static void Report(string name, double[] millis, long bytes, int frames)
     {
         double[] sorted = [.. millis.Order()];
-        Console.WriteLine($"{name}: median {Median(millis):F4} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F4} ms, max {sorted[^1]:F4} ms, {bytes / (double)frames:F2} bytes per frame");
+        double p99 = sorted[(int)(sorted.Length * 0.99)];
+        Console.WriteLine($"{name}: median {Median(millis):F4} ms, p99 {p99:F4} ms, max {sorted[^1]:F4} ms, "
+            + $"{bytes / (double)frames:F2} bytes per frame");
     }
 
     private static (double[] Frame, double[] Mover, long MoverBytes) Fly(int frames, bool withPlants)
@@ -63,7 +67,8 @@ internal static class PlantBench
         {
             // The first frames stand still so the first planting is done, then fly untimed to warm the code up.
             if (i >= -Warmup / 2) angle += Speed * FrameDelta / CircleRadius;
-            flier!.Position = centre + new Vector3(MathF.Cos(angle) * CircleRadius, 5f, MathF.Sin(angle) * CircleRadius);
+            flier!.Position = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * CircleRadius
+                + new Vector3(0f, 5f, 0f);
             flier.Rotation = Rotation.Euler(0f, -angle * 180f / MathF.PI, 0f);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();

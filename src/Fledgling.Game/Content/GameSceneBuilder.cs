@@ -42,7 +42,7 @@ public static class GameSceneBuilder
         CameraRig.Build(scene, bird.Player, session);
         GroundCoverBuilder.Build(scene, bird.Player.Transform, StoredQuality(scene), WorldSeed + 1);
         RetireStandInCamera(world);
-        BuildAmbience(scene);
+        BuildAmbience(scene, session);
     }
 
     /// <summary>The quality setting of the slot the session will open; plants are spread as far as it allows.</summary>
@@ -53,7 +53,7 @@ public static class GameSceneBuilder
         return store.GetInt(SaveKeys.Slot(slot, SaveKeys.GameQuality));
     }
 
-    private static void BuildAmbience(Scene scene)
+    private static void BuildAmbience(Scene scene, SimManager session)
     {
         SoundLibrary sounds = SoundLibrary.Shared();
         GameObject holder = scene.CreateObject("Ambience");
@@ -67,6 +67,22 @@ public static class GameSceneBuilder
         birdsong.singer = scene.CreateObject("Birdsong", holder.Transform).AddComponent<AudioSource>();
         birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls
             .Append(sounds.Voice((int)v).Song))];
+
+        AudioManager manager = holder.AddComponent<AudioManager>();
+        AudioSource underwater = holder.AddComponent<AudioSource>();
+        underwater.Clip = sounds.Get(SoundNames.UnderwaterAmbience);
+        underwater.Loop = true;
+        underwater.Volume = AudioManager.AboveWaterVolume;
+        underwater.SpatialBlend = 0f;
+        manager.allAmbientAudios = [underwater, ambience.day, ambience.night, birdsong.singer];
+        manager.dayNight = ambience;
+        manager.myAudioSource = holder.AddComponent<AudioSource>();
+        manager.myAudioSource.Clip = sounds.Get(SoundNames.SlowMotion);
+        manager.myAudioSource.SpatialBlend = 0f;
+        session.audioManager = manager;
+        session.audioFades = holder.AddComponent<AudioFades>();
+        session.musicSource = session.GameObject.AddComponent<AudioSource>();
+        session.musicSource.SpatialBlend = 0f;
     }
 
     private static SimManager.ColorStuff[] ColorsOf(BirdPlayerBuild bird)

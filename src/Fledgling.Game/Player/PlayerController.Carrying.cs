@@ -35,7 +35,8 @@ public sealed partial class PlayerController
         else
         {
             Transform holder = isGrounded || !animal.canFly ? animal.mouthTreatPosition : animal.legTreatPosition;
-            float hang = Vector3.Distance(prey.Transform.Position, grabPoint) / MathF.Max(0.01f, Transform.LocalScale.Y);
+            float scale = MathF.Max(0.01f, Transform.LocalScale.Y);
+            float hang = Vector3.Distance(prey.Transform.Position, grabPoint) / scale;
             prey.Transform.SetParent(holder, false);
             prey.Transform.LocalPosition = new Vector3(0f, -hang, 0f);
             prey.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
@@ -71,7 +72,8 @@ public sealed partial class PlayerController
     }
 
     /// <summary>True when the bird has prey (not a baby) in its hold, as a den asks when it comes home.</summary>
-    public bool CheckForCarryingPrey() => (carryingPrey || isDragging) && curPrey != null && curPrey.CompareTag(ContactTags.Enemy);
+    public bool CheckForCarryingPrey() =>
+        (carryingPrey || isDragging) && curPrey != null && curPrey.CompareTag(ContactTags.Enemy);
 
     /// <summary>Picks up a baby of the family in the beak; a chick is too small to carry one.</summary>
     public void CarryBaby(GameObject baby)

@@ -22,7 +22,10 @@ public sealed partial class PlayerController
         PlayChewLoop(true);
         animationBody?.CrossFade(eatClipName, 0.2f);
         myRigidbody.Velocity = System.Numerics.Vector3.Zero;
-        if (curObjectToEat.CompareTag(ContactTags.GrassEdible)) curObjectToEat.GetComponentInParent<GrassMover>()?.ShakePlant();
+        if (curObjectToEat.CompareTag(ContactTags.GrassEdible))
+        {
+            curObjectToEat.GetComponentInParent<GrassMover>()?.ShakePlant();
+        }
         ReleasePrey();
     }
 

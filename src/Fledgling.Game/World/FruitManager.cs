@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fledgling.Engine.Core;
 
 namespace Fledgling.Game.World;
@@ -20,7 +21,7 @@ public sealed class FruitManager : Behaviour
     public FruitInfo[] fruitsList = [];
     public Rng Rng { get; } = new(7151);
 
-    /// <summary>Fills <paramref name="fruit"/> with one to three free fruits of one kind: a nut kind when <paramref name="nuts"/>.</summary>
+    /// <summary>Fills <paramref name="fruit"/> with one to three free fruits of one kind (nuts, or not).</summary>
     public void GetFruit(bool nuts, List<GameObject> fruit)
     {
         fruit.Clear();
@@ -37,7 +38,7 @@ public sealed class FruitManager : Behaviour
         {
             if (!candidate.ActiveSelf && !taken.Contains(candidate)) return candidate;
         }
-        GameObject made = Scene.Instantiate(info.fruitPrefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        GameObject made = Scene.Instantiate(info.fruitPrefab, Vector3.Zero, Quaternion.Identity);
         made.SetActive(false);
         info.fruitObjects.Add(made);
         return made;

@@ -96,7 +96,8 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
         Vector2 spot = PlantPlacement.ChooseSpot(mover.Rng, player, mover.PlayerYaw, reach, !initialSearch,
             onRim: !initialSearch && mover.hudShown);
         float top = rayHeight + (adjustForPlayer ? player.Y : 0f);
-        if (!PlantPlacement.TryLand(Scene.Physics, mover.placementMask, spot.X, spot.Y, top, isWaterSpawner && !plainSearch,
+        bool onWater = isWaterSpawner && !plainSearch;
+        if (!PlantPlacement.TryLand(Scene.Physics, mover.placementMask, spot.X, spot.Y, top, onWater,
                 out RaycastHit hit))
         {
             nextAttempt = now + (initialSearch ? InitialRetry : RepeatRetry);
@@ -155,7 +156,10 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
         if (critterSpawner == null) return;
         critterSpawner.Transform.Position = Transform.Position;
         // Each dig turns up a fresh one, whatever was eaten of the last.
-        if (critterSpawner.GetComponent<EnemyAggressiveScript>() is { } critter) critter.eatenLevel = critter.maxEatLevel;
+        if (critterSpawner.GetComponent<EnemyAggressiveScript>() is { } critter)
+        {
+            critter.eatenLevel = critter.maxEatLevel;
+        }
         critterSpawner.SetActive(true);
     }
 

@@ -4,7 +4,7 @@ using Fledgling.Engine.Physics;
 
 namespace Fledgling.Game.World;
 
-/// <summary>A loose object that knocks when it lands or is knocked hard enough; grazes and rolling stay quiet.</summary>
+/// <summary>A loose object that knocks when it lands or is hit hard enough; grazes and rolling stay quiet.</summary>
 public sealed class ImpactSound : Behaviour, ICollisionHandler
 {
     /// <summary>Relative speed an impact must exceed to be heard.</summary>

@@ -20,7 +20,7 @@ public static class PlantPlacement
     /// </summary>
     public const float RimBand = 0.6f;
 
-    /// <summary>A spot near the player: anywhere around it, or (repeat placement) ahead of it, on the rim or inside.</summary>
+    /// <summary>A spot near the player: anywhere around it, or (repeating) ahead of it, on the rim or inside.</summary>
     public static Vector2 ChooseSpot(Rng rng, Vector3 player, float playerYaw, float reach, bool ahead, bool onRim)
     {
         float theta = ahead ? playerYaw + rng.Range(-120f, 120f) : rng.Range(0f, 360f);
@@ -32,7 +32,7 @@ public static class PlantPlacement
         return new Vector2(player.X + MathF.Sin(radians) * r1, player.Z + MathF.Cos(radians) * r2);
     }
 
-    /// <summary>Casts down at (x, z) from <paramref name="rayTop"/>; true with the landing point when the plant may grow there.</summary>
+    /// <summary>Casts down at (x, z) from <paramref name="rayTop"/>; true, with the hit, where the plant may grow.</summary>
     public static bool TryLand(PhysicsWorld physics, LayerMask mask, float x, float z, float rayTop, bool waterPlant,
         out RaycastHit hit)
     {

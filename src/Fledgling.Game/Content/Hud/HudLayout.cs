@@ -204,7 +204,8 @@ public static class HudLayout
             caption, font: HudStyle.SmallFont);
         hold.PressHandler = press;
         hold.ReleaseHandler = release;
-        Slider bar = b.Bar(panel, name + " Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 8f), HudStyle.Accent);
+        Slider bar = b.Bar(panel, name + " Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 8f),
+            HudStyle.Accent);
         bar.Value = 0f;
         panel.SetActive(false);
         return (panel, hold, bar);

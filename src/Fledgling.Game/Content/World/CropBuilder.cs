@@ -29,7 +29,8 @@ public static class CropBuilder
         var types = new CropScript.Crop[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
-            types[i] = new CropScript.Crop { cropName = Kinds[i].Name, cropMat = new Material("Crop " + Kinds[i].Name) { Color = Kinds[i].Tint } };
+            var tint = new Material("Crop " + Kinds[i].Name) { Color = Kinds[i].Tint };
+            types[i] = new CropScript.Crop { cropName = Kinds[i].Name, cropMat = tint };
         }
         var patches = new List<CropScript>(MaxPatches);
         foreach (FieldPatch field in shape.Fields)
@@ -55,11 +56,13 @@ public static class CropBuilder
         float yaw, Rng rng, Transform parent)
     {
         var position = new Vector3(at.X, grid.Sample(at.X, at.Y) - 0.05f, at.Y);
-        GameObject patch = SceneParts.Tagged(scene, "Crop Patch", parent, ContactTags.Crop, WorldLayers.Plant, position, SceneParts.Yaw(yaw));
+        GameObject patch = SceneParts.Tagged(scene, "Crop Patch", parent, ContactTags.Crop, WorldLayers.Plant, position,
+            SceneParts.Yaw(yaw));
         MeshRenderer renderer = patch.AddComponent<MeshRenderer>();
         renderer.SharedMesh = stalks;
         renderer.SharedMaterial = types[0].cropMat;
-        BoxCollider trigger = SceneParts.Box(patch, new Vector3(PatchHalfSize * 2f, 1.2f, PatchHalfSize * 2f), new Vector3(0f, 0.5f, 0f), trigger: true);
+        var size = new Vector3(PatchHalfSize * 2f, 1.2f, PatchHalfSize * 2f);
+        BoxCollider trigger = SceneParts.Box(patch, size, new Vector3(0f, 0.5f, 0f), trigger: true);
         CropScript crop = patch.AddComponent<CropScript>();
         crop.myRenderers = [renderer];
         crop.myCollider = trigger;

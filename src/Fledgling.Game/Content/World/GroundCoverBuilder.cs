@@ -52,12 +52,14 @@ public static class GroundCoverBuilder
         }
         for (int i = 0; i < Decoration; i++)
         {
-            GrassMover grass = Plant(scene, mover, parent, "Grass", models.Grass[i % models.Grass.Length], leaves, i % 2 == 0);
+            Mesh look = models.Grass[i % models.Grass.Length];
+            GrassMover grass = Plant(scene, mover, parent, "Grass", look, leaves, i % 2 == 0);
             grass.randomSize = true;
         }
         for (int i = 0; i < Nectar; i++)
         {
-            GrassMover flower = Plant(scene, mover, parent, "Nectar Flower", models.NectarFlowers[i % 2], leaves, i % 2 == 0);
+            Mesh look = models.NectarFlowers[i % 2];
+            GrassMover flower = Plant(scene, mover, parent, "Nectar Flower", look, leaves, i % 2 == 0);
             FoodTrigger(scene, flower, ContactTags.Nectar, 0.45f, 0.8f);
         }
         for (int i = 0; i < Bushes; i++)
@@ -85,7 +87,8 @@ public static class GroundCoverBuilder
         for (int i = 0; i < WaterPlants; i++)
         {
             bool pad = i % 5 < 3;
-            GrassMover plant = Plant(scene, mover, parent, pad ? "Lily Pad" : "Reeds", pad ? models.LilyPad : models.Reeds, leaves, false);
+            GrassMover plant = pad ? Plant(scene, mover, parent, "Lily Pad", models.LilyPad, leaves, false)
+                : Plant(scene, mover, parent, "Reeds", models.Reeds, leaves, false);
             plant.isWaterSpawner = true;
         }
         for (int i = 0; i < Pebbles; i++)
@@ -98,7 +101,8 @@ public static class GroundCoverBuilder
         return mover;
     }
 
-    private static GrassMover Plant(Scene scene, FaunaMover mover, Transform parent, string name, Mesh mesh, Material material, bool close)
+    private static GrassMover Plant(Scene scene, FaunaMover mover, Transform parent, string name, Mesh mesh,
+        Material material, bool close)
     {
         GameObject plant = scene.CreateObject(name, parent);
         plant.Layer = WorldLayers.Plant;
@@ -115,7 +119,7 @@ public static class GroundCoverBuilder
         return grass;
     }
 
-    /// <summary>A twig dropped from the beak falls to the ground with a knock, instead of hanging where it was let go.</summary>
+    /// <summary>A twig dropped from the beak falls with a knock, not hanging where it was let go.</summary>
     private static void Loose(GrassMover plant, AudioClip knock)
     {
         GameObject stick = plant.GameObject;
@@ -136,7 +140,8 @@ public static class GroundCoverBuilder
     /// <summary>The part of a plant the bird's detectors sense, tagged with what it offers.</summary>
     private static void FoodTrigger(Scene scene, GrassMover plant, string tag, float radius, float height = 0.2f)
     {
-        GameObject food = SceneParts.Tagged(scene, tag, plant.Transform, tag, WorldLayers.Plant, new Vector3(0f, height, 0f), Quaternion.Identity);
+        GameObject food = SceneParts.Tagged(scene, tag, plant.Transform, tag, WorldLayers.Plant,
+            new Vector3(0f, height, 0f), Quaternion.Identity);
         Trigger(food, radius, Vector3.Zero);
     }
 
@@ -151,7 +156,8 @@ public static class GroundCoverBuilder
     /// <summary>A fat grub lying in the turned earth, a bite any bird may take.</summary>
     private static GameObject Grub(Scene scene, Transform parent, PlantModels models, Material material)
     {
-        GameObject grub = SceneParts.Tagged(scene, "Grub", parent, ContactTags.Enemy, WorldLayers.Creature, Vector3.Zero, Quaternion.Identity);
+        GameObject grub = SceneParts.Tagged(scene, "Grub", parent, ContactTags.Enemy, WorldLayers.Creature,
+            Vector3.Zero, Quaternion.Identity);
         MeshRenderer renderer = grub.AddComponent<MeshRenderer>();
         renderer.SharedMesh = models.Grub;
         renderer.SharedMaterial = material;

@@ -19,7 +19,8 @@ public sealed class PlantModels
     public PlantModels(Rng rng)
     {
         EdibleGrass = Tuft("Seed Grass", 14, 0.45f, Blade, new Color(0.85f, 0.78f, 0.45f), rng);
-        Grass = [Tuft("Grass 0", 10, 0.3f, Blade, null, rng), Tuft("Grass 1", 12, 0.4f, DryBlade, new Color(0.95f, 0.95f, 0.9f), rng)];
+        Grass = [Tuft("Grass 0", 10, 0.3f, Blade, null, rng),
+            Tuft("Grass 1", 12, 0.4f, DryBlade, new Color(0.95f, 0.95f, 0.9f), rng)];
         NectarFlowers = [Trumpets("Nectar Flower 0", new Color(0.95f, 0.3f, 0.55f), rng),
             Trumpets("Nectar Flower 1", new Color(0.98f, 0.55f, 0.15f), rng)];
         BerryBush = Berried(rng);
@@ -67,7 +68,8 @@ public sealed class PlantModels
             var tip = foot + new Vector3(MathF.Cos(a) * lean, h, MathF.Sin(a) * lean);
             var side = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a)) * 0.05f;
             b.DoubleTriangle(foot - side, tip, foot + side, color);
-            if (seedHeads is { } seeds && i % 3 == 0) b.Frustum(tip, tip + new Vector3(0f, 0.14f, 0f), 0.035f, 0f, 4, seeds);
+            if (seedHeads is not { } seeds || i % 3 != 0) continue;
+            b.Frustum(tip, tip + new Vector3(0f, 0.14f, 0f), 0.035f, 0f, 4, seeds);
         }
         return b.ToMesh(name);
     }
@@ -132,7 +134,8 @@ public sealed class PlantModels
             b.Triangle(new Vector3(0f, 0.02f, 0f), new Vector3(MathF.Cos(a1), 0.02f, MathF.Sin(a1)) * 0.6f,
                 new Vector3(MathF.Cos(a0), 0.02f, MathF.Sin(a0)) * 0.6f, green);
         }
-        b.Blob(new Vector3(0.15f, 0.1f, 0.1f), new Vector3(0.12f, 0.08f, 0.12f), 0.1f, new Color(0.97f, 0.85f, 0.9f), rng, coarse: true);
+        var blossom = new Color(0.97f, 0.85f, 0.9f);
+        b.Blob(new Vector3(0.15f, 0.1f, 0.1f), new Vector3(0.12f, 0.08f, 0.12f), 0.1f, blossom, rng, coarse: true);
         return b.ToMesh("Lily Pad");
     }
 
@@ -144,7 +147,9 @@ public sealed class PlantModels
             var foot = new Vector3(rng.Range(-0.35f, 0.35f), -0.4f, rng.Range(-0.35f, 0.35f));
             var tip = foot + new Vector3(rng.Range(-0.15f, 0.15f), rng.Range(1.2f, 1.8f), rng.Range(-0.15f, 0.15f));
             b.DoubleTriangle(foot + new Vector3(-0.03f, 0f, 0f), tip, foot + new Vector3(0.03f, 0f, 0f), Stem);
-            if (i % 2 == 0) b.Frustum(tip - new Vector3(0f, 0.35f, 0f), tip - new Vector3(0f, 0.1f, 0f), 0.045f, 0.04f, 5, new Color(0.4f, 0.26f, 0.14f));
+            if (i % 2 != 0) continue;
+            var head = new Color(0.4f, 0.26f, 0.14f);
+            b.Frustum(tip - new Vector3(0f, 0.35f, 0f), tip - new Vector3(0f, 0.1f, 0f), 0.045f, 0.04f, 5, head);
         }
         return b.ToMesh("Reeds");
     }
@@ -164,8 +169,10 @@ public sealed class PlantModels
     private static Mesh Stone(Rng rng)
     {
         var b = new LowPolyBuilder { Rng = rng, ColorJitter = 0.08f };
-        b.Blob(new Vector3(0f, 0.08f, 0f), new Vector3(0.28f, 0.16f, 0.22f), 0.25f, new Color(0.55f, 0.53f, 0.5f), rng, coarse: true);
-        b.Blob(new Vector3(0.3f, 0.05f, 0.15f), new Vector3(0.12f, 0.08f, 0.1f), 0.25f, new Color(0.5f, 0.48f, 0.46f), rng, coarse: true);
+        var grey = new Color(0.55f, 0.53f, 0.5f);
+        b.Blob(new Vector3(0f, 0.08f, 0f), new Vector3(0.28f, 0.16f, 0.22f), 0.25f, grey, rng, coarse: true);
+        b.Blob(new Vector3(0.3f, 0.05f, 0.15f), new Vector3(0.12f, 0.08f, 0.1f), 0.25f, grey * 0.92f, rng,
+            coarse: true);
         return b.ToMesh("Pebbles");
     }
 
@@ -173,7 +180,11 @@ public sealed class PlantModels
     {
         var b = new LowPolyBuilder { Rng = rng, ColorJitter = 0.04f };
         var pale = new Color(0.93f, 0.86f, 0.7f);
-        for (int i = 0; i < 4; i++) b.Blob(new Vector3(0f, 0.06f, -0.09f + i * 0.06f), new Vector3(0.05f + i * 0.004f), 0.05f, pale, rng, coarse: true);
+        for (int i = 0; i < 4; i++)
+        {
+            var segment = new Vector3(0f, 0.06f, -0.09f + i * 0.06f);
+            b.Blob(segment, new Vector3(0.05f + i * 0.004f), 0.05f, pale, rng, coarse: true);
+        }
         return b.ToMesh("Grub");
     }
 
