@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Fledgling.Bench.Showcase;
 using Fledgling.Desktop.Rendering;
-using Fledgling.Desktop.Showcase;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;

@@ -1,6 +1,5 @@
 using Fledgling.Desktop.Audio;
 using Fledgling.Desktop.Input;
-using Fledgling.Desktop.Showcase;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
@@ -18,7 +17,6 @@ public static class Program
     private static readonly Dictionary<string, Action<Scene>> ContentScenes = new(StringComparer.OrdinalIgnoreCase)
     {
         ["game"] = GameSceneBuilder.Build,
-        ["showcase"] = ShowcaseScene.Build,
         ["gallery"] = BirdGallerySceneBuilder.Build,
         ["bestiary"] = BestiarySceneBuilder.Build,
         ["creatures-meadow"] = CreatureWorldPreview.Builder(GameSceneBuilder.WorldSeed, 0),

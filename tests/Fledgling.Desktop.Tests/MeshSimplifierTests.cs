@@ -1,16 +1,19 @@
 using System.Numerics;
 using Fledgling.Desktop.Rendering;
-using Fledgling.Desktop.Showcase;
+using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.World.Meshes;
 
 namespace Fledgling.Desktop.Tests;
 
 public class MeshSimplifierTests
 {
+    private static readonly Color Bark = new(0.4f, 0.28f, 0.18f);
+
     [Fact]
     public void A_far_tree_has_far_fewer_triangles_yet_keeps_its_thin_trunk_and_its_size()
     {
-        Mesh tree = ShowcaseModels.RoundTree(2, warm: false);
+        Mesh tree = RoundTree();
         Color bark = tree.Colors[tree.Triangles[0]];
 
         Mesh far = MeshSimplifier.Cluster(tree, 3);
@@ -24,7 +27,7 @@ public class MeshSimplifierTests
     [Fact]
     public void A_far_bird_still_rides_all_its_bones()
     {
-        Mesh bird = ShowcaseModels.Bird(new Color(0.6f, 0.4f, 0.3f));
+        Mesh bird = Bird();
         Assert.True(bird.IsSkinned);
 
         Mesh far = MeshSimplifier.Cluster(bird, 3);
@@ -50,6 +53,31 @@ public class MeshSimplifierTests
         Assert.Equal(fullEdge, eastEdge);
         // Every kept edge vertex is used, or the edge would still open.
         Assert.All(Enumerable.Range(0, westFar.VertexCount), v => Assert.Contains(v, westFar.Triangles));
+    }
+
+    /// <summary>A thin trunk under a lumpy crown, trunk first.</summary>
+    private static Mesh RoundTree()
+    {
+        var builder = new LowPolyBuilder();
+        var leaves = new Color(0.3f, 0.55f, 0.25f);
+        builder.Frustum(Vector3.Zero, new Vector3(0f, 2.2f, 0f), 0.3f, 0.2f, 6, Bark);
+        builder.Blob(new Vector3(0f, 3.4f, 0f), new Vector3(1.9f, 1.6f, 1.9f), 0.16f, leaves, new Rng(2));
+        builder.Blob(new Vector3(0.9f, 2.8f, 0.4f), new Vector3(1.1f, 0.9f, 1.1f), 0.2f, leaves, new Rng(5));
+        return builder.ToMesh("Round tree");
+    }
+
+    /// <summary>A body on bone 0 with a wing either side, on bones 1 and 2.</summary>
+    private static Mesh Bird()
+    {
+        var builder = new LowPolyBuilder();
+        var feathers = new Color(0.6f, 0.4f, 0.3f);
+        builder.Blob(Vector3.Zero, new Vector3(0.3f, 0.25f, 0.5f), 0.1f, feathers, new Rng(3));
+        builder.Box(new Vector3(-0.8f, 0f, 0f), new Vector3(1f, 0.04f, 0.4f), feathers);
+        builder.Box(new Vector3(0.8f, 0f, 0f), new Vector3(1f, 0.04f, 0.4f), feathers);
+        Mesh mesh = builder.ToMesh("Bird");
+        int[] bones = mesh.Vertices.Select(v => v.X < -0.3f ? 1 : v.X > 0.3f ? 2 : 0).ToArray();
+        mesh.Set(mesh.Vertices, mesh.Triangles, mesh.Normals, colors: mesh.Colors, boneIndices: bones);
+        return mesh;
     }
 
     private static Vector3[] Edge(MeshData data, float x) => data.Positions.Where(p => p.X == x).OrderBy(p => p.Z).ToArray();

@@ -5,14 +5,14 @@ namespace Fledgling.Desktop.Tests;
 public class WindowTests
 {
     [DisplayFact]
-    public void The_showcase_draws_sky_above_ground_under_a_HUD()
+    public void The_island_view_draws_sky_above_the_meadow()
     {
         string dir = Directory.CreateTempSubdirectory("fledgling-shot-").FullName;
         string shot = Path.Combine(dir, "shot.png");
         try
         {
             var (exit, output, errors) = ShellProcess.Run(
-                ["--scene", "showcase", "--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
+                ["--scene", "world", "--screenshot", shot, "--size", "1280x720", "--save-dir", dir, "--mute"],
                 new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
             Assert.True(exit == 0, $"fledgling exited {exit}: {errors}");
             // Standard output is kept for scenario results; the native libraries' chatter must not reach it.
@@ -24,12 +24,10 @@ public class WindowTests
             {
                 Assert.Equal((1280, 720), (image.Width, image.Height));
                 var sky = Average(image, 500, 70, 780, 90);
-                var ground = Average(image, 300, 640, 800, 700);
-                var healthBar = Average(image, 130, 34, 200, 40);
+                var meadow = Average(image, 400, 440, 700, 500);
 
                 Assert.True(sky.B > sky.R && sky.B > 0.55f, $"no sky at the top: {sky}");
-                Assert.True(ground.G > ground.R && ground.G > ground.B, $"no grass at the bottom: {ground}");
-                Assert.True(healthBar.R > healthBar.G + 0.3f, $"no health meter in the HUD: {healthBar}");
+                Assert.True(meadow.G > meadow.R && meadow.G > meadow.B, $"no meadow below: {meadow}");
             }
             finally
             {

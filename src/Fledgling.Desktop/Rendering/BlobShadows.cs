@@ -70,7 +70,7 @@ internal sealed class BlobShadows
         for (int i = 0; i < skinned.Count; i++)
         {
             SkinnedMeshRenderer r = skinned[i];
-            if (!r.CastShadows || r.SharedMesh == null || r.GameObject.Layer == InterfacePass.Layer) continue;
+            if (!r.CastShadows || r.SharedMesh == null || r.GameObject.Layer == Layers.Interface) continue;
             Transform anchor = r.Bones.Length > 0 ? r.Bones[0] : r.Transform;
             float reach = 0.5f * MathF.Max(r.SharedMesh.BoundsSize.X, r.SharedMesh.BoundsSize.Z) + 0.3f;
             DrawOne(shader, gpu, texture, anchor.DrawMatrix.Translation, reach, volume);
@@ -79,7 +79,8 @@ internal sealed class BlobShadows
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.IsStatic || !r.CastShadows || r.SharedMesh == null || r.Transform.Parent != null || r.GameObject.Layer == InterfacePass.Layer) continue;
+            if (r.IsStatic || !r.CastShadows || r.SharedMesh == null || r.Transform.Parent != null) continue;
+            if (r.GameObject.Layer == Layers.Interface) continue;
             Vector3 size = r.SharedMesh.BoundsSize * SceneRenderer.MaxScale(r.Transform.LocalToWorldMatrix);
             DrawOne(shader, gpu, texture, r.Transform.Position, 0.55f * MathF.Max(size.X, size.Z), volume);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
-using Fledgling.Game.Session;
 using Raylib_cs;
 
 namespace Fledgling.Desktop.Rendering;
@@ -13,7 +12,6 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
-    public const int Layer = SimManager.InterfaceLayer;
     /// <summary>Preview models are sized for half a unit; on the menu they stand this many virtual units per unit.</summary>
     public const float ModelScale = 360f;
 
@@ -73,13 +71,14 @@ internal sealed class InterfacePass : IDisposable
         for (int i = 0; i < skinned.Count; i++)
         {
             SkinnedMeshRenderer r = skinned[i];
-            if (r.GameObject.Layer == Layer && r.IsActiveAndEnabled && r.SharedMesh is { IsSkinned: true } && r.Bones.Length > 0) models.Add(r);
+            if (r.GameObject.Layer != Layers.Interface || !r.IsActiveAndEnabled) continue;
+            if (r.SharedMesh is { IsSkinned: true } && r.Bones.Length > 0) models.Add(r);
         }
         IReadOnlyList<MeshRenderer> renderers = drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.GameObject.Layer == Layer && r.IsActiveAndEnabled && r.SharedMesh != null) props.Add(r);
+            if (r.GameObject.Layer == Layers.Interface && r.IsActiveAndEnabled && r.SharedMesh != null) props.Add(r);
         }
     }
 

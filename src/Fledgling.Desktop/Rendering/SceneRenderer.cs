@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         world.BeginFrame(viewProj, eye, light, seconds);
 
         // The interface layer belongs to the interface camera alone, whatever the main camera's mask says.
-        LayerMask mask = camera.CullingMask & ~(1 << InterfacePass.Layer);
+        LayerMask mask = camera.CullingMask & ~(1 << Layers.Interface);
         transparent.Clear();
         DrawStatics(scene.Drawables, volume, mask, DetailDistance(settings, reach));
         DrawRenderers(scene.Drawables.Renderers, volume, mask);

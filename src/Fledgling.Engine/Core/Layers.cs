@@ -5,6 +5,8 @@ public sealed class Layers
 {
     public const int Count = 32;
     public const int Default = 0;
+    /// <summary>Models drawn over the interface (the menu's species preview), not into the world.</summary>
+    public const int Interface = 5;
     private readonly string[] names = new string[Count];
 
     public Layers()

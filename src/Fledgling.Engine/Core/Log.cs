@@ -30,6 +30,10 @@ public sealed class Log
     /// <summary>Warns about a recurring problem only the first time it is seen.</summary>
     public void WarningOnce(string message) => WriteOnce(LogLevel.Warning, message);
 
+    /// <summary>A door into a part of the game that is not there yet: said once, then silent.</summary>
+    public void NotBuiltYet(string door) =>
+        WriteOnce(LogLevel.Info, $"{door}: that part of the game is not built yet.");
+
     /// <summary>Writes a line only the first time it is seen.</summary>
     public void WriteOnce(LogLevel level, string message)
     {

@@ -48,11 +48,21 @@ public sealed class Mesh(string name)
 
     public void RecalculateNormals()
     {
-        var normals = new Vector3[Vertices.Length];
-        for (int i = 0; i < Triangles.Length; i += 3)
+        Normals = SmoothNormals(Vertices, Triangles);
+        Version++;
+    }
+
+    /// <summary>
+    /// Area-weighted vertex normals of a triangle list: each triangle adds its cross product to its corners. A corner
+    /// no triangle turns points up.
+    /// </summary>
+    public static Vector3[] SmoothNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> triangles)
+    {
+        var normals = new Vector3[positions.Length];
+        for (int i = 0; i < triangles.Length; i += 3)
         {
-            int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
-            Vector3 n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Vector3 n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
             normals[a] += n;
             normals[b] += n;
             normals[c] += n;
@@ -60,10 +70,9 @@ public sealed class Mesh(string name)
         for (int i = 0; i < normals.Length; i++)
         {
             float length = normals[i].Length();
-            normals[i] = length > 1e-8f ? normals[i] / length : Vector3.UnitY;
+            normals[i] = length > 1e-10f ? normals[i] / length : Vector3.UnitY;
         }
-        Normals = normals;
-        Version++;
+        return normals;
     }
 
     public void RecalculateBounds()

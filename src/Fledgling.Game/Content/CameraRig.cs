@@ -47,7 +47,7 @@ public static class CameraRig
         follow.orbitSensitivity = 0.3f;
         follow.clickAudio = rig.AddComponent<AudioSource>();
         follow.clickAudio.SpatialBlend = 0f;
-        SoundLibrary sounds = SoundLibrary.Shared();
+        SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         follow.volumeUpSoundClip = sounds.Get(SoundNames.VolumeUp);
         follow.volumeDownSoundClip = sounds.Get(SoundNames.VolumeDown);
         follow.lookJoystick = session.hud?.lookJoystick;

@@ -5,6 +5,7 @@ using Fledgling.Engine.Rendering;
 
 namespace Fledgling.Game.Player;
 
+// Turning into a species at an age, gender and colour: its model, materials, clips, voice and tint.
 public sealed partial class PlayerController
 {
     /// <summary>Turns the player into a species at an age, gender and colour texture.</summary>

@@ -9,13 +9,10 @@ using Fledgling.Game.Session;
 namespace Fledgling.Game.Player;
 
 // The player's half of the follow camera: zoom and pivot height for the body being shown, the three camera
-// styles, and the flags the camera writes back (a finger turning it, the joystick layout).
+// styles, the flags the camera writes back (a finger turning it, the joystick layout), and the neck that bends
+// toward the camera.
 public sealed partial class PlayerController
 {
-    /// <summary>Locked camera: the horizontal stick turns bird and camera together. False: free camera.</summary>
-    public bool cameraIsLocked = true;
-    /// <summary>A finger is turning the camera; written by the camera every late tick.</summary>
-    public bool isTouchRotating;
     /// <summary>Dual-joystick layout: the left stick's vertical axis is inverted in flight.</summary>
     public bool isDualJoysticks;
 
@@ -142,5 +139,19 @@ public sealed partial class PlayerController
         camTransform.SetParent(eye, false);
         camTransform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         camTransform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+    }
+
+    // The head leads a turn: when the camera swings away from the body the neck bends toward it.
+    public const float NeckTurnLimit = 30f;
+
+    private void TurnNeck()
+    {
+        if (!cameraIsLocked || isPOV || isDragging || animal == null || animationBody == null) return;
+        if (forceAmount == 0f && rotateAmount == 0f) return;
+        if (!isTouchRotating && !lockedOnEnemy) return;
+        if (pounceClipName.Length > 0 && animationBody.IsPlaying(pounceClipName)) return;
+        float away = Mathf.DeltaAngle(CameraYaw, animationBody.Transform.EulerAngles.Y);
+        float d = Mathf.Clamp(away, -NeckTurnLimit, NeckTurnLimit);
+        animal.neckTransform.LocalEulerAngles = curNeckBoneAngles + d * animal.neckBendVectors;
     }
 }

@@ -14,8 +14,6 @@ public sealed partial class PlayerController
     /// <summary>Fast flight out-thrusts a full push of hover flight, so a level run is clearly quicker.</summary>
     public const float FastFlightThrustScale = 1.6f;
 
-    public bool isFlyingUp;
-    public bool isFlyingDown;
     /// <summary>Sitting on a tree's landing spot: no walking, and a jump becomes a take-off.</summary>
     public bool isPerched;
 

@@ -16,12 +16,7 @@ public sealed partial class PlayerController
     public LayerMask groundLayers;
     public (Vector3 Origin, Vector3 Direction) ray;
     public RaycastHit hit;
-    public string curGroundTag = WorldTags.Ground;
     public bool isGroundHit;
-    /// <summary>Standing in tar: the physics step sinks the model.</summary>
-    public bool isSinkingInTar;
-    /// <summary>Between the root and the model: slope alignment and banking.</summary>
-    public Transform modelHolder = null!;
     /// <summary>Carries the sinking offset in tar.</summary>
     public Transform dinoHolder = null!;
 

@@ -3,22 +3,17 @@ using Fledgling.Engine.Ui;
 
 namespace Fledgling.Game.Player;
 
-// The movement stick as this body reads it, once per frame tick before anything else moves.
+// The movement stick as this body reads it, once per frame tick before anything else moves, and the flags of the
+// buttons the body offers.
 public sealed partial class PlayerController
 {
     /// <summary>Knob offset that maps to a full push of 1 (the knob reaches 40, so a full push is 2).</summary>
     public const float StickUnitsPerPush = 20f;
 
-    public float forceAmount;
-    public float rotateAmount;
     public float joystickCurX;
     public float joystickPrevX;
     /// <summary>The movement stick; the scene's own stick when none was handed over.</summary>
     public Joystick? fullJoystick;
-    public bool canMove = true;
-    public bool canAct = true;
-    public bool canJump = true;
-    public bool isHuntingMode;
 
     private void ReadInput()
     {
@@ -53,4 +48,17 @@ public sealed partial class PlayerController
         if (v > 0.2f) return Mathf.Clamp(v, 1f, 2f);
         return Mathf.Clamp(v, -2f, 2f);
     }
+
+    // ---- the buttons this body offers, read by the HUD ----
+    public bool isFlyButtonsShown;
+
+    // The HUD reads these flags for the buttons this body offers.
+    public void ShowJumpButton(bool shown) => isJumpButtonShown = shown;
+
+    public void ShowTakeFlightButton(bool shown) => isTakeFlightButtonShown = shown;
+
+    public void ShowLandButton(bool shown) => isLandButtonShown = shown;
+
+    /// <summary>Climb and dive: offered in the air, not on the ground or the water.</summary>
+    public void ShowFlyButtons(bool shown) => isFlyButtonsShown = shown;
 }

@@ -1,4 +1,6 @@
+using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Tweening;
 using Fledgling.Game.CameraControls;
@@ -7,7 +9,7 @@ using Fledgling.Game.World;
 
 namespace Fledgling.Game.Player;
 
-// Running, jumping, pauses and the falls that kill.
+// Running, jumping, pauses and the falls that kill, with the dust, spray and wind they raise.
 public sealed partial class PlayerController
 {
     public const float RunFieldOfView = 45f;
@@ -98,7 +100,6 @@ public sealed partial class PlayerController
         ShowRunningEffect(false);
         System.Numerics.Vector3 v = myRigidbody.Velocity;
         myRigidbody.Velocity = new System.Numerics.Vector3(v.X, 7.5f, v.Z);
-        Invoke(nameof(CheckIfGrounded), 0.13f);
         Invoke(nameof(CanJumpAgain), 0.5f);
         JumpCooldown?.Fire(0.8f);
         LeaveStealth();
@@ -111,11 +112,6 @@ public sealed partial class PlayerController
         canAct = true;
         canJump = true;
         if (isRunning) ShowRunningEffect(true);
-    }
-
-    /// <summary>Kept as the landing check's slot after a jump; the ground probe already does the work.</summary>
-    public void CheckIfGrounded()
-    {
     }
 
     /// <summary>Freezes the bird for a camera flight.</summary>
@@ -178,5 +174,48 @@ public sealed partial class PlayerController
         dinoHolder.LocalPosition = System.Numerics.Vector3.Zero;
         modelHolder.LocalEulerAngles = System.Numerics.Vector3.Zero;
         UseFollowCamera();
+    }
+
+    // Dust and spray behind a running bird, splashes and wakes in water, and the wind loops of flight.
+    public ParticleEmitter? runDustParticles;
+    public ParticleEmitter? runWaterParticles;
+    public ParticleEmitter? splashParticles;
+    public ParticleEmitter? wakeParticles;
+    /// <summary>Loops while airborne.</summary>
+    public AudioSource? windSound;
+    /// <summary>Loops during fast flight.</summary>
+    public AudioSource? wooshSoundSource;
+
+    /// <summary>Spray inside water, dust on the ground; off switches both.</summary>
+    private void ShowRunningEffect(bool on)
+    {
+        if (!on)
+        {
+            SetEffect(runDustParticles, false);
+            SetEffect(runWaterParticles, false);
+        }
+        else if (isInWater) SetEffect(runWaterParticles, true);
+        else if (isGrounded) SetEffect(runDustParticles, true);
+    }
+
+    private static void SetEffect(ParticleEmitter? effect, bool on)
+    {
+        if (effect == null || effect.IsPlaying == on) return;
+        if (on) effect.Play();
+        else effect.Stop();
+    }
+
+    private static bool IsShown(ParticleEmitter? effect) => effect != null && effect.IsPlaying;
+
+    private void PlaySplash()
+    {
+        splashParticles?.Play();
+    }
+
+    private static void SetLoop(AudioSource? source, bool on)
+    {
+        if (source == null || source.IsPlaying == on) return;
+        if (on) source.Play();
+        else source.Stop();
     }
 }

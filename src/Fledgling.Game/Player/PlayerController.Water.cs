@@ -7,12 +7,6 @@ namespace Fledgling.Game.Player;
 // Swimming at the surface, diving below it, and the water volume the body stands in.
 public sealed partial class PlayerController
 {
-    /// <summary>The swim sphere is in water.</summary>
-    public bool isSwimming;
-    /// <summary>The submersion sphere is in water.</summary>
-    public bool isSubmergedInWater;
-    /// <summary>The body collider is inside a water volume.</summary>
-    public bool isInWater;
     /// <summary>Height of the water volume's origin: the surface.</summary>
     public float curWaterHeight;
     /// <summary>How fast a diver that has stopped swimming hard drifts back up to the surface.</summary>

@@ -4,15 +4,18 @@ using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.World;
 
 namespace Fledgling.Game.Player;
 
 /// <summary>
 /// The player's bird. It carries every species model as an inactive child plus one shared chick model, and
-/// turns into a species, age, gender and colour on demand. Movement, contacts and actions live in the other
-/// partial files of this class.
+/// turns into a species, age, gender and colour on demand. This file holds the state the parts share and the
+/// engine's ticks; the parts are Species and Appearance (what the bird is), Input, Movement, Locomotion,
+/// GroundProbe, Flight and Water (how it moves), Clips, CameraLink, Contacts, Combat, and the actions Feeding,
+/// Drink, Carrying, LevelUp and Voice.
 /// </summary>
-public sealed partial class PlayerController : Behaviour
+public sealed partial class PlayerController : Behaviour, IFrameTick, IPhysicsStep, ILateTick
 {
     // ---- catalogue ----
     public List<PlayableAnimal> myPlayableAnimals = new(12);
@@ -124,6 +127,30 @@ public sealed partial class PlayerController : Behaviour
     public bool isDragging;
     public GameObject? curTwig;
     public bool hasTwig;
+    /// <summary>Locked camera: the horizontal stick turns bird and camera together. False: free camera.</summary>
+    public bool cameraIsLocked = true;
+    /// <summary>A finger is turning the camera; written by the camera every late tick.</summary>
+    public bool isTouchRotating;
+    public bool lockedOnEnemy;
+    public bool isFlyingUp;
+    public bool isFlyingDown;
+    public string curGroundTag = WorldTags.Ground;
+    /// <summary>Standing in tar: the physics step sinks the model.</summary>
+    public bool isSinkingInTar;
+    /// <summary>Between the root and the model: slope alignment and banking.</summary>
+    public Transform modelHolder = null!;
+    public float forceAmount;
+    public float rotateAmount;
+    public bool canMove = true;
+    public bool canAct = true;
+    public bool canJump = true;
+    public bool isHuntingMode;
+    /// <summary>The swim sphere is in water.</summary>
+    public bool isSwimming;
+    /// <summary>The submersion sphere is in water.</summary>
+    public bool isSubmergedInWater;
+    /// <summary>The body collider is inside a water volume.</summary>
+    public bool isInWater;
 
     // ---- stats ----
     public int curLevel = 1;
@@ -139,4 +166,26 @@ public sealed partial class PlayerController : Behaviour
     public int ability3Level;
     public bool lifeStealActive;
     public int lifeStealEffectStrength;
+
+    // The engine's three ticks, in the order the body needs them: read the stick, feel the ground and pick a clip
+    // every frame; move every physics step; turn the neck after the camera has moved.
+    void IFrameTick.FrameTick()
+    {
+        ReadInput();
+        ProbeGround();
+        ChooseLocomotionClip();
+    }
+
+    void IPhysicsStep.PhysicsStep()
+    {
+        if (isAlive)
+        {
+            Move();
+            TrimAndPitch();
+            SinkInTar();
+        }
+        StepHeldActions();
+    }
+
+    void ILateTick.LateTick() => TurnNeck();
 }

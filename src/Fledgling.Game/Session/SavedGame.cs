@@ -6,8 +6,8 @@ namespace Fledgling.Game.Session;
 /// <summary>The saved game's multi-key operations: restoring the roster, releasing a member, resetting a species.</summary>
 public static class SavedGame
 {
-    public const int RosterSize = 6;
-    public const int FamilySlots = 5;
+    /// <summary>The bird being played and its family slots.</summary>
+    public const int RosterSize = SimManager.FamilySlots + 1;
 
     /// <summary>
     /// Reads the roster of a slot's species into <paramref name="roster"/> and returns the record being played.

@@ -24,7 +24,10 @@ public sealed partial class SimManager
         if (canReduce && damage > 0)
         {
             int reduced = (int)(damage / (Stat1 / 100f + 1f));
-            if (IsGrowlBuffActive(2)) reduced = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * reduced);
+            if (IsGrowlBuffActive(GrowlToughHide))
+            {
+                reduced = (int)((0.95f - 0.005f * buffEffectIncreaseAmount) * reduced);
+            }
             // Training softens a blow but never wards it off: a point a step still drowns a trained bird.
             damage = Math.Max(1, reduced);
         }
@@ -56,10 +59,10 @@ public sealed partial class SimManager
     {
         if (skillLevel3 == 3)
         {
-            float share = IsHowlBuffActive(4) ? 0.5f * BuffFactor : 0.3f;
+            float share = IsHowlBuffActive(HowlStrongerHealing) ? 0.5f * BuffFactor : 0.3f;
             curHealth += (int)(share * maxHealth);
             for (int k = 0; k < FamilySlots; k++) mateCurrentHealth[k] += (int)(share * mateMaxHealth[k]);
-            energyAmount -= IsHowlBuffActive(3) ? 0.2f / BuffFactor : 0.2f;
+            energyAmount -= IsHowlBuffActive(HowlSparesEnergy) ? 0.2f / BuffFactor : 0.2f;
             UpdateHealthSliders();
             player.PlayHealParticles(loop: false);
             Invoke(nameof(StopHealing), 1f);
@@ -85,7 +88,7 @@ public sealed partial class SimManager
 
     public void LifestealHealthGain(int amount)
     {
-        if (IsHowlBuffActive(4)) amount = (int)(BuffFactor * amount);
+        if (IsHowlBuffActive(HowlStrongerHealing)) amount = (int)(BuffFactor * amount);
         curHealth += amount;
         UpdateHealthSliders();
     }

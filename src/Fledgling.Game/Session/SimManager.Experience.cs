@@ -14,7 +14,7 @@ public sealed partial class SimManager
 
     public void GainExperience(int amount, string textToAdd)
     {
-        if (IsHowlBuffActive(1)) amount += (int)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount);
+        if (IsHowlBuffActive(HowlMoreExperience)) amount += (int)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount);
         curExperience += amount;
         for (int k = 0; k < FamilySlots; k++)
         {
@@ -131,8 +131,8 @@ public sealed partial class SimManager
         int m = curPackIndex;
         float e = buffEffectIncreaseAmount;
         float s2 = stat_2_EffectIncreaseAmount[m], s3 = stat_3_EffectIncreaseAmount[m], s4 = stat_4_EffectIncreaseAmount[m];
-        float critBase = s4 + (IsGrowlBuffActive(3) ? 0.5f * e + 5f : 0f);
-        float defense = s2 + (IsGrowlBuffActive(2) ? 0.5f * e + 5f : 0f);
+        float critBase = s4 + (IsGrowlBuffActive(GrowlKeenStrikes) ? 0.5f * e + 5f : 0f);
+        float defense = s2 + (IsGrowlBuffActive(GrowlToughHide) ? 0.5f * e + 5f : 0f);
         hud.SetStats(
             level: Format.Integer(curLevel),
             health: Format.Thousands(curHealth) + "/" + Format.Thousands(maxHealth),

@@ -33,6 +33,6 @@ public sealed partial class SimManager
     public void EatTreat()
     {
         Meal(150, 1f);
-        GainTreat(Random.RangeInt(0, 3));
+        GainTreat(Random.RangeInt(0, TreatKinds));
     }
 }

@@ -5,7 +5,5 @@ public sealed partial class SimManager
 {
     public void MakeAnnouncement(string text) => hud.Announce(text);
 
-    /// <summary>A door into a part of the game that is not there yet: said once in the log, then silent.</summary>
-    private void NotBuiltYet(string door) =>
-        Log.WriteOnce(Fledgling.Engine.Core.LogLevel.Info, $"{door}: that part of the game is not built yet.");
+    private void NotBuiltYet(string door) => Log.NotBuiltYet(door);
 }

@@ -44,7 +44,7 @@ public sealed partial class SimManager
         {
             if (healthAmount < 1f)
             {
-                healthAmount += gainSpeed / 3f * (IsHowlBuffActive(4) ? BuffFactor : 1f);
+                healthAmount += gainSpeed / 3f * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f);
                 curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
             }
             else
@@ -62,14 +62,14 @@ public sealed partial class SimManager
     {
         if (loseHunger)
         {
-            if (!IsHowlBuffActive(2))
+            if (!IsHowlBuffActive(HowlWellFed))
             {
                 if (hungerAmount > 0f) hungerAmount -= loseSpeed;
                 else DamagePlayer(1, false);
             }
             hud.SetHunger(hungerAmount);
         }
-        else if (gainHunger || IsHowlBuffActive(2))
+        else if (gainHunger || IsHowlBuffActive(HowlWellFed))
         {
             if (hungerAmount < 1f) hungerAmount += gainSpeed * 3f;
             else gainHunger = false;
@@ -81,7 +81,7 @@ public sealed partial class SimManager
     {
         if (loseThirst && curAnimalIndex != ThirstlessSpecies)
         {
-            if (!IsHowlBuffActive(2))
+            if (!IsHowlBuffActive(HowlWellFed))
             {
                 if (thirstAmount > 0f) thirstAmount -= loseSpeed;
                 else DamagePlayer(1, false);
@@ -90,7 +90,7 @@ public sealed partial class SimManager
         }
         else if (gainThirst)
         {
-            if (thirstAmount < 1f || IsHowlBuffActive(2)) thirstAmount += gainSpeed * 2f;
+            if (thirstAmount < 1f || IsHowlBuffActive(HowlWellFed)) thirstAmount += gainSpeed * 2f;
             else gainThirst = false;
             hud.SetThirst(thirstAmount);
         }
@@ -103,7 +103,7 @@ public sealed partial class SimManager
             if (energyAmount > 0f)
             {
                 float drain = energyLoseSpeed / ((Stat1 + 10f) / 10f);
-                if (IsHowlBuffActive(3)) drain /= BuffFactor;
+                if (IsHowlBuffActive(HowlSparesEnergy)) drain /= BuffFactor;
                 energyAmount -= drain;
             }
             else
@@ -136,7 +136,7 @@ public sealed partial class SimManager
         hud.SetHealing(healCompletionAmount);
         if (healthAmount < 1f)
         {
-            healthAmount += gainSpeed * (IsHowlBuffActive(4) ? BuffFactor : 1f);
+            healthAmount += gainSpeed * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f);
             curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
         }
         else

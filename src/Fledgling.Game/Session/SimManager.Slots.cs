@@ -9,8 +9,6 @@ namespace Fledgling.Game.Session;
 public sealed partial class SimManager
 {
     public const string EmptySlotLabel = "-------- EMPTY --------";
-    /// <summary>Layer drawn by the interface camera over the menus.</summary>
-    public const int InterfaceLayer = 5;
 
     /// <summary>Where the species preview stands, in the interface camera's units.</summary>
     public Transform? previewStage;
@@ -75,7 +73,7 @@ public sealed partial class SimManager
         {
             renderer.SharedMesh = player.GetAnimalMesh(i);
             renderer.SharedMaterial = player.GetAnimalMaterial(i);
-            renderer.GameObject.Layer = InterfaceLayer;
+            renderer.GameObject.Layer = Layers.Interface;
         }
         model.Transform.LocalScale = Vector3.One * player.GetAnimalSize(i);
         model.Transform.Rotation = Rotation.Euler(0f, 130f, 0f);

@@ -5,6 +5,9 @@ namespace Fledgling.Game.Session;
 // Treats held per type, saved the moment they change.
 public sealed partial class SimManager
 {
+    /// <summary>The kinds of treat a meal can leave; each has its own count and label.</summary>
+    public const int TreatKinds = 3;
+
     public void GainTreat(int treatIndex)
     {
         if ((uint)treatIndex >= (uint)treatCounts.Length) return;

@@ -18,6 +18,17 @@ public sealed partial class SimManager
     public int skillLevel1, skillLevel2, skillLevel3, skillLevel4;
     public int curMenuElementIndex;
 
+    /// <summary>
+    /// Howl buffs by index: more experience, no hunger or thirst, less energy spent, stronger healing.
+    /// </summary>
+    public const int HowlMoreExperience = 1;
+    public const int HowlWellFed = 2;
+    public const int HowlSparesEnergy = 3;
+    public const int HowlStrongerHealing = 4;
+    /// <summary>Growl buffs by index: a tougher hide, keener strikes.</summary>
+    public const int GrowlToughHide = 2;
+    public const int GrowlKeenStrikes = 3;
+
     public bool IsHowlBuffActive(int index) => howlBuffIsActive && selectedHowlBuffIndex == index;
     public bool IsGrowlBuffActive(int index) => growlBuffIsActive && selectedGrowlBuffIndex == index;
 

@@ -8,7 +8,11 @@ namespace Fledgling.Game.Session;
 /// <summary>
 /// The session: one per game scene. Owns the meters, level and experience of the played animal, the roster and
 /// family arrays, and every HUD element; everything else reaches it through <see cref="instance"/>.
-/// Split by concern into partial files (Meters, Experience, Upgrades, Startup, Family).
+/// Split by concern into partial files: Startup, Records and Slots (the scene, the save slots, the species);
+/// Meters, Energy, Damage, Meals, Treats and Death (staying alive); Experience, Points and Upgrades (growing);
+/// Family, FamilyMenu and Names (the family); Creatures, Cinematics and SkyColors (the world as the session keeps
+/// it); Controls, Collecting, Menus, Instructions and Messages (the HUD); and the doors later work fills in:
+/// PlayerHooks, FamilyHooks, WorldHooks and MenuHooks.
 /// </summary>
 public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
 {
@@ -51,7 +55,7 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
     public float thirstAmount = 0.5f;
 
     public int volumeLevel = 10;
-    public int[] treatCounts = new int[3];
+    public int[] treatCounts = new int[TreatKinds];
     public int[] mateunlockLevels = [5, 15, 25, 40, 60];
     public bool[] chestsFound = new bool[10];
     public int[] packRankLevels = [0, 10, 20, 30, 45, 60, 75];

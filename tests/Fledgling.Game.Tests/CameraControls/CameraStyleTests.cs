@@ -4,6 +4,7 @@ using Fledgling.Engine.Storage;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.CameraControls;
 

@@ -4,6 +4,7 @@ using Fledgling.Engine.Input;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.CameraControls;
 

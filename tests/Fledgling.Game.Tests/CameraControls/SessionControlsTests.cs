@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Storage;
+using Fledgling.Game.Player;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.CameraControls;
 
@@ -134,7 +136,7 @@ public class SessionControlsTests
         store.SetInt(SaveKeys.Slot(0, SaveKeys.ControlSettings), layout);
         var f = new SessionFixture(store);
         f.Host.RunSeconds(0.5f);
-        f.Player.TakeFlight();
+        f.Click(nameof(PlayerController.TakeFlight));
         f.Host.RunSeconds(0.6f);
         f.Player.ShowLandButton(true);
         f.Session.isTreeLandButtonShown = true;

@@ -2,7 +2,7 @@ using Fledgling.Engine.Animation;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.Player;
-using Fledgling.Game.Tests.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Content;
 

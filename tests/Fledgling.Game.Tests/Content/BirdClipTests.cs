@@ -1,7 +1,7 @@
 using Fledgling.Engine.Core;
 using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Player;
-using Fledgling.Game.Tests.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Content;
 

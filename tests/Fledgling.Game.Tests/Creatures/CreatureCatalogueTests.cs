@@ -4,6 +4,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Creatures;
 

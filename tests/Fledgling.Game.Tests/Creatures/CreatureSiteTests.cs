@@ -2,6 +2,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Creatures;

@@ -1,7 +1,7 @@
 using Fledgling.Engine.Input;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Hud;
-using Fledgling.Game.Tests.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Hud;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Player;
@@ -16,11 +17,11 @@ public sealed class BirdJourneyTests
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
         float groundY = p.Transform.Position.Y;
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
         Assert.InRange(p.Transform.Position.Y - groundY, 1.5f, 4f);
 
-        p.Run();
+        w.Click(nameof(PlayerController.Run));
         Vector3 start = p.Transform.Position;
         w.Host.RunSeconds(10f);
         Assert.True(p.isRunning && !p.isGrounded);
@@ -34,12 +35,12 @@ public sealed class BirdJourneyTests
         w.Stick.ReleaseKnob();
         Assert.InRange(Mathf.DeltaAngle(yaw, p.Transform.EulerAngles.Y), 30f, 70f);
 
-        p.Run();
-        p.StartFlyDown();
+        w.Click(nameof(PlayerController.Run));
+        w.Press(nameof(PlayerController.StartFlyDown));
         for (int frame = 0; frame < 500 && !p.isLandButtonShown; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.Release(nameof(PlayerController.StopFlyDown));
         Assert.True(p.isLandButtonShown);
-        p.LandOnGround();
+        w.Click(nameof(PlayerController.LandOnGround));
         w.Host.RunSeconds(1f);
         Assert.True(p.isGrounded && p.myRigidbody.UseGravity && p.isGroundHit);
         Assert.Equal(WorldTags.Ground, p.curGroundTag);
@@ -99,21 +100,21 @@ public sealed class BirdJourneyTests
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
         LandableTree tree = w.Trees()[0];
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(tree.Transform.Position, 0f);
         w.Host.RunSeconds(0.2f);
         Assert.True(w.Session.isTreeLandButtonShown);
 
-        p.LandOnTree();
+        w.Click(nameof(PlayerController.LandOnTree));
         Vector3 perch = tree.landSpots[0].Position;
         Assert.Equal(perch, p.Transform.Position);
         w.Push(0f, 30f, 1f);
         Assert.True(Vector3.Distance(perch, p.Transform.Position) < 0.01f);
         Assert.True(p.isGrounded && !p.canMove && !p.myRigidbody.UseGravity);
 
-        if (byJumping) p.Jump();
-        else p.TakeFlight();
+        if (byJumping) w.Click(nameof(PlayerController.Jump));
+        else w.Click(nameof(PlayerController.TakeFlight));
         w.Push(0f, 30f, 1f);
         Assert.True(p.canMove && !p.isGrounded && !p.isPerched);
         Assert.True(Vector3.Distance(perch, p.Transform.Position) > 2f);

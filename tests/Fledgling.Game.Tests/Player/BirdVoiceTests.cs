@@ -1,6 +1,7 @@
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Input;
-using Fledgling.Game.Tests.CameraControls;
+using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 
@@ -57,7 +58,7 @@ public sealed class BirdVoiceTests
         var game = new SessionFixture();
         game.Host.RunFrames(30);
 
-        game.Player.Jump();
+        game.Click(nameof(PlayerController.Jump));
         game.Host.RunFrame();
 
         OneShot jump = Assert.Single(game.Host.Scene.Audio.OneShots, shot => shot.Clip == game.Player.jumpSoundClip);

@@ -4,6 +4,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 using Kind = Fledgling.Game.Creatures.EnemyBehaviorController.EnemyType;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Player;

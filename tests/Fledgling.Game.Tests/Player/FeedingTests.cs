@@ -5,6 +5,7 @@ using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Creatures;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.Tests.World;
 using Fledgling.Game.World;
 using Kind = Fledgling.Game.Creatures.EnemyBehaviorController.EnemyType;

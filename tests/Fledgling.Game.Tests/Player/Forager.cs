@@ -4,6 +4,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Player;

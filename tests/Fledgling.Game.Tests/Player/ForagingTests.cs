@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 using Xunit.Abstractions;
 

@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Player;
@@ -31,7 +32,7 @@ public sealed class LocomotionTests
         if (!lockedCamera) w.Player.FreeCamera();
         if (!grounded)
         {
-            w.Player.TakeFlight();
+            w.Click(nameof(PlayerController.TakeFlight));
             w.Host.RunSeconds(0.2f);
         }
         w.Stick.HoldKnob(new Vector2(0f, knobY));
@@ -91,8 +92,9 @@ public sealed class LocomotionTests
     public void After_take_off_the_land_button_stays_away_for_half_a_second()
     {
         var w = BirdWorld.Field(Sparrow);
-        w.Player.TakeFlight();
-        w.Player.StartFlyDown();
+        w.Click(nameof(PlayerController.TakeFlight));
+        w.Host.RunFrame(); // the fly buttons show from the next frame
+        w.Press(nameof(PlayerController.StartFlyDown));
         float offeredAt = -1f, overGroundAt = -1f, start = w.Scene.Clock.Time;
         for (int frame = 0; frame < 60 && offeredAt < 0f; frame++)
         {
@@ -140,17 +142,18 @@ public sealed class LocomotionTests
     {
         var w = BirdWorld.Field(Sparrow);
         float walking = w.Player.forceMultiplier;
-        w.Player.TakeFlight();
-        w.Player.StartFlyDown();
+        w.Click(nameof(PlayerController.TakeFlight));
+        w.Host.RunFrame(); // the fly buttons show from the next frame
+        w.Press(nameof(PlayerController.StartFlyDown));
         for (int frame = 0; frame < 100 && !w.Player.isLandButtonShown; frame++) w.Host.RunFrame();
-        w.Player.StopFlyDown();
-        w.Player.LandOnGround();
+        w.Release(nameof(PlayerController.StopFlyDown));
+        w.Click(nameof(PlayerController.LandOnGround));
         Assert.Equal(2f, w.Player.forceMultiplier);
         w.Host.RunSeconds(1f);
         Assert.Equal(2f, w.Player.forceMultiplier);
-        w.Player.Run();
+        w.Click(nameof(PlayerController.Run));
         Assert.Equal(2f * 2.5f, w.Player.forceMultiplier, 4);
-        w.Player.Run();
+        w.Click(nameof(PlayerController.Run));
         Assert.Equal(walking, w.Player.forceMultiplier);
     }
 
@@ -161,9 +164,9 @@ public sealed class LocomotionTests
     {
         var w = BirdWorld.Field(Sparrow);
         w.Player.SetDualJoysticks(dualSticks);
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
-        w.Player.Run();
+        w.Click(nameof(PlayerController.Run));
         float before = w.Camera.originRotation.Y;
         w.Push(0f, 10f, 0.2f);
         Assert.Equal(pitchSign, MathF.Sign(w.Camera.originRotation.Y - before));
@@ -178,7 +181,7 @@ public sealed class LocomotionTests
         // which would catch it on the surface, is off here.
         var w = BirdWorld.Field(Hummingbird);
         w.Player.waterBlockCollider.Enabled = false;
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
         w.PlaceAt(new Vector3(0f, 0.01f, 30f), 0f);
         w.Player.myRigidbody.Velocity = new Vector3(0f, verticalSpeed, 0f);
@@ -206,8 +209,8 @@ public sealed class LocomotionTests
     public void A_frame_of_fast_flight_allocates_nothing_once_warm()
     {
         var w = BirdWorld.Field(Sparrow);
-        w.Player.TakeFlight();
-        w.Player.Run();
+        w.Click(nameof(PlayerController.TakeFlight));
+        w.Click(nameof(PlayerController.Run));
         w.Stick.HoldKnob(new Vector2(15f, 5f));
         w.Host.RunSeconds(4f);
         // A one-off growth (a list reaching a new size) may land in any window; steady play must give a clean one.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.Player;
@@ -17,7 +18,7 @@ public sealed class MovementTrapTests
     {
         var w = BirdWorld.Field(species);
         w.Player.SetDualJoysticks(dualSticks);
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(PondSpot + new Vector3(0f, 1f, 0f), 0f);
         w.FlyDownUntil(() => w.Player.isSwimming);
@@ -36,7 +37,7 @@ public sealed class MovementTrapTests
     {
         var w = Swimming(species, dualSticks);
         float surface = w.Player.Transform.Position.Y;
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
         Assert.False(w.Player.isSwimming);
         Assert.False(w.Player.isGrounded);
@@ -52,7 +53,7 @@ public sealed class MovementTrapTests
     {
         var w = Swimming(Sparrow, false);
         float surface = w.Player.Transform.Position.Y;
-        w.Player.Jump();
+        w.Click(nameof(PlayerController.Jump));
         float highest = surface;
         for (int frame = 0; frame < 25; frame++)
         {
@@ -66,7 +67,7 @@ public sealed class MovementTrapTests
     public void A_bird_that_dies_just_after_take_off_respawns_standing_with_its_fly_button_and_can_land_again()
     {
         var w = BirdWorld.Field(Sparrow);
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.2f);
         w.Player.FallDeath();
         w.Host.RunSeconds(5f);
@@ -74,7 +75,9 @@ public sealed class MovementTrapTests
         Assert.True(p.isAlive && p.isGrounded && p.myRigidbody.UseGravity);
         Assert.True(p.isTakeFlightButtonShown);
 
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
+
+        w.Host.RunFrame(); // the fly buttons show from the next frame
         w.FlyDownUntil(() => p.isLandButtonShown, frames: 100);
         Assert.True(p.isLandButtonShown);
     }
@@ -85,12 +88,12 @@ public sealed class MovementTrapTests
         var w = BirdWorld.Field(Puffin);
         PlayerController p = w.Player;
         float drag = p.animal!.rigidbodyDrag;
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.ComeDownAndLand();
         Assert.True(p.isGrounded && p.myRigidbody.UseGravity);
 
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(PondSpot + new Vector3(0f, 1f, 0f), 0f);
         w.FlyDownUntil(() => p.isSwimming);
@@ -100,16 +103,18 @@ public sealed class MovementTrapTests
         Assert.True(p.isSubmergedInWater);
 
         // Letting go under water: the bird stops swimming hard and drifts back up, breathing again.
-        p.Run();
+        w.Click(nameof(PlayerController.Run));
         for (int frame = 0; frame < 400 && p.isSubmergedInWater; frame++) w.Host.RunFrame();
         Assert.False(p.isSubmergedInWater);
         Assert.True(p.isAlive && p.isSwimming);
         Assert.Equal(drag, p.myRigidbody.Drag);
 
-        p.TakeFlight();
-        p.StartFlyUp();
+        w.Click(nameof(PlayerController.TakeFlight));
+
+        w.Host.RunFrame(); // the fly buttons show from the next frame
+        w.Press(nameof(PlayerController.StartFlyUp));
         w.Host.RunSeconds(1f);
-        p.StopFlyUp();
+        w.Release(nameof(PlayerController.StopFlyUp));
         Assert.True(!p.isSwimming && !p.isGrounded && p.Transform.Position.Y > 1.5f);
         Assert.False(p.myRigidbody.UseGravity);
         Assert.Equal(drag, p.myRigidbody.Drag);
@@ -126,7 +131,7 @@ public sealed class MovementTrapTests
         PlayerController p = w.Player;
         (Vector3 shore, float yaw) = w.FindShore();
         w.PlaceAt(shore, yaw);
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Push(0f, 30f, 0.4f);
         w.FlyDownUntil(() => p.isSwimming, frames: 300);
         Assert.True(p.isSwimming);
@@ -135,7 +140,7 @@ public sealed class MovementTrapTests
         // Ashore the bird stands, or, where the water still lies under it, lifts off and is offered to land.
         for (int i = 0; i < 120 && (p.isSwimming || !p.isGrounded && !p.isLandButtonShown); i++) w.Push(0f, 30f, 0.25f);
         Assert.False(p.isSwimming);
-        if (!p.isGrounded) p.LandOnGround();
+        if (!p.isGrounded) w.Click(nameof(PlayerController.LandOnGround));
         w.Host.RunSeconds(0.5f);
         Assert.True(p.isGrounded && p.isGroundHit && p.myRigidbody.UseGravity, $"at {p.Transform.Position}");
         Assert.True(p.isTakeFlightButtonShown);
@@ -170,17 +175,17 @@ public sealed class MovementTrapTests
         p.waterBlockCollider.Enabled = true;
 
         WaterEntries entries = p.GameObject.AddComponent<WaterEntries>();
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(PondSpot + new Vector3(0f, 1f, 0f), 0f);
-        p.StartFlyDown();
+        w.Press(nameof(PlayerController.StartFlyDown));
         w.Host.RunSeconds(4f);
         Assert.True(p.isAlive && !p.isSubmergedInWater && !p.isSwimming, $"held at {p.Transform.Position}");
         Assert.InRange(p.Transform.Position.Y, -0.3f, 0.3f);
         Assert.True(p.isInWater);
         Assert.Equal(1, entries.Count);
-        p.StopFlyDown();
-        p.StartFlyUp();
+        w.Release(nameof(PlayerController.StopFlyDown));
+        w.Press(nameof(PlayerController.StartFlyUp));
         w.Host.RunSeconds(1f);
         Assert.True(p.Transform.Position.Y > 1f);
     }
@@ -190,7 +195,7 @@ public sealed class MovementTrapTests
     {
         var w = BirdWorld.Field(Sparrow);
         PlayerController p = w.Player;
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(0.6f);
         w.PlaceAt(BirdWorld.TarCentre + new Vector3(0f, 0.4f, 0f), 0f);
         w.Host.RunSeconds(3f);
@@ -209,8 +214,9 @@ public sealed class MovementTrapTests
         w.Host.RunSeconds(0.5f);
         Assert.True(p.dinoHolder.LocalPosition.Y < -0.05f);
         Assert.True(p.isTakeFlightButtonShown);
-        p.TakeFlight();
-        p.StartFlyUp();
+        w.Click(nameof(PlayerController.TakeFlight));
+        w.Host.RunFrame(); // the fly buttons show from the next frame
+        w.Press(nameof(PlayerController.StartFlyUp));
         w.Host.RunSeconds(2f);
         Assert.True(p.isAlive && !p.isGrounded);
         Assert.Equal(0f, p.dinoHolder.LocalPosition.Y);
@@ -222,9 +228,10 @@ public sealed class MovementTrapTests
         var w = BirdWorld.Field(Sparrow);
         PlayerController p = w.Player;
         float walking = p.forceMultiplier;
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
+        w.Host.RunFrame(); // the fly buttons show from the next frame
         w.FlyDownUntil(() => p.isLandButtonShown, frames: 100);
-        p.LandOnGround();
+        w.Click(nameof(PlayerController.LandOnGround));
         Assert.Equal(2f, p.forceMultiplier);
         w.Host.RunSeconds(PlayerController.LandingBoostTime + 0.1f);
         Assert.Equal(walking, p.forceMultiplier);
@@ -234,9 +241,9 @@ public sealed class MovementTrapTests
     {
         var w = BirdWorld.Field(Sparrow);
         w.Player.SetDualJoysticks(dualSticks);
-        w.Player.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
-        if (fast) w.Player.Run();
+        if (fast) w.Click(nameof(PlayerController.Run));
         // Hover at a full forward push; fast flight level, the stick left alone.
         if (!fast) w.Stick.HoldKnob(new Vector2(0f, 40f));
         w.Host.RunSeconds(4f);

@@ -1,5 +1,6 @@
 using Fledgling.Engine.Animation;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 

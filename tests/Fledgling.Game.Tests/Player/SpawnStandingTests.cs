@@ -1,4 +1,5 @@
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 

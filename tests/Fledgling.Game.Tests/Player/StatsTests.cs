@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 

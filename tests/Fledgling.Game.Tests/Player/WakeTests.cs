@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 
@@ -13,14 +14,14 @@ public sealed class WakeTests
         w.Host.RunSeconds(1f);
         Assert.False(p.wakeParticles!.IsAlive);
 
-        p.TakeFlight();
+        w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
         Assert.False(p.wakeParticles.IsAlive);
 
         w.PlaceAt(new Vector3(0f, 1.5f, BirdWorld.PondEdgeZ + 10f), 0f);
-        p.StartFlyDown();
+        w.Press(nameof(PlayerController.StartFlyDown));
         for (int frame = 0; frame < 300 && !p.isSwimming; frame++) w.Host.RunFrame();
-        p.StopFlyDown();
+        w.Release(nameof(PlayerController.StopFlyDown));
         Assert.True(p.isSwimming);
         w.Host.RunSeconds(0.5f);
         Assert.True(p.wakeParticles.IsPlaying);

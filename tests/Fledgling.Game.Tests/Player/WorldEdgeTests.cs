@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Player;
 
@@ -24,9 +25,9 @@ public sealed class WorldEdgeTests
         float startX = p.Transform.Position.X;
         if (flying)
         {
-            p.TakeFlight();
+            w.Click(nameof(PlayerController.TakeFlight));
             w.Host.RunSeconds(0.6f);
-            p.Run();
+            w.Click(nameof(PlayerController.Run));
         }
         w.Push(0f, 40f, 8f);
         Assert.True(p.isAlive);

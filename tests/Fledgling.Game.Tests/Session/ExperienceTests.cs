@@ -1,4 +1,5 @@
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Session;
 

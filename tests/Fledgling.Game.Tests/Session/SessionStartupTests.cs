@@ -1,6 +1,7 @@
 using Fledgling.Game.Content.Props;
 using Fledgling.Game.Content.Texts;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Session;
 

@@ -1,5 +1,6 @@
 using Fledgling.Engine.Sky;
 using Fledgling.Game.Session;
+using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Session;
 

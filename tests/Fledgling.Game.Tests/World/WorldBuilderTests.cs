@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World;
+using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Tests.World;

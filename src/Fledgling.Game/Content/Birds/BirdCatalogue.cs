@@ -8,8 +8,6 @@ namespace Fledgling.Game.Content.Birds;
 /// </summary>
 internal static class BirdCatalogue
 {
-    public const int Count = 12;
-
     private static Color C(string hex) => Color.FromHex(hex);
 
     public static IReadOnlyList<BirdSpecies> Species { get; } =

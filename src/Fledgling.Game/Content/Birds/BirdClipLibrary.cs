@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Animation;
 using Fledgling.Engine.Core;
+using Fledgling.Game.Player;
 using N = Fledgling.Game.Content.Birds.BirdClipNames;
 
 namespace Fledgling.Game.Content.Birds;
@@ -11,8 +12,8 @@ namespace Fledgling.Game.Content.Birds;
 /// </summary>
 internal sealed class BirdClipLibrary
 {
-    private const string Step = "PlayStepSound";
-    private const string Flap = "PlayFlapSound";
+    private const string Step = nameof(AnimalSoundsScript.PlayStepSound);
+    private const string Flap = nameof(AnimalSoundsScript.PlayFlapSound);
 
     private readonly BirdSkeleton skeleton;
     private readonly float tilt;

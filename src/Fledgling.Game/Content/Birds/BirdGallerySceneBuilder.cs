@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Animation;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Birds;
 
@@ -37,7 +38,7 @@ public static class BirdGallerySceneBuilder
 
         AddGround(scene, width + 4f);
 
-        for (int i = 0; i < BirdCatalogue.Count; i++)
+        for (int i = 0; i < SimManager.SpeciesCount; i++)
         {
             BirdSpecies species = BirdCatalogue.Species[i];
             float x = width * 0.5f - (i % PerRow) * Spacing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fledgling.Engine.Rendering;
 
 namespace Fledgling.Game.Content.Birds;
@@ -171,22 +172,6 @@ internal sealed class MeshBuilder
     /// Normals from the assembled rest pose: neighbouring vertices may ride different bones, so their bone-space
     /// positions cannot be crossed. Bones rest unturned, so rest normals are bone-space normals too.
     /// </summary>
-    private Vector3[] RestNormals()
-    {
-        var normals = new Vector3[restPositions.Count];
-        for (int i = 0; i < triangles.Count; i += 3)
-        {
-            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            Vector3 n = Vector3.Cross(restPositions[b] - restPositions[a], restPositions[c] - restPositions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (int i = 0; i < normals.Length; i++)
-        {
-            float length = normals[i].Length();
-            normals[i] = length > 1e-10f ? normals[i] / length : Vector3.UnitY;
-        }
-        return normals;
-    }
+    private Vector3[] RestNormals() =>
+        Mesh.SmoothNormals(CollectionsMarshal.AsSpan(restPositions), CollectionsMarshal.AsSpan(triangles));
 }

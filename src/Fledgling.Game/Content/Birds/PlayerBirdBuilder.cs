@@ -6,6 +6,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Birds;
 
@@ -29,8 +30,8 @@ internal static class PlayerBirdBuilder
         player.genderColorDifference = [Vector3.Zero, FemaleColorDifference];
 
         Transform holder = scene.CreateObject("Model Holder", body.Transform).Transform;
-        var colors = new List<Texture2D[]>(BirdCatalogue.Count);
-        for (int i = 0; i < BirdCatalogue.Count; i++)
+        var colors = new List<Texture2D[]>(SimManager.SpeciesCount);
+        for (int i = 0; i < SimManager.SpeciesCount; i++)
         {
             BirdSpecies species = BirdCatalogue.Species[i];
             Texture2D[] variants = PaintVariants(species);
@@ -124,7 +125,7 @@ internal static class PlayerBirdBuilder
         sounds.idleAnimNames = [.. BirdClipNames.Idles];
         sounds.attackAnimNames = [.. BirdClipNames.Attacks];
         sounds.hitAnimNames = [.. BirdClipNames.Hits];
-        BirdSoundKit.Apply(sounds, SoundLibrary.Shared().Species(index));
+        BirdSoundKit.Apply(sounds, SoundLibrary.Shared(scene.Runtime.Log).Species(index));
         model.Root.SetActive(false);
 
         return new PlayerController.PlayableAnimal
@@ -163,7 +164,7 @@ internal static class PlayerBirdBuilder
     private static void BuildChick(Scene scene, Transform holder, PlayerController player)
     {
         for (int slot = 0; slot < 6; slot++) player.babyBirdMaterials.Add(new Material($"Chick {slot}"));
-        for (int i = 0; i < BirdCatalogue.Count; i++)
+        for (int i = 0; i < SimManager.SpeciesCount; i++)
         {
             BirdSpecies species = BirdCatalogue.Species[i];
             var skeleton = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));

@@ -11,7 +11,7 @@ internal sealed class CreatureCatalogues
 {
     private CreatureCatalogues(Scene scene, IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages)
     {
-        SoundLibrary sounds = SoundLibrary.Shared();
+        SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         Effects = new CreatureEffects();
         GameObject Make(CreatureEntry entry) => CreatureTemplateBuilder.Build(scene, entry,
             CreatureVoiceKit.Of(sounds, entry.Voice), Effects);

@@ -106,7 +106,7 @@ internal sealed class CreatureEffects
         sphere.IsTrigger = true;
         sphere.Radius = 0.3f;
         AudioSource whistle = dart.AddComponent<AudioSource>();
-        whistle.Clip = SoundLibrary.Shared().Get(CreatureSoundNames.ProjectileFlight);
+        whistle.Clip = SoundLibrary.Shared(scene.Runtime.Log).Get(CreatureSoundNames.ProjectileFlight);
         whistle.SpatialBlend = 1f;
         whistle.PlayOnAwake = true;
         EnemyProjectileScript script = dart.AddComponent<EnemyProjectileScript>();
@@ -132,7 +132,7 @@ internal sealed class CreatureEffects
         sparks.EndSizeScale = 2f;
         sparks.Shape = EmitterShape.Sphere;
         AudioSource bang = burst.AddComponent<AudioSource>();
-        bang.Clip = SoundLibrary.Shared().Get(CreatureSoundNames.ProjectileHit);
+        bang.Clip = SoundLibrary.Shared(scene.Runtime.Log).Get(CreatureSoundNames.ProjectileHit);
         bang.SpatialBlend = 1f;
         bang.PlayOnAwake = true;
         return burst;

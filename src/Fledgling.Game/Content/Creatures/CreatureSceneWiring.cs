@@ -31,7 +31,7 @@ internal static class CreatureSceneWiring
         session.enemyDeathParticleSystem = CreatureEffects.DeathPuff(scene, effects.Transform);
         session.enemyBloodParticleSystem = CreatureEffects.Blood(scene, effects.Transform);
         session.enemyStunParticleSystem = CreatureEffects.Stun(scene, effects.Transform);
-        SoundLibrary sounds = SoundLibrary.Shared();
+        SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         session.bossDefeatSound = sounds.Get(SoundNames.BossDefeat);
         session.bossMusicLoops = [sounds.Get(SoundNames.BattleMusic), sounds.Get(CreatureSoundNames.SecondBattleMusic)];
         ProjectileManager projectiles = effects.AddComponent<ProjectileManager>();

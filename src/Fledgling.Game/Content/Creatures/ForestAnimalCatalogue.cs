@@ -2,6 +2,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Content.Creatures.Bodies;
 using Fledgling.Game.Content.Sounds.Creatures;
+using Fledgling.Game.Session;
 using static Fledgling.Game.Content.Creatures.Bodies.QuadrupedLook;
 using B = Fledgling.Game.Creatures.EnemyBehaviorController.BehaveType;
 using K = Fledgling.Game.Creatures.EnemyBehaviorController.EnemyType;
@@ -29,7 +30,7 @@ internal static class ForestAnimalCatalogue
     public static IReadOnlyList<CreatureEntry> Build(IReadOnlyList<IReadOnlyList<Texture2D>> birdPlumages)
     {
         var entries = new List<CreatureEntry>(Count);
-        for (int i = 0; i < BirdCatalogue.Count; i++) entries.Add(WildBird(i, birdPlumages[i]));
+        for (int i = 0; i < SimManager.SpeciesCount; i++) entries.Add(WildBird(i, birdPlumages[i]));
         entries.AddRange(Others());
         return entries;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Hud;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Hud;
 
@@ -27,9 +28,11 @@ internal static class StatsPage
         hud.statPointsLabel = Row(b, points, "STAT POINTS", "STAT POINTS", "+0", 100f, HudStyle.Gain);
         hud.buffPointsLabel = Row(b, points, "BUFF POINTS", "BUFF POINTS", "+0", 100f, HudStyle.Gain);
         hud.skillPointsLabel = Row(b, points, "SKILL POINTS", "SKILL POINTS", "+0", 100f, HudStyle.Gain);
-        hud.treatLabels = new Label[3];
-        for (int i = 0; i < 3; i++) hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f,
-            HudStyle.Text);
+        hud.treatLabels = new Label[SimManager.TreatKinds];
+        for (int i = 0; i < SimManager.TreatKinds; i++)
+        {
+            hud.treatLabels[i] = Row(b, points, "Treat " + i, "TREATS " + (i + 1), "0x", 100f, HudStyle.Text);
+        }
         return page;
     }
 

@@ -17,17 +17,21 @@ public sealed class SoundLibrary
     private static readonly Lock SharedGate = new();
     private static SoundLibrary? shared;
 
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<AudioClip>> sets = new(StringComparer.Ordinal);
-    private readonly HashSet<string> loops = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips;
+    private readonly Dictionary<string, List<AudioClip>> sets;
+    private readonly HashSet<string> loops;
     private readonly BirdVoiceClips[] adultVoices;
     private readonly BirdVoiceClips[] chickVoices;
     private readonly Log? log;
-    private readonly AudioClip silence = new("silence", new float[1]);
+    private readonly AudioClip silence;
 
     private SoundLibrary(IReadOnlyList<SoundRecipe> recipes, AudioClip[] made, TimeSpan buildTime, Log? log)
     {
         this.log = log;
+        clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        sets = new Dictionary<string, List<AudioClip>>(StringComparer.Ordinal);
+        loops = new HashSet<string>(StringComparer.Ordinal);
+        silence = new AudioClip("silence", new float[1]);
         BuildTime = buildTime;
         // Recipes are in catalogue order, so a set's clips come out as set/0, set/1, ...
         for (int i = 0; i < recipes.Count; i++)
@@ -43,6 +47,21 @@ public sealed class SoundLibrary
         }
         adultVoices = VoiceRecipes.Voices.Select(v => VoiceOf(v, chick: false)).ToArray();
         chickVoices = VoiceRecipes.Voices.Select(v => VoiceOf(v, chick: true)).ToArray();
+    }
+
+    /// <summary>
+    /// The clips of <paramref name="source"/>, warning about unknown names into <paramref name="log"/>.
+    /// </summary>
+    private SoundLibrary(SoundLibrary source, Log log)
+    {
+        this.log = log;
+        clips = source.clips;
+        sets = source.sets;
+        loops = source.loops;
+        adultVoices = source.adultVoices;
+        chickVoices = source.chickVoices;
+        silence = source.silence;
+        BuildTime = source.BuildTime;
     }
 
     /// <summary>Synthesizes every clip, spreading the work over the machine's cores.</summary>
@@ -62,11 +81,14 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// The library of this process, built on first use. Reloading the game scene (a slot change, a reset)
-    /// rebuilds objects, not sounds, so every scene after the first gets its clips at once.
+    /// rebuilds objects, not sounds, so every scene after the first gets its clips at once. With a log, a name
+    /// the library lacks warns there (the scene's log), whichever scene built the clips.
     /// </summary>
     public static SoundLibrary Shared(Log? log = null)
     {
-        lock (SharedGate) return shared ??= Build(log);
+        SoundLibrary library;
+        lock (SharedGate) library = shared ??= Build(log);
+        return log == null || library.log == log ? library : new SoundLibrary(library, log);
     }
 
     internal static SoundCatalog Catalogue()

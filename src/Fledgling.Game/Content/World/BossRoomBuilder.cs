@@ -166,7 +166,7 @@ internal static class BossRoomBuilder
         gate.Transform.LocalPosition = at;
         RoomGateScript script = gate.AddComponent<RoomGateScript>();
         AudioSource grind = gate.AddComponent<AudioSource>();
-        grind.Clip = SoundLibrary.Shared().Get(SoundNames.StoneGrind);
+        grind.Clip = SoundLibrary.Shared(scene.Runtime.Log).Get(SoundNames.StoneGrind);
         grind.SpatialBlend = 1f;
         script.myAudio = grind;
         // Open, the slab stands raised above the gap; closed, it sits in it.
@@ -246,7 +246,7 @@ internal static class BossRoomBuilder
                 8f), new Vector3(0f, 0.3f, 0f)),
             new BoneKey(2f, Rotation.Euler(0f, 0f, 0f), new Vector3(0f, -4f, 0f))));
         AudioSource sound = pre.AddComponent<AudioSource>();
-        sound.Clip = SoundLibrary.Shared().Get(CreatureSoundNames.PreBodyForm);
+        sound.Clip = SoundLibrary.Shared(scene.Runtime.Log).Get(CreatureSoundNames.PreBodyForm);
         sound.SpatialBlend = 1f;
         return animation;
     }

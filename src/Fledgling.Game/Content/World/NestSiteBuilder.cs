@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
 using Fledgling.Game.Content.World.Meshes;
+using Fledgling.Game.Session;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Content.World;
@@ -13,7 +14,8 @@ namespace Fledgling.Game.Content.World;
 public static class NestSiteBuilder
 {
     public const int EggSpots = 6;
-    public const int LandSpots = 5;
+    /// <summary>Where the family stands at the nest, one spot a family slot.</summary>
+    public const int LandSpots = SimManager.FamilySlots;
     public const float DenZoneRadius = 5f;
 
     /// <summary>Where each zone's sites are wanted; the first is the home nest near the spawn point.</summary>

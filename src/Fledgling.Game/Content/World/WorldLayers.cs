@@ -12,7 +12,7 @@ public static class WorldLayers
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
-    public const int UI = 5;
+    public const int UI = Layers.Interface;
     public const int Ground = 8;
     public const int Player = 9;
     public const int Creature = 10;

@@ -1,4 +1,5 @@
 using Fledgling.Engine.Animation;
+using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Content.Creatures.Rigs;
 
@@ -6,7 +7,7 @@ namespace Fledgling.Game.Content.Creatures.Rigs;
 /// before.</summary>
 internal sealed class CreatureClipWriter(CreatureSkeleton skeleton)
 {
-    public const string StepEvent = "PlayStepSound";
+    public const string StepEvent = nameof(AnimalSoundsScript.PlayStepSound);
 
     public CreaturePose Rest() => new(skeleton.Count);
 

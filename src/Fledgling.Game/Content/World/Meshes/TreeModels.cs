@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.World.Meshes;
 
@@ -9,7 +10,7 @@ public sealed class TreeModels
 {
     public const int VariantsPerKind = 3;
     /// <summary>Perches per tree: the player's and one for each of five family slots.</summary>
-    public const int PerchCount = 6;
+    public const int PerchCount = SimManager.FamilySlots + 1;
 
     private static readonly Color BarkBrown = new(0.4f, 0.28f, 0.18f);
     private static readonly Color BarkGrey = new(0.34f, 0.31f, 0.29f);

@@ -6,7 +6,7 @@ using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
 
-namespace Fledgling.Game.Tests.CameraControls;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>
 /// A follow camera behind a bird stand-in (a bare object facing +z) at <c>birdAt</c>, pivot on the

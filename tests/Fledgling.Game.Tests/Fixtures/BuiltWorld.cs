@@ -2,7 +2,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Game.Content.World;
 
-namespace Fledgling.Game.Tests.World;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>One world built from seed 1, shared by the tests that only look at it.</summary>
 public sealed class BuiltWorld

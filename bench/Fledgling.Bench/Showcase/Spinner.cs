@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>Turns its object about its up axis and bobs it gently, so the showcase never sits still.</summary>
 internal sealed class Spinner : Behaviour, IFrameTick
@@ -10,7 +10,7 @@ internal sealed class Spinner : Behaviour, IFrameTick
     public float BobHeight { get; set; } = 0.25f;
     private Vector3 home;
 
-    protected override void Start() => home = Transform.Position;
+    protected internal override void Start() => home = Transform.Position;
 
     void IFrameTick.FrameTick()
     {

@@ -5,7 +5,7 @@ using Fledgling.Game.Content;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
-namespace Fledgling.Game.Tests.Session;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>The real game scene on a memory store, started and ready to poke.</summary>
 internal sealed class SessionGame

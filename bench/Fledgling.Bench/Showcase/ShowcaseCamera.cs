@@ -2,7 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Input;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>An orbit camera for looking around the showcase: drag or right stick to turn, wheel to zoom, keys to walk.</summary>
 internal sealed class ShowcaseCamera : Behaviour, ILateTick

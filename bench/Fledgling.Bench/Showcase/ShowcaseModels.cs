@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Rendering;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>The showcase's low-poly props: two kinds of tree, rocks, a crystal, a campfire and a bird on three bones.</summary>
 internal static class ShowcaseModels

@@ -3,7 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>The showcase's HUD: meters, a level ring, a title, a button with floating text, and the joystick.</summary>
 internal static class ShowcaseHud

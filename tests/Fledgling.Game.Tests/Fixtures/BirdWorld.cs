@@ -6,14 +6,12 @@ using Fledgling.Engine.Storage;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content;
-using Fledgling.Game.Content.Birds;
-using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 using Fledgling.Game.World;
 
-namespace Fledgling.Game.Tests.Player;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>
 /// The real bird with its session, HUD and follow camera, as a game scene puts them together, standing either
@@ -30,6 +28,7 @@ internal sealed class BirdWorld
 
     private readonly bool realWorld;
     private readonly Vector3 start;
+    private readonly Dictionary<string, Button> held = [];
 
     private BirdWorld(int species, bool realWorld, Vector3 start, float frameDelta = 0.02f)
     {
@@ -64,16 +63,8 @@ internal sealed class BirdWorld
             Camera = scene.FindObjectOfType<MobileAerilonCamera>()!;
             return;
         }
-        Transform spawn = BuildField(scene);
-        BirdPlayerBuild bird = PlayerBirdBuilder.Build(scene, spawn.Position);
-        Player = bird.Player;
-        Session = scene.CreateObject("Session").AddComponent<SimManager>();
-        Session.player = Player;
-        Session.spawnPoint = spawn;
-        Session.colorStuff = new SimManager.ColorStuff[bird.AdultColors.Count];
-        for (int i = 0; i < bird.AdultColors.Count; i++) Session.colorStuff[i] = new SimManager.ColorStuff { alternateAdultColors = bird.AdultColors[i] };
-        Session.hud = HudLayout.Build(scene, Session);
-        Camera = CameraRig.Build(scene, Player, Session);
+        BirdSession bird = BirdSessionBuilder.Build(scene, BuildField(scene), []);
+        (Player, Session, Camera) = (bird.Player, bird.Session, bird.Camera);
     }
 
     private Transform BuildField(Scene scene)
@@ -97,6 +88,23 @@ internal sealed class BirdWorld
         SceneParts.BoxBelow(slab, size.X, 1f, size.Y, trigger: false, friction);
     }
 
+    /// <summary>Clicks the shown button bound to <paramref name="handler"/>; fails when there is none.</summary>
+    public void Click(string handler) => HudButtons.Click(Scene, handler);
+
+    /// <summary>Holds down the shown button bound to <paramref name="handler"/> until <see cref="Release"/>.</summary>
+    public void Press(string handler)
+    {
+        Button button = HudButtons.Hold(Scene, handler);
+        held[button.ReleaseHandler] = button;
+    }
+
+    /// <summary>Lets go of the held button whose release calls <paramref name="handler"/>, shown or not.</summary>
+    public void Release(string handler)
+    {
+        Assert.True(held.Remove(handler, out Button? button), $"No held button lets go with {handler}.");
+        button.Release();
+    }
+
     /// <summary>Holds the stick at an offset (virtual units, y up) for some seconds, then lets go.</summary>
     public void Push(float x, float y, float seconds)
     {
@@ -118,23 +126,23 @@ internal sealed class BirdWorld
     /// <summary>Holds the dive button until the condition holds or the frames run out, then lets go.</summary>
     public void FlyDownUntil(Func<bool> until, int frames = 200)
     {
-        Player.StartFlyDown();
+        Press(nameof(PlayerController.StartFlyDown));
         for (int frame = 0; frame < frames && !until(); frame++) Host.RunFrame();
-        Player.StopFlyDown();
+        Release(nameof(PlayerController.StopFlyDown));
     }
 
     /// <summary>Flies down until the land button shows, lands, and settles.</summary>
     public void ComeDownAndLand()
     {
         FlyDownUntil(() => Player.isLandButtonShown);
-        Player.LandOnGround();
+        Click(nameof(PlayerController.LandOnGround));
         Host.RunSeconds(0.5f);
     }
 
     /// <summary>A diver at the surface runs and pushes forward until it is under water.</summary>
     public void DiveUnder()
     {
-        Player.Run();
+        Click(nameof(PlayerController.Run));
         for (int frame = 0; frame < 200 && !Player.isSubmergedInWater; frame++)
         {
             Stick.HoldKnob(new Vector2(0f, 20f));

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Fledgling.Engine.Audio;
+using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content;
-using Fledgling.Game.Content.Birds;
-using Fledgling.Game.Content.Hud;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
-namespace Fledgling.Game.Tests.CameraControls;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>The session with the real bird, HUD and camera rig on a ground box, from a prepared store.</summary>
 internal sealed class SessionFixture
@@ -23,13 +22,12 @@ internal sealed class SessionFixture
         Host = new HeadlessHost(scene =>
         {
             CameraFixture.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
-            Player = PlayerBirdBuilder.Build(scene, new Vector3(0f, 0.05f, 0f)).Player;
-            Session = scene.CreateObject("Session").AddComponent<SimManager>();
-            Session.player = Player;
-            Session.hud = HudLayout.Build(scene, Session);
+            Transform spawn = scene.CreateObject("Start").Transform;
+            spawn.Position = new Vector3(0f, 0.05f, 0f);
+            BirdSession bird = BirdSessionBuilder.Build(scene, spawn, []);
+            (Player, Session, Follow) = (bird.Player, bird.Session, bird.Camera);
             Session.hud.volumeUpSound = VolumeUp;
             Session.hud.volumeDownSound = VolumeDown;
-            Follow = CameraRig.Build(scene, Player, Session);
         }, Store, frameDelta: 0.02f);
     }
 
@@ -46,6 +44,9 @@ internal sealed class SessionFixture
     public PlayerController Player { get; private set; } = null!;
     public SimManager Session { get; private set; } = null!;
     public MobileAerilonCamera Follow { get; private set; } = null!;
+
+    /// <summary>Clicks the shown button bound to <paramref name="handler"/>; fails when there is none.</summary>
+    public void Click(string handler) => HudButtons.Click(Host.Scene, handler);
 
     /// <summary>Whether the HUD's own source played that clip in the last frame.</summary>
     public bool Played(AudioClip clip)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>Flies its bird in a wide circle and beats the two wing bones.</summary>
 internal sealed class Glider : Behaviour, IFrameTick

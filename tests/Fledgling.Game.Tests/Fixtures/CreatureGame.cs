@@ -2,7 +2,7 @@ using Fledgling.Engine.Hosting;
 using Fledgling.Game.Content;
 using Fledgling.Game.Session;
 
-namespace Fledgling.Game.Tests.Creatures;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>One game scene built once, shared by the tests that only read its creature data.</summary>
 public sealed class CreatureGame

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Rendering;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>
 /// Collects low-poly shapes with one flat colour each into one mesh. Triangles wind clockwise seen from outside,

@@ -3,7 +3,7 @@ using Fledgling.Engine.Hosting;
 using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Player;
 
-namespace Fledgling.Game.Tests.Player;
+namespace Fledgling.Game.Tests.Fixtures;
 
 /// <summary>A headless scene holding just the player's bird, turned into species 0 as an adult male.</summary>
 internal sealed class BirdFixture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>Rolling hills around a lake, and the smooth vertex-coloured mesh that shows them.</summary>
 internal static class ShowcaseTerrain

@@ -2,7 +2,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>Keeps the showcase HUD alive: meters drift, the level ring fills, a gain pops up now and then.</summary>
 internal sealed class HudPulse : Behaviour, IFrameTick
@@ -11,7 +11,7 @@ internal sealed class HudPulse : Behaviour, IFrameTick
     public Sprite? Ring { get; set; }
     public FloatingText? Cheer { get; set; }
 
-    protected override void Start() => InvokeRepeating(nameof(Gain), 0.5f, 2.5f);
+    protected internal override void Start() => InvokeRepeating(nameof(Gain), 0.5f, 2.5f);
 
     void IFrameTick.FrameTick()
     {

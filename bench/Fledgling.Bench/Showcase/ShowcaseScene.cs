@@ -7,12 +7,11 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.Sounds;
 
-namespace Fledgling.Desktop.Showcase;
+namespace Fledgling.Bench.Showcase;
 
 /// <summary>
 /// A lake among hills under a morning sky: trees, rocks, spinning crystals, gliding birds, a campfire, lapping
-/// water and wind, and the HUD.
-/// It shows off everything the shell draws until the game's own world takes its place.
+/// water and wind, and the HUD: the frame benchmark's scene, drawing everything the shell can draw.
 /// </summary>
 public static class ShowcaseScene
 {
