@@ -29,7 +29,8 @@ public sealed class ForagingScenarioTests
         Assert.Contains(lines, line => line.Contains("Grub"));
     }
 
-    /// <summary>Runs the walk, pressing <paramref name="handler"/> every few steps; reads hunger before and after.</summary>
+    /// <summary>Runs the walk, pressing <paramref name="handler"/> every few steps; reads hunger before and after.
+    /// </summary>
     private static string[] Run(int species, string handler, int rounds, string? afterEachHold = null)
     {
         string dir = Directory.CreateTempSubdirectory("fledgling-forage-").FullName;
@@ -53,7 +54,8 @@ public sealed class ForagingScenarioTests
             script.AppendLine("quit");
             string path = Path.Combine(dir, "forage.txt");
             File.WriteAllText(path, script.ToString());
-            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", path, "--save-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", path, "--save-dir", dir],
+                new Dictionary<string, string?> { ["DISPLAY"] = null });
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }

@@ -17,7 +17,8 @@ public sealed class AudioFades : Behaviour, IFrameTick
 
     public void SoftStartAudio(AudioSource source) => Begin(source, Silent);
 
-    public void SoftStopAudio(AudioSource source, float fadeTime) => Begin(source, -Silent / MathF.Max(fadeTime, 1e-3f));
+    public void SoftStopAudio(AudioSource source, float fadeTime) =>
+        Begin(source, -Silent / MathF.Max(fadeTime, 1e-3f));
 
     public bool IsFading(AudioSource source) => IndexOf(source) >= 0;
 

@@ -15,7 +15,7 @@ public sealed class AudioManager : Behaviour, IFrameTick
     public const float AboveWaterVolume = 0.4f;
     public const float UnderWaterVolume = 0.1f;
 
-    /// <summary>Entry 0 is the underwater loop; the entries in <see cref="aboveWaterAudios"/> are the open air's.</summary>
+    /// <summary>Entry 0 is the underwater loop; those in <see cref="aboveWaterAudios"/> are the open air's.</summary>
     public List<AudioSource> allAmbientAudios = new(4);
     public int[] aboveWaterAudios = [1, 2, 3];
     /// <summary>Played as the pounce's slow motion starts.</summary>

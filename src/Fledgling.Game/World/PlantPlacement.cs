@@ -32,7 +32,7 @@ public static class PlantPlacement
         return new Vector2(player.X + MathF.Sin(radians) * r1, player.Z + MathF.Cos(radians) * r2);
     }
 
-    /// <summary>Casts down at (x, z) from <paramref name="rayTop"/>; true, with the hit, where the plant may grow.</summary>
+    /// <summary>Casts down at (x, z) from <paramref name="rayTop"/>; true, with the hit, where it may grow.</summary>
     public static bool TryLand(PhysicsWorld physics, LayerMask mask, float x, float z, float rayTop, bool waterPlant,
         out RaycastHit hit)
     {

@@ -65,7 +65,8 @@ public sealed class FeedingTests
     [InlineData(ContactTags.Nut, Hummingbird, false, false, 0)]
     [InlineData(ContactTags.Egg, Kingfisher, true, true, 2)]
     [InlineData(ContactTags.Egg, Sparrow, false, false, 0)]
-    public void Each_food_feeds_only_the_birds_that_eat_it_and_does_what_its_kind_does(string tag, int species, bool offered, bool hidden, int treats)
+    public void Each_food_feeds_only_the_birds_that_eat_it_and_does_what_its_kind_does(string tag, int species,
+        bool offered, bool hidden, int treats)
     {
         var w = BirdWorld.Field(species);
         GameObject food = FoodAtTheBeak(w, tag);
@@ -117,7 +118,8 @@ public sealed class FeedingTests
     [InlineData(BlueJay, 1, true, false)]
     [InlineData(BlueJay, 3, true, true)]
     [InlineData(Sparrow, 3, false, false)]
-    public void Only_a_hunter_drags_prey_too_big_to_lift_and_a_bird_that_cannot_keeps_it_where_it_lies(int species, int size, bool carried, bool dragged)
+    public void Only_a_hunter_drags_prey_too_big_to_lift_and_a_bird_that_cannot_keeps_it_where_it_lies(int species,
+        int size, bool carried, bool dragged)
     {
         var w = BirdWorld.Field(species);
         w.Host.RunFrames(3);
@@ -153,12 +155,14 @@ public sealed class FeedingTests
     [Theory]
     [InlineData(ContactTags.ShakeSpot, "Hold to Shake", "bushIcon")]
     [InlineData(ContactTags.DigSpot, "Hold to Dig", "digIcon")]
-    public void A_bush_is_shaken_for_fruit_and_a_dig_spot_dug_for_what_hides_in_it(string tag, string label, string icon)
+    public void A_bush_is_shaken_for_fruit_and_a_dig_spot_dug_for_what_hides_in_it(string tag, string label,
+        string icon)
     {
         var w = BirdWorld.Field(Sparrow);
         GrassMover plant = PlantAtTheFeet(w, tag);
         var fruit = w.Scene.CreateObject("Fruit Pool").AddComponent<FruitManager>();
-        fruit.fruitsList = [.. Enumerable.Range(0, FruitManager.KindCount).Select(_ => new FruitManager.FruitInfo { fruitPrefab = w.Scene.CreateTemplate("Berry") })];
+        fruit.fruitsList = [.. Enumerable.Range(0, FruitManager.KindCount)
+            .Select(_ => new FruitManager.FruitInfo { fruitPrefab = w.Scene.CreateTemplate("Berry") })];
         plant.myFruitManager = fruit;
         GameObject critter = w.Scene.CreateObject("Critter");
         critter.SetActive(false);
@@ -178,7 +182,8 @@ public sealed class FeedingTests
     }
 
     private static bool IsShown(GameObject food) =>
-        food.ActiveInHierarchy && food.Transform.Position.Y > -1f && food.GetComponent<CropScript>() is not { eaten: true };
+        food.ActiveInHierarchy && food.Transform.Position.Y > -1f
+        && food.GetComponent<CropScript>() is not { eaten: true };
 
     private static Button EatButton(BirdWorld w) => w.Scene.Ui.FindButton(nameof(PlayerController.StartEating))!;
 
@@ -191,8 +196,9 @@ public sealed class FeedingTests
         w.Host.RunFrames(3);
     }
 
-    /// <summary>Food just ahead of the standing bird's beak; grass and crops come with the plant they belong to.</summary>
-    private static GameObject FoodAtTheBeak(BirdWorld w, string tag, int layer = WorldLayers.Plant, Action<GameObject>? dress = null)
+    /// <summary>Food just ahead of the standing bird's beak; grass and crops come with their plant.</summary>
+    private static GameObject FoodAtTheBeak(BirdWorld w, string tag, int layer = WorldLayers.Plant,
+        Action<GameObject>? dress = null)
     {
         w.PlaceAt(new Vector3(0f, 0.05f, 0f), 0f);
         w.Host.RunFrames(5);
@@ -223,7 +229,8 @@ public sealed class FeedingTests
         plant.Layer = WorldLayers.Plant;
         plant.Transform.Position = w.Player.Transform.Position + new Vector3(0f, 0f, 0.3f);
         GrassMover mover = plant.AddComponent<GrassMover>();
-        GameObject spot = SceneParts.Tagged(w.Scene, tag, plant.Transform, tag, WorldLayers.Plant, Vector3.Zero, Quaternion.Identity);
+        GameObject spot = SceneParts.Tagged(w.Scene, tag, plant.Transform, tag, WorldLayers.Plant, Vector3.Zero,
+            Quaternion.Identity);
         SphereCollider sphere = spot.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 0.4f;

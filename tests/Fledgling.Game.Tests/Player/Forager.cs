@@ -94,12 +94,13 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
         Vector3? best = null;
         foreach (string tag in foods)
         {
-            if (Nearest(me, tag) is { } at && (best == null || Vector3.Distance(me, at) < Vector3.Distance(me, best.Value))) best = at;
+            if (Nearest(me, tag) is not { } at) continue;
+            if (best == null || Vector3.Distance(me, at) < Vector3.Distance(me, best.Value)) best = at;
         }
         return best;
     }
 
-    /// <summary>The nearest active thing with a tag, skipping eaten grass (sunk out of sight) and bare crop patches.</summary>
+    /// <summary>The nearest active thing with a tag, skipping eaten grass (sunk out of sight) and bare crops.</summary>
     private Vector3? Nearest(Vector3 me, string tag)
     {
         found.Clear();
@@ -108,7 +109,8 @@ internal sealed class Forager(BirdWorld world, params string[] foods)
         foreach (GameObject thing in found)
         {
             Vector3 at = thing.Transform.Position;
-            if (!thing.ActiveInHierarchy || at.Y < me.Y - 5f || thing.GetComponent<CropScript>() is { eaten: true }) continue;
+            if (!thing.ActiveInHierarchy || at.Y < me.Y - 5f) continue;
+            if (thing.GetComponent<CropScript>() is { eaten: true }) continue;
             if (best == null || Vector3.DistanceSquared(me, at) < Vector3.DistanceSquared(me, best.Value)) best = at;
         }
         return best;

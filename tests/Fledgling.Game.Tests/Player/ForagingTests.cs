@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Fledgling.Game.Tests.Player;
 
-/// <summary>Whole birds in the real world, kept alive by a scripted player pressing only the stick and the buttons.</summary>
+/// <summary>Whole birds in the real world, kept alive by a scripted player using only the stick and buttons.</summary>
 public sealed class ForagingTests(ITestOutputHelper log)
 {
     private const int Sparrow = 0, Hummingbird = 2;
@@ -19,7 +19,7 @@ public sealed class ForagingTests(ITestOutputHelper log)
         var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop);
         w.Session.hungerAmount = 0.4f;
         forager.Live(120f);
-        log.WriteLine($"meals {forager.Meals}, sips {forager.Sips}, hunger {w.Session.hungerAmount}, at {w.Player.Transform.Position}");
+        log.WriteLine($"meals {forager.Meals}, sips {forager.Sips}, hunger {w.Session.hungerAmount}");
         Assert.True(forager.Meals >= 3, $"only {forager.Meals} meals");
         Assert.True(w.Session.hungerAmount > 0.4f);
     }
@@ -69,7 +69,8 @@ public sealed class ForagingTests(ITestOutputHelper log)
             forager.Live(60f);
             lowest = MathF.Min(lowest, MathF.Min(w.Session.hungerAmount, w.Session.thirstAmount));
         }
-        log.WriteLine($"meals {forager.Meals}, digs {forager.Digs}, sips {forager.Sips}, lowest meter {lowest}, health {w.Session.healthAmount}");
+        log.WriteLine($"meals {forager.Meals}, digs {forager.Digs}, sips {forager.Sips}, lowest meter {lowest}, "
+            + $"health {w.Session.healthAmount}");
         Assert.True(w.Player.isAlive);
         Assert.True(lowest > 0.05f, $"a meter fell to {lowest}");
     }

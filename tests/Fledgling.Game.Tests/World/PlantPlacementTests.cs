@@ -17,11 +17,14 @@ public sealed class PlantPlacementTests
             WorldLayers.Register(scene.Runtime.Layers);
             WorldLayers.ApplyCollisionMatrix(scene.Physics);
             Transform root = scene.CreateObject("Land").Transform;
-            GameObject flat = SceneParts.Tagged(scene, "Flat", root, WorldTags.Ground, WorldLayers.Ground, new Vector3(-50f, 0f, 0f), Quaternion.Identity);
+            GameObject flat = SceneParts.Tagged(scene, "Flat", root, WorldTags.Ground, WorldLayers.Ground,
+                new Vector3(-50f, 0f, 0f), Quaternion.Identity);
             SceneParts.BoxBelow(flat, 100f, 2f, 400f, trigger: false);
-            GameObject cliff = SceneParts.Tagged(scene, "Cliff", root, WorldTags.Ground, WorldLayers.Ground, new Vector3(10f, 0f, 0f), Rotation.Euler(0f, 0f, 30f));
+            GameObject cliff = SceneParts.Tagged(scene, "Cliff", root, WorldTags.Ground, WorldLayers.Ground,
+                new Vector3(10f, 0f, 0f), Rotation.Euler(0f, 0f, 30f));
             SceneParts.BoxBelow(cliff, 20f, 2f, 400f, trigger: false);
-            GameObject pond = SceneParts.Tagged(scene, "Pond", root, WorldTags.Water, WorldLayers.Water, new Vector3(70f, -1f, 0f), Quaternion.Identity);
+            GameObject pond = SceneParts.Tagged(scene, "Pond", root, WorldTags.Water, WorldLayers.Water,
+                new Vector3(70f, -1f, 0f), Quaternion.Identity);
             SceneParts.BoxBelow(pond, 100f, 3f, 400f, trigger: true);
         }, frameDelta: 0.02f);
     }
@@ -37,7 +40,8 @@ public sealed class PlantPlacementTests
     {
         HeadlessHost host = Landscape();
         host.Scene.Physics.SyncTransforms();
-        bool landed = PlantPlacement.TryLand(host.Scene.Physics, WorldLayers.newMask, x, 0f, 50f, waterPlant, out RaycastHit hit);
+        bool landed = PlantPlacement.TryLand(host.Scene.Physics, WorldLayers.newMask, x, 0f, 50f, waterPlant,
+            out RaycastHit hit);
         Assert.Equal(lands, landed);
         if (landed) Assert.Equal(waterPlant ? -1f : 0f, hit.Point.Y, 2);
     }
