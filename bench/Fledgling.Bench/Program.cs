@@ -12,6 +12,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["animation"] = AnimationBench.Run,
     ["frame"] = args => args.Length > 0 && args[0] == "bare" ? BareFrameBench.Run(args[1..])
         : args.Length > 0 && args[0] == "pair" ? FramePairBench.Run(args[1..]) : FrameBench.Run(args),
+    ["monkey"] = MonkeyBench.Run,
+    ["soak"] = MonkeyBench.Soak,
     ["sound"] = SoundBench.Run,
     ["plants"] = PlantBench.Run,
     ["content"] = ContentBench.Run,

@@ -8,6 +8,7 @@ using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
+using Fledgling.Game.Session;
 
 namespace Fledgling.Desktop;
 
@@ -37,19 +38,20 @@ public static class Program
 
     /// <summary>Frames a scripted screenshot waits, so spawns, fades and the sky have settled.</summary>
     private const int SettleFrames = 90;
-    private const int HeadlessFrames = 300;
+    private const int HeadlessFrameCount = 300;
 
     public static int Main(string[] args)
     {
+        RuntimeDiagnostics.SwitchOff();
         if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");
-            Console.Error.WriteLine(GameOptions.Usage);
+            Console.Error.WriteLine(CommandLineHelp.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine(CommandLineHelp.Usage);
             Console.WriteLine($"  scenes for --scene: {string.Join(", ", ContentScenes.Keys)}");
             return 0;
         }
@@ -64,7 +66,8 @@ public static class Program
             scenario = ScenarioRunner.Load(options.ScenarioPath, Console.Out, Console.Error);
             if (scenario == null) return 2;
         }
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        bool windowed = !options.Headless && options.MonkeySeed == null;
+        if (windowed && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);
             return 3;
@@ -72,6 +75,7 @@ public static class Program
 
         // The game's sounds are synthesized on other cores while the world is built; the scene's first use waits.
         if (buildScene == ContentScenes["game"]) _ = Task.Run(() => SoundLibrary.Shared());
+        if (options.MonkeySeed is int monkeySeed) return RunMonkey(options, buildScene, monkeySeed);
 
         var log = new Log(new ConsoleLogSink());
         string saveDir = options.SaveDirectory ?? SqliteKeyValueStore.DefaultDirectory();
@@ -86,17 +90,40 @@ public static class Program
 
     private static int RunHeadless(Runtime runtime, ScenarioRunner? scenario)
     {
-        const float delta = HeadlessHost.DefaultFrameDelta;
-        float Frame(Action<Engine.Input.InputState>? inject)
-        {
-            if (runtime.QuitRequested) return 0f;
-            inject?.Invoke(runtime.Input);
-            runtime.Frame(delta);
-            return delta;
-        }
-        if (scenario != null) return scenario.Run(runtime, Frame);
-        for (int i = 0; i < HeadlessFrames && Frame(null) > 0f; i++) { }
+        ScenarioFrame frame = HeadlessFrames(runtime);
+        if (scenario != null) return scenario.Run(runtime, frame);
+        for (int i = 0; i < HeadlessFrameCount && frame(null) > 0f; i++) { }
         return 0;
+    }
+
+    /// <summary>Fixed frames with no window, so a run is the same every time.</summary>
+    private static ScenarioFrame HeadlessFrames(Runtime runtime) => inject =>
+    {
+        if (runtime.QuitRequested) return 0f;
+        inject?.Invoke(runtime.Input);
+        runtime.Frame(HeadlessHost.DefaultFrameDelta);
+        return HeadlessHost.DefaultFrameDelta;
+    };
+
+    /// <summary>Random headless play from the seed on a fresh save (unless --save-dir names one).</summary>
+    private static int RunMonkey(GameOptions options, Action<Scene> buildScene, int seed)
+    {
+        var errors = new ErrorWatch(new ConsoleLogSink());
+        var log = new Log(errors);
+        string saveDir = options.SaveDirectory
+                         ?? Path.Combine(Path.GetTempPath(), $"fledgling-monkey-save-{Environment.ProcessId}");
+        int result;
+        using (var store = new SqliteKeyValueStore(saveDir, log))
+        {
+            var runtime = new Runtime(store, seed, log) { RethrowErrors = true };
+            runtime.Scenes.Register(0, buildScene);
+            runtime.Scenes.LoadSceneNow(0);
+            var monkey = new Monkey(seed, options.MonkeyMinutes, SessionInvariants.Check, () => errors.FirstError,
+                Console.Out, Console.Error);
+            result = monkey.Run(runtime, HeadlessFrames(runtime));
+        }
+        if (options.SaveDirectory == null) Directory.Delete(saveDir, recursive: true);
+        return result;
     }
 
     private static int RunWindowed(Runtime runtime, GameOptions options, ScenarioRunner? scenario, string saveDir)

@@ -16,6 +16,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        var (exit, output, _) = ShellProcess.Run(["--help"], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(0, exit);
+        Assert.Contains("--save-dir DIR", output, StringComparison.Ordinal);
+        Assert.Contains("--monkey SEED", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_headless_game_from_a_fresh_save_keeps_its_level_across_a_restart()
     {
         string dir = Directory.CreateTempSubdirectory("fledgling-scenario-").FullName;

@@ -75,10 +75,14 @@ internal static class SkyShaderSource
                 vec2 uv = d.xz / (max(h, 0.0) + 0.12) * 1.4 + vec2(time * 0.012, time * 0.004);
                 float n = texture(texture0, uv * CLOUD_TILE).r;
                 float edge = 1.0 - cloudCover;
-                float c = smoothstep(edge - 0.08, edge + 0.22, n);
+                // Soft edges; thick middles only a little shaded, and the side facing the sun takes its colour.
+                float c = smoothstep(edge - 0.14, edge + 0.34, n);
                 c *= smoothstep(0.0, 0.18, h);
-                float lit = 0.8 + 0.35 * pow(s, 4.0) - (n - edge) * 0.35;
-                color = mix(color, cloudColor * lit, c * 0.92);
+                float thick = clamp((n - edge) * 1.6, 0.0, 1.0);
+                vec3 sunTint = sunColor / max(max(sunColor.r, max(sunColor.g, sunColor.b)), 0.05);
+                vec3 lit = cloudColor * (1.0 - thick * 0.14) * mix(vec3(1.0), sunTint, 0.25 + 0.45 * pow(s, 3.0));
+                lit += sunColor * pow(s, 8.0) * 0.25 * (1.0 - thick);
+                color = mix(color, lit, c * 0.9);
             }
         #endif
 

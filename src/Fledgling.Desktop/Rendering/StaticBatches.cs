@@ -33,7 +33,8 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
         /// coarser grid; null when the batch has neither.</summary>
         public GpuMesh? FarGpu;
-        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a wider grid.</summary>
+        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a
+        /// wider grid, big props clustered.</summary>
         public GpuMesh? DistantGpu;
         public Vector3 Center;
         public float Radius;
@@ -174,8 +175,8 @@ internal sealed class StaticBatches : IDisposable
         return (prepared, null);
     }
 
-    /// <summary>Small props clustered one by one, or ground on coarser grids, laid out for the GPU; nothing for other
-    /// big things.</summary>
+    /// <summary>Small props clustered one by one, ground on coarser grids, other big things clustered for the
+    /// distance only, laid out for the GPU.</summary>
     private (GpuMesh? Far, GpuMesh? Distant) CoarseOf(Batch batch, MeshData? ground, ConcurrentBag<MeshData> pool)
     {
         if (ground != null)
@@ -189,7 +190,8 @@ internal sealed class StaticBatches : IDisposable
             pool.Add(ground);
             return (far, distant);
         }
-        if (batch.MemberRadius >= SmallProp) return (null, null);
+        // Big props (trees, houses) keep their shape at middle range and stand in coarse only in the distance.
+        if (batch.MemberRadius >= SmallProp) return (null, Coarse(batch, farVersions, FarCells, pool));
         return (Coarse(batch, farVersions, FarCells, pool), Coarse(batch, distantVersions, DistantCells, pool));
     }
 

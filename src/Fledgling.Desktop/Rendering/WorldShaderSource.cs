@@ -66,7 +66,7 @@ internal static class WorldShaderSource
         WorldShading.Unlit => "#define UNLIT\n",
         WorldShading.Water => "#define WATER\n",
         WorldShading.Foliage => "#define WRAP 0.35\n",
-        _ => "#define WRAP 0.1\n",
+        _ => "#define WRAP 0.1\n#define FACETED\n",
     } + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
 
     // Variants here too: a software rasterizer pays for every pixel's untaken branches, and for fog turned off
@@ -111,7 +111,9 @@ internal static class WorldShaderSource
             vec2 p = fragPosition.xz;
             float a = sin(p.x * 0.9 + time * 1.3) + sin(p.y * 1.3 - time * 1.1);
             float b = cos(p.x * 1.7 - time * 0.9) + cos(p.y * 0.7 + time * 1.5);
-            vec3 wn = normalize(vec3(a * 0.06, 1.0, b * 0.06));
+            // Ripples finer than a pixel would beat against the pixel grid in rings; they calm with distance.
+            float ripple = 0.06 * (1.0 - smoothstep(40.0, 160.0, dist));
+            vec3 wn = normalize(vec3(a * ripple, 1.0, b * ripple));
             bool below = viewPos.y < fragPosition.y;
             if (below) wn = -wn;
             float facing = clamp(dot(wn, v), 0.0, 1.0);
@@ -125,13 +127,28 @@ internal static class WorldShaderSource
         #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+        #ifdef FACETED
+            // Smooth ground borrows the facets of its triangles, so slopes read as rock like the props beside them.
+            vec3 facet = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            n = normalize(mix(n, facet * sign(dot(facet, n)), 0.65));
+        #endif
             float diffuse = clamp((dot(n, -sunDirection) + WRAP) / (1.0 + WRAP), 0.0, 1.0);
             vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ambientColor;
+        #ifdef FACETED
+            // Snow in shade turns the sky's blue and its lit side keeps its sparkle instead of one flat white.
+            float snow = smoothstep(0.72, 0.9, min(albedo.r, min(albedo.g, albedo.b)));
+            hemi *= mix(vec3(1.0), vec3(0.72, 0.8, 0.98), snow);
+            diffuse = mix(diffuse, diffuse * diffuse * 1.15, snow);
+        #endif
             vec3 color = albedo.rgb * (hemi + sunColor * diffuse);
         #endif
             color += emission;
+            // The near field stays clear and the far end meets the sky's horizon, glowing toward the sun as it does.
             float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), alpha);
+            f = f * (0.35 + 0.65 * f);
+            float towardSun = max(dot(toEye, sunDirection) / max(dist, 1e-4), 0.0);
+            vec3 haze = fogColor + sunColor * (pow(towardSun, 12.0) * 0.18);
+            finalColor = vec4(mix(color, haze, f), alpha);
         }
         """;
 }

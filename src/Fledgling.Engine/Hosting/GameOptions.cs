@@ -8,21 +8,8 @@ public sealed class GameOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MinWidth = 320, MaxWidth = 7680, MinHeight = 240, MaxHeight = 4320;
-
-    public const string Usage =
-        """
-        Usage: fledgling [options]
-
-          --save-dir DIR     keep the save file (save.db) in DIR instead of the user's data folder
-          --seed N           seed the game's random numbers with the whole number N (same seed, same game)
-          --headless         run without a window or sound (with --scenario, for automated checks)
-          --scenario FILE    run the commands in FILE against the game, printing JSON lines
-          --screenshot FILE  save a picture of the window to FILE (PNG) and quit; with --scenario, once it has run
-          --size WxH         window size in pixels, from 320x240 up to 7680x4320 (default 1280x720)
-          --mute             start with the sound off
-          --scene NAME       open another scene instead of the game (for looking at content: see README)
-          --help             show this text
-        """;
+    /// <summary>A week of simulated play; longer runs are a typing slip.</summary>
+    public const double MaxMonkeyMinutes = 7 * 24 * 60;
 
     public string? SaveDirectory { get; private init; }
     /// <summary>Null when not given; the shell then picks a fresh seed.</summary>
@@ -36,6 +23,9 @@ public sealed class GameOptions
     public bool ShowHelp { get; private init; }
     /// <summary>The scene asked for by name, or null for the game itself.</summary>
     public string? SceneName { get; private init; }
+    /// <summary>The seed of a random headless run, or null when the game is played.</summary>
+    public int? MonkeySeed { get; private init; }
+    public double MonkeyMinutes { get; private init; } = 1;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -43,7 +33,8 @@ public sealed class GameOptions
         options = new GameOptions();
         error = "";
         string? saveDir = null, scenario = null, screenshot = null, scene = null;
-        int? seed = null;
+        int? seed = null, monkey = null;
+        double minutes = 1;
         int width = DefaultWidth, height = DefaultHeight;
         bool headless = false, mute = false, help = false;
 
@@ -64,7 +55,8 @@ public sealed class GameOptions
                 case "--headless": headless = true; break;
                 case "--mute": mute = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene":
+                case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene"
+                    or "--monkey" or "--minutes":
                 {
                     string? value = inline;
                     if (value == null)
@@ -87,13 +79,25 @@ public sealed class GameOptions
                         case "--scenario": scenario = value; break;
                         case "--screenshot": screenshot = value; break;
                         case "--scene": scene = value; break;
-                        case "--seed":
+                        case "--seed" or "--monkey":
                             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsedSeed))
                             {
-                                error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".";
+                                error = $"{flag} needs a whole number from {int.MinValue} to {int.MaxValue}, " +
+                                        $"not \"{value}\".";
                                 return false;
                             }
-                            seed = parsedSeed;
+                            if (flag == "--seed") seed = parsedSeed;
+                            else monkey = parsedSeed;
+                            break;
+                        case "--minutes":
+                            bool read = double.TryParse(value, NumberStyles.AllowDecimalPoint,
+                                CultureInfo.InvariantCulture, out minutes);
+                            if (!read || !(minutes > 0 && minutes <= MaxMonkeyMinutes))
+                            {
+                                error = $"--minutes needs a number of minutes above 0 and up to {MaxMonkeyMinutes}, " +
+                                        $"not \"{value}\".";
+                                return false;
+                            }
                             break;
                         default:
                             if (!TryParseSize(value, out width, out height, out error)) return false;
@@ -119,6 +123,8 @@ public sealed class GameOptions
             Mute = mute,
             ShowHelp = help,
             SceneName = scene,
+            MonkeySeed = monkey,
+            MonkeyMinutes = minutes,
         };
         return true;
     }

@@ -81,6 +81,10 @@ public sealed class ScenarioRunner
         return Success;
     }
 
+    /// <summary>Runs one line against a started scene; false, the reason on the error writer, if it failed.</summary>
+    internal bool RunLine(Runtime runtime, ScenarioFrame frame, ScenarioLine line) =>
+        Guarded(line, l => Execute(runtime, frame, null, l));
+
     private bool Guarded(ScenarioLine line, Action<ScenarioLine> action)
     {
         try

@@ -66,7 +66,8 @@ public sealed partial class SkySystem
     {
         if (weatherElapsed >= weatherFade) return;
         weatherElapsed += deltaTime;
-        weather = WeatherLook.Lerp(weatherFrom, weatherTo, WeatherBlend);
+        // At the end of the fade the look is the preset itself: a lerp at 1 can land an ulp away from it.
+        weather = WeatherBlend >= 1f ? weatherTo : WeatherLook.Lerp(weatherFrom, weatherTo, WeatherBlend);
     }
 
     private void UpdateLightning(float deltaTime)

@@ -13,7 +13,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string GetString(string key) => values.TryGetValue(key, out StoredValue v) ? v.AsString : "";
     public void SetInt(string key, int value) => values[key] = StoredValue.Of(value);
     public void SetFloat(string key, float value) => values[key] = StoredValue.Of(value);
-    public void SetString(string key, string value) => values[key] = StoredValue.Of(value ?? "");
+    public void SetString(string key, string value) => values[key] = StoredValue.Of(value);
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
 }

@@ -9,8 +9,9 @@ namespace Fledgling.Game.CameraControls;
 // and a wobble of the screen on surfacing.
 public sealed partial class MobileAerilonCamera
 {
-    private const float UnderwaterFogStart = -10f;
-    private const float UnderwaterFogEnd = 55f;
+    // The fog eases in over its range, so it starts well behind the eye to keep the murk of a few metres of water.
+    private const float UnderwaterFogStart = -25f;
+    private const float UnderwaterFogEnd = 45f;
     private const float SplashDistortion = 0.6f;
     private const float SplashDistortionFall = 0.02f;
 

@@ -20,6 +20,10 @@ namespace Fledgling.Game.Content;
 public static class CameraRig
 {
     private const float BackdropSize = 120f;
+    /// <summary>Twice the old reach: far enough to see the island from well out at sea, near enough that a software
+    /// rasterizer keeps its frame (400 m cost 1.4-1.5 times the frame of 150 m even with coarse far props).</summary>
+    private const float ViewReach = 300f;
+    private const float FogStart = 40f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
     public static MobileAerilonCamera Build(Scene scene, PlayerController player, SimManager session)
@@ -27,7 +31,9 @@ public static class CameraRig
         GameObject rig = scene.CreateObject("Main Camera");
         var view = rig.AddComponent<Camera>();
         view.FieldOfView = 40f;
-        view.FarClip = 150f;
+        view.FarClip = ViewReach;
+        scene.Render.FogStart = FogStart;
+        scene.Render.FogEnd = ViewReach;
         view.IsMain = true;
         rig.AddComponent<AudioListener>();
 

@@ -62,7 +62,7 @@ public sealed partial class SimManager
             float share = IsHowlBuffActive(HowlStrongerHealing) ? 0.5f * BuffFactor : 0.3f;
             curHealth += (int)(share * maxHealth);
             for (int k = 0; k < FamilySlots; k++) mateCurrentHealth[k] += (int)(share * mateMaxHealth[k]);
-            energyAmount -= IsHowlBuffActive(HowlSparesEnergy) ? 0.2f / BuffFactor : 0.2f;
+            energyAmount = MathF.Max(0f, energyAmount - (IsHowlBuffActive(HowlSparesEnergy) ? 0.2f / BuffFactor : 0.2f));
             UpdateHealthSliders();
             player.PlayHealParticles(loop: false);
             Invoke(nameof(StopHealing), 1f);

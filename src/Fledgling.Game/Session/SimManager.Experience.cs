@@ -14,12 +14,15 @@ public sealed partial class SimManager
 
     public void GainExperience(int amount, string textToAdd)
     {
-        if (IsHowlBuffActive(HowlMoreExperience)) amount += (int)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount);
-        curExperience += amount;
+        if (IsHowlBuffActive(HowlMoreExperience))
+        {
+            amount = AddExperience(amount, (long)((0.05f + 0.005f * buffEffectIncreaseAmount) * amount));
+        }
+        curExperience = AddExperience(curExperience, amount);
         for (int k = 0; k < FamilySlots; k++)
         {
             if (mateAnimals[k] == null || mateAnimals[k]!.IsDestroyed) continue;
-            mateCurExperience[k] += amount / 5;
+            mateCurExperience[k] = AddExperience(mateCurExperience[k], amount / 5);
             if (mateCurExperience[k] >= mateExperienceToNextLevel[k])
             {
                 if (mateCurrentLevel[k] < MaxLevel) MateGainLevel(k);
@@ -37,6 +40,9 @@ public sealed partial class SimManager
         UpdateExperienceDisplay();
         UpdateStatsPanel();
     }
+
+    /// <summary>Experience sums in 64 bits and stays within 0..int.MaxValue, so no gain can wrap it negative.</summary>
+    public static int AddExperience(int current, long gain) => (int)Math.Clamp(current + gain, 0L, int.MaxValue);
 
     public void ForceGainXP() => GainExperience(1000, "");
 

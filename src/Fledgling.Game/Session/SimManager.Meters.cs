@@ -36,7 +36,7 @@ public sealed partial class SimManager
     {
         if (loseHealth)
         {
-            if (healthAmount > 0f) healthAmount -= loseSpeed;
+            if (healthAmount > 0f) healthAmount = MathF.Max(0f, healthAmount - loseSpeed);
             UpdateStatsPanel();
             UpdateHealthSliders();
         }
@@ -44,7 +44,7 @@ public sealed partial class SimManager
         {
             if (healthAmount < 1f)
             {
-                healthAmount += gainSpeed / 3f * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f);
+                healthAmount = MathF.Min(1f, healthAmount + gainSpeed / 3f * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f));
                 curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
             }
             else
@@ -64,14 +64,14 @@ public sealed partial class SimManager
         {
             if (!IsHowlBuffActive(HowlWellFed))
             {
-                if (hungerAmount > 0f) hungerAmount -= loseSpeed;
+                if (hungerAmount > 0f) hungerAmount = MathF.Max(0f, hungerAmount - loseSpeed);
                 else DamagePlayer(1, false);
             }
             hud.SetHunger(hungerAmount);
         }
         else if (gainHunger || IsHowlBuffActive(HowlWellFed))
         {
-            if (hungerAmount < 1f) hungerAmount += gainSpeed * 3f;
+            if (hungerAmount < 1f) hungerAmount = MathF.Min(1f, hungerAmount + gainSpeed * 3f);
             else gainHunger = false;
             hud.SetHunger(hungerAmount);
         }
@@ -83,14 +83,16 @@ public sealed partial class SimManager
         {
             if (!IsHowlBuffActive(HowlWellFed))
             {
-                if (thirstAmount > 0f) thirstAmount -= loseSpeed;
+                if (thirstAmount > 0f) thirstAmount = MathF.Max(0f, thirstAmount - loseSpeed);
                 else DamagePlayer(1, false);
             }
             hud.SetThirst(thirstAmount);
         }
         else if (gainThirst)
         {
-            if (thirstAmount < 1f || IsHowlBuffActive(HowlWellFed)) thirstAmount += gainSpeed * 2f;
+            // Under the well-fed buff drinking may fill past the brim; otherwise the meter stops at full.
+            if (IsHowlBuffActive(HowlWellFed)) thirstAmount += gainSpeed * 2f;
+            else if (thirstAmount < 1f) thirstAmount = MathF.Min(1f, thirstAmount + gainSpeed * 2f);
             else gainThirst = false;
             hud.SetThirst(thirstAmount);
         }
@@ -104,7 +106,7 @@ public sealed partial class SimManager
             {
                 float drain = energyLoseSpeed / ((Stat1 + 10f) / 10f);
                 if (IsHowlBuffActive(HowlSparesEnergy)) drain /= BuffFactor;
-                energyAmount -= drain;
+                energyAmount = MathF.Max(0f, energyAmount - drain);
             }
             else
             {
@@ -115,7 +117,7 @@ public sealed partial class SimManager
         }
         else if (gainEnergy)
         {
-            if (energyAmount < 1f) energyAmount += gainSpeed * 2f;
+            if (energyAmount < 1f) energyAmount = MathF.Min(1f, energyAmount + gainSpeed * 2f);
             else gainEnergy = false;
             hud.SetEnergy(energyAmount);
         }
@@ -124,7 +126,7 @@ public sealed partial class SimManager
     private void StepOxygen()
     {
         if (!loseOxygen) return;
-        if (oxygenAmount > 0f) oxygenAmount -= energyLoseSpeed * 2f;
+        if (oxygenAmount > 0f) oxygenAmount = MathF.Max(0f, oxygenAmount - energyLoseSpeed * 2f);
         else if (healthAmount > 0f) DamagePlayer(1, true);
         hud.SetOxygen(oxygenAmount);
     }
@@ -136,7 +138,7 @@ public sealed partial class SimManager
         hud.SetHealing(healCompletionAmount);
         if (healthAmount < 1f)
         {
-            healthAmount += gainSpeed * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f);
+            healthAmount = MathF.Min(1f, healthAmount + gainSpeed * (IsHowlBuffActive(HowlStrongerHealing) ? BuffFactor : 1f));
             curHealth = (int)MathF.Ceiling(healthAmount * maxHealth);
         }
         else

@@ -33,11 +33,12 @@ public sealed partial class SimManager
         for (int i = 0; i < SaveSlots; i++)
         {
             string key = SaveKeys.Slot(i, SaveKeys.SavedGameName);
-            hud.SetSlotLabel(i, Store.HasKey(key) ? Store.GetString(key) : EmptySlotLabel);
+            hud.SetSlotLabel(i, Store.HasKey(key) ? BoundedName(Store.GetString(key)) : EmptySlotLabel);
         }
     }
 
-    public void SetSaveName(string name) => Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), name);
+    public void SetSaveName(string name) =>
+        Store.SetString(SaveKeys.Slot(savedGameIndex, SaveKeys.SavedGameName), BoundedName(name));
 
     public void PreviewAnimal1() => PreviewAnimal(0);
     public void PreviewAnimal2() => PreviewAnimal(1);

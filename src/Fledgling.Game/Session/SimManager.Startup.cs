@@ -36,6 +36,7 @@ public sealed partial class SimManager
         GetInitialSkyColors();
         ResumeSeasons();
         Invoke(nameof(ChangeWeather), 120f);
+        InvokeRepeating(nameof(ShowStoreNotice), 1f, 2f);
     }
 
     void IFrameTick.FrameTick()
@@ -69,8 +70,9 @@ public sealed partial class SimManager
             curLevel = 1;
             Store.SetFloat(MemberKey(curPackIndex, SaveKeys.WolfPitch), 1f);
         }
-        curExperience = Math.Max(0, Store.GetInt(MemberKey(curPackIndex, SaveKeys.WolfExperience)));
         experienceToNextLevel = ExperienceCurve(curLevel);
+        int storedExperience = Store.GetInt(MemberKey(curPackIndex, SaveKeys.WolfExperience));
+        curExperience = Math.Clamp(storedExperience, 0, experienceToNextLevel);
 
         hungerAmount = 0.5f;
         thirstAmount = 0.5f;
@@ -207,8 +209,9 @@ public sealed partial class SimManager
         mateCurrentLevel[k] = level;
         mateMaxHealth[k] = (int)MathF.Ceiling(((level - 1) / 5f + 1f) * 200f);
         mateCurrentHealth[k] = mateMaxHealth[k];
-        mateCurExperience[k] = Store.GetInt(MemberKey(record, SaveKeys.WolfExperience));
         mateExperienceToNextLevel[k] = MateExperienceCurve(level);
+        int storedExperience = Store.GetInt(MemberKey(record, SaveKeys.WolfExperience));
+        mateCurExperience[k] = Math.Clamp(storedExperience, 0, mateExperienceToNextLevel[k]);
         SpawnFamilyMember(k, record, level);
         hud.SetFamilyFilledPanel(k, true);
     }

@@ -17,7 +17,10 @@ public sealed class GameOptionsTests
         Assert.Equal((null, null, false, 1280, 720), (defaults.SaveDirectory, defaults.Seed, defaults.Headless, defaults.Width, defaults.Height));
         Assert.True(GameOptions.TryParse(["--help"], out GameOptions help, out _));
         Assert.True(help.ShowHelp);
-        Assert.Contains("--save-dir DIR", GameOptions.Usage, StringComparison.Ordinal);
+
+        Assert.True(GameOptions.TryParse(["--monkey", "7", "--minutes=0.5"], out GameOptions monkey, out error), error);
+        Assert.Equal((7, 0.5), (monkey.MonkeySeed, monkey.MonkeyMinutes));
+        Assert.Equal((null, 1.0), (defaults.MonkeySeed, defaults.MonkeyMinutes));
     }
 
     [Theory]
@@ -34,6 +37,10 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--size", "319x240" }, "out of range")]
     [InlineData(new[] { "--size", "800x4321" }, "out of range")]
     [InlineData(new[] { "--size", "7681x600" }, "out of range")]
+    [InlineData(new[] { "--monkey", "x" }, "--monkey needs a whole number")]
+    [InlineData(new[] { "--monkey", "1", "--minutes", "0" }, "--minutes needs a number of minutes above 0")]
+    [InlineData(new[] { "--monkey", "1", "--minutes", "NaN" }, "--minutes needs a number of minutes above 0")]
+    [InlineData(new[] { "--monkey", "1", "--minutes", "1e9" }, "--minutes needs a number of minutes above 0")]
     public void Bad_arguments_are_refused_with_a_message_that_names_the_problem(string[] args, string message)
     {
         Assert.False(GameOptions.TryParse(args, out _, out string error));

@@ -168,7 +168,7 @@ public class FollowCameraTests
         Assert.Equal(0f, f.Follow.curWaterLevel);
         Assert.True(f.Follow.isUnderwater);
         Assert.True(ocean.ActiveSelf);
-        Assert.Equal((-10f, 55f), (f.Host.Scene.Render.FogStart, f.Host.Scene.Render.FogEnd));
+        Assert.Equal((-25f, 45f), (f.Host.Scene.Render.FogStart, f.Host.Scene.Render.FogEnd));
 
         f.Bird.Position = new Vector3(0f, 3f, 0f);
         f.Host.RunFrame();

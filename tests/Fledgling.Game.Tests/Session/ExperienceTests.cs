@@ -119,4 +119,23 @@ public class ExperienceTests
         Assert.True(s.hud.speciesLocks[9].ActiveSelf);
         Assert.True(s.hud.speciesLocks[10].ActiveSelf);
     }
+
+    [Fact]
+    public void Experience_at_the_32_bit_limit_neither_wraps_when_read_nor_when_gained()
+    {
+        var game = SessionGame.Start(store =>
+        {
+            store.SetInt(SaveKeys.Member(0, 0, 0, SaveKeys.WolfLevel), SimManager.MaxLevel);
+            store.SetInt(SaveKeys.Member(0, 0, 0, SaveKeys.WolfExperience), int.MaxValue);
+        });
+        SimManager s = game.Session;
+        Assert.Equal(s.experienceToNextLevel, s.curExperience);
+
+        s.curExperience = int.MaxValue;
+        s.GainExperience(int.MaxValue, "");
+        Assert.InRange(s.curExperience, 0, int.MaxValue);
+        Assert.True(game.Store.GetInt(game.MemberKey(0, SaveKeys.WolfExperience)) >= 0);
+        Assert.Equal(int.MaxValue, SimManager.AddExperience(int.MaxValue, long.MaxValue / 2));
+        Assert.Equal(0, SimManager.AddExperience(5, -10));
+    }
 }

@@ -98,7 +98,8 @@ public static class HazardBuilder
         Quaternion rotation = SceneParts.AlignUp(up, 0f);
         GameObject ice = SceneParts.Tagged(scene, name, parent, WorldTags.Ice, WorldLayers.Ground, top, rotation);
         SceneParts.BoxBelow(ice, boxSize, thickness, boxSize, trigger: false, friction: 0f);
-        SceneParts.StaticMesh(scene, name + " Mesh", ice.Transform, props.FlatDisc, materials.Ice, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, discRadius);
+        SceneParts.StaticMesh(scene, name + " Mesh", ice.Transform, props.IcePool, materials.Ice,
+            new Vector3(0f, 0.01f, 0f), Quaternion.Identity, discRadius);
     }
 
     /// <summary>Black pools in hollows of the dark woods: a solid surface a bird stands in, tagged so it sinks.</summary>
@@ -110,7 +111,8 @@ public static class HazardBuilder
             var top = new Vector3(pit.X, pit.Level, pit.Z);
             GameObject tar = SceneParts.Tagged(scene, $"Tar Pit {i}", parent, WorldTags.Tarpit, WorldLayers.Ground, top, Quaternion.Identity);
             SceneParts.BoxBelow(tar, pit.Radius * 1.4f, 1.6f, pit.Radius * 1.4f, trigger: false, friction: 1f);
-            SceneParts.StaticMesh(scene, "Tar", tar.Transform, props.FlatDisc, materials.Tar, new Vector3(0f, 0.01f, 0f), Quaternion.Identity, pit.Radius * 0.95f);
+            SceneParts.StaticMesh(scene, "Tar", tar.Transform, props.TarPool, materials.Tar,
+                new Vector3(0f, 0.01f, 0f), Quaternion.Identity, pit.Radius * 0.95f);
             placement.Occupy(pit.X, pit.Z, pit.Radius * 1.3f);
         }
     }

@@ -15,22 +15,43 @@ public static class WaterBuilder
     /// <summary>How far the sea reaches past the island's edge, well beyond any view.</summary>
     public const float OpenSea = 900f;
     private const float VolumeDepth = 16f;
+    private const float SeaFloorThickness = 4f;
     private const float SurfaceThickness = 0.3f;
     private const float LidThickness = 2f;
-    private const int SurfaceCells = 48;
+    /// <summary>Tiles along each side of the sea, and grid cells along each side of one tile.</summary>
+    private const int Tiles = 5, SurfaceCells = 10;
 
+    /// <summary>Lays the sea and its bed and returns the surface tile under the island's middle.</summary>
     public static MeshRenderer Build(Scene scene, TerrainShape shape, WorldMaterials materials, Transform parent)
     {
         float west = TerrainShape.MinX - OpenSea, east = TerrainShape.MaxX + OpenSea;
         float south = TerrainShape.MinZ - OpenSea, north = TerrainShape.MaxZ + OpenSea;
-        GameObject surface = SceneParts.StaticMesh(scene, "Water Surface Mesh", parent, SurfaceMesh(east - west, north - south), materials.WaterHigh,
-            new Vector3(west, SurfaceHeight, south), Quaternion.Identity);
-        MeshRenderer renderer = surface.GetComponent<MeshRenderer>()!;
-        renderer.CastShadows = false;
-        // The open sea's floor carries on past the island's ground, so the water never shows where the land stops.
-        GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, SurfaceMesh(east - west, north - south), materials.SeaBed,
-            new Vector3(west, TerrainShape.SeaBed - 0.05f, south), Quaternion.Identity);
-        bed.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // Both sheets are laid in tiles, so the renderer can leave out the ones behind the view or past its reach.
+        float tileWidth = (east - west) / Tiles, tileLength = (north - south) / Tiles;
+        Mesh tile = SurfaceMesh(tileWidth, tileLength);
+        MeshRenderer? central = null;
+        for (int j = 0; j < Tiles; j++)
+        {
+            for (int i = 0; i < Tiles; i++)
+            {
+                float x = west + i * tileWidth, z = south + j * tileLength;
+                GameObject surface = SceneParts.StaticMesh(scene, "Water Surface Mesh", parent, tile,
+                    materials.WaterHigh, new Vector3(x, SurfaceHeight, z), Quaternion.Identity);
+                MeshRenderer renderer = surface.GetComponent<MeshRenderer>()!;
+                renderer.CastShadows = false;
+                if (i == Tiles / 2 && j == Tiles / 2) central = renderer;
+                // The open sea's floor carries on past the island's ground, so the water never shows where the
+                // land stops.
+                GameObject bed = SceneParts.StaticMesh(scene, "Sea Bed", parent, tile, materials.SeaBed,
+                    new Vector3(x, TerrainShape.SeaBed - 0.05f, z), Quaternion.Identity);
+                bed.GetComponent<MeshRenderer>()!.CastShadows = false;
+            }
+        }
+        // The open sea's floor is solid, so a bird diving or falling past the land's edge rests on it instead of
+        // sinking away.
+        GameObject floor = SceneParts.Tagged(scene, "Sea Floor", parent, WorldTags.Ground, WorldLayers.Ground,
+            new Vector3((west + east) / 2f, TerrainShape.SeaBed - 0.05f, (south + north) / 2f), Quaternion.Identity);
+        SceneParts.BoxBelow(floor, east - west, SeaFloorThickness, north - south, trigger: false);
 
         float westReach = TerrainShape.MinX + shape.SeaReach(TerrainShape.SeaWidthWest);
         float eastReach = TerrainShape.MaxX - shape.SeaReach(TerrainShape.SeaWidthEast(TerrainShape.MinZ));
@@ -48,7 +69,7 @@ public static class WaterBuilder
             float reach = lake.Radius * 1.4f;
             Volume(scene, $"Lake {i}", parent, lake.X - reach, lake.X + reach, lake.Z - reach, lake.Z + reach);
         }
-        return renderer;
+        return central!;
     }
 
     private static void Volume(Scene scene, string name, Transform parent, float x0, float x1, float z0, float z1)

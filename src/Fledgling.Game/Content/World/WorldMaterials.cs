@@ -19,8 +19,8 @@ public sealed class WorldMaterials
         Foliage = new Material("Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
         SnowyFoliage = new Material("Snowy Foliage") { Shader = ShaderKind.Foliage, DoubleSided = true };
         Props = new Material("Props");
-        Ice = new Material("Ice") { Color = new Color(0.78f, 0.9f, 0.98f, 0.9f), Transparent = true };
-        Tar = new Material("Tar") { Color = new Color(0.09f, 0.08f, 0.08f) };
+        Ice = new Material("Ice") { Color = new Color(1f, 1f, 1f, 0.92f), Transparent = true };
+        Tar = new Material("Tar");
         Flowers = new Material("Flowers") { Shader = ShaderKind.Foliage, DoubleSided = true };
     }
 

@@ -9,6 +9,7 @@ public sealed class PropModels
 {
     public const int RockVariants = 4;
     public const float FenceLength = 4f;
+    private const int TarSeed = 4127, IceSeed = 7741;
 
     private static readonly Color RockGrey = new(0.52f, 0.5f, 0.48f);
     private static readonly Color DarkStone = new(0.3f, 0.29f, 0.3f);
@@ -44,7 +45,8 @@ public sealed class PropModels
         Fence = BuildFence(rng);
         NestMarker = BuildNestMarker(rng);
         Bridge = BuildBridge(rng);
-        FlatDisc = Disc("Flat Disc", 1f, 20, Color.White);
+        TarPool = PoolModels.Tar(TarSeed);
+        IcePool = PoolModels.Ice(IceSeed);
     }
 
     public Mesh[] Rocks { get; }
@@ -63,19 +65,9 @@ public sealed class PropModels
     /// <summary>A plank bridge along x, <see cref="BridgeLength"/> long and 4 wide, its deck top at y 0.</summary>
     public Mesh Bridge { get; }
     public const float BridgeLength = 30f;
-    /// <summary>A flat white unit disc facing up, scaled and tinted by its material (ice sheets, tar pools).</summary>
-    public Mesh FlatDisc { get; }
-
-    public static Mesh Disc(string name, float radius, int sides, Color color)
-    {
-        var builder = new LowPolyBuilder();
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
-            builder.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius, new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius, color);
-        }
-        return builder.ToMesh(name);
-    }
+    /// <summary>Unit-radius pools coloured in their vertices: tar with a crusted rim, ice with cracks.</summary>
+    public Mesh TarPool { get; }
+    public Mesh IcePool { get; }
 
     private static Mesh Rock(string name, Color color, Rng rng)
     {
