@@ -16,6 +16,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["monkey"] = MonkeyBench.Run,
     ["soak"] = MonkeyBench.Soak,
     ["sound"] = SoundBench.Run,
+    ["plants"] = PlantBench.Run,
     ["content"] = ContentBench.Run,
 };
 

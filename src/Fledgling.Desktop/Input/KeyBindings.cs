@@ -21,6 +21,8 @@ internal static class KeyBindings
         PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
         PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
+        PadButton.RightTrigger => GamepadButton.RightTrigger2,
+        PadButton.RightStick => GamepadButton.RightThumb,
         _ => GamepadButton.MiddleRight,
     };
 

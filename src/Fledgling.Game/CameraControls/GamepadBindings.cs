@@ -13,6 +13,8 @@ public static class GamepadBindings
         (Key.LeftControl, PadButton.East),
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Q, PadButton.LeftShoulder),
+        (Key.F, PadButton.RightTrigger),
+        (Key.G, PadButton.RightStick),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];
@@ -26,6 +28,8 @@ public static class GamepadBindings
         PadButton.LeftShoulder => "left shoulder",
         PadButton.RightShoulder => "right shoulder",
         PadButton.LeftTrigger => "left trigger",
+        PadButton.RightTrigger => "right trigger",
+        PadButton.RightStick => "right stick press",
         _ => "Start",
     };
 }

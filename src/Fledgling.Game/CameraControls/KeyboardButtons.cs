@@ -24,6 +24,8 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.R, [nameof(PlayerController.LandOnTree)]),
         (Key.LeftShift, [nameof(PlayerController.Run)]),
         (Key.Q, [nameof(PlayerController.Call)]),
+        (Key.F, [nameof(PlayerController.StartEating)]),
+        (Key.G, [nameof(PlayerController.StartDigging)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
         (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
         (Key.Enter, [nameof(SimManager.NextInstruction)]),

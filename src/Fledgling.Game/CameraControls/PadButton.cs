@@ -10,5 +10,7 @@ public enum PadButton
     LeftShoulder,
     RightShoulder,
     LeftTrigger,
+    RightTrigger,
+    RightStick,
     Start,
 }

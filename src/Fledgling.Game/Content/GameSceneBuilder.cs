@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
+using Fledgling.Game.Session;
 using Fledgling.Game.World;
 
 namespace Fledgling.Game.Content;
@@ -21,11 +22,20 @@ public static class GameSceneBuilder
         WorldLayout world = WorldBuilder.Build(scene, WorldSeed);
         BirdSession bird = BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
         CreatureSceneWiring.Wire(scene, bird.Session, world, bird.Plumages);
+        GroundCoverBuilder.Build(scene, bird.Session.player.Transform, StoredQuality(scene), WorldSeed + 1);
         RetireStandInCamera(world);
-        BuildAmbience(scene);
+        BuildAmbience(scene, bird.Session);
     }
 
-    private static void BuildAmbience(Scene scene)
+    /// <summary>The quality setting of the slot the session will open; plants are spread as far as it allows.</summary>
+    private static int StoredQuality(Scene scene)
+    {
+        var store = scene.Runtime.Store;
+        int slot = Math.Clamp(store.GetInt(SaveKeys.SavedGameIndex), 0, SimManager.SaveSlots - 1);
+        return store.GetInt(SaveKeys.Slot(slot, SaveKeys.GameQuality));
+    }
+
+    private static void BuildAmbience(Scene scene, SimManager session)
     {
         SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         GameObject holder = scene.CreateObject("Ambience");
@@ -39,6 +49,22 @@ public static class GameSceneBuilder
         birdsong.singer = scene.CreateObject("Birdsong", holder.Transform).AddComponent<AudioSource>();
         birdsong.songs = [.. SoundLibrary.DaySingers().SelectMany(v => sounds.Voice((int)v).Calls
             .Append(sounds.Voice((int)v).Song))];
+
+        AudioManager manager = holder.AddComponent<AudioManager>();
+        AudioSource underwater = holder.AddComponent<AudioSource>();
+        underwater.Clip = sounds.Get(SoundNames.UnderwaterAmbience);
+        underwater.Loop = true;
+        underwater.Volume = AudioManager.AboveWaterVolume;
+        underwater.SpatialBlend = 0f;
+        manager.allAmbientAudios = [underwater, ambience.day, ambience.night, birdsong.singer];
+        manager.dayNight = ambience;
+        manager.myAudioSource = holder.AddComponent<AudioSource>();
+        manager.myAudioSource.Clip = sounds.Get(SoundNames.SlowMotion);
+        manager.myAudioSource.SpatialBlend = 0f;
+        session.audioManager = manager;
+        session.audioFades = holder.AddComponent<AudioFades>();
+        session.musicSource = session.GameObject.AddComponent<AudioSource>();
+        session.musicSource.SpatialBlend = 0f;
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public sealed partial class SimManager
     public void SetUnderwaterFog()
     {
         PlayWaterSound(enterWaterSound);
+        audioManager?.SetUnderWaterAudio(true);
         foreach (SkyColorSet set in (ReadOnlySpan<SkyColorSet>)[Scene.Sky.DayColors, Scene.Sky.NightColors])
         {
             set.Sky = underwaterFogGradient;
@@ -46,6 +47,7 @@ public sealed partial class SimManager
 
     public void SetNormalFog()
     {
+        audioManager?.SetUnderWaterAudio(false);
         SkySystem sky = Scene.Sky;
         (sky.DayColors.Sky, sky.DayColors.Ambient, sky.DayColors.Cloud, sky.DayColors.Fog) = (daySkyColor, dayAmbientColor, dayCloudColor, initDayFogGradient);
         (sky.NightColors.Sky, sky.NightColors.Ambient, sky.NightColors.Cloud, sky.NightColors.Fog) = (nightSkyColor, nightAmbientColor, nightCloudColor, initNightFogGradient);

@@ -180,6 +180,11 @@ internal static class PlayerBirdBuilder
         player.babyBirdAnimal = chick.Animation;
         player.babyBirdMeshRenderer = chick.Renderer;
         player.babyPOVTransform = chick.Eye;
+        // The chick's walk and flap clips ask for steps and flaps too.
+        AnimalSoundsScript chickSounds = chick.Root.AddComponent<AnimalSoundsScript>();
+        chickSounds.myRenderer = chick.Renderer;
+        chickSounds.myAudio = chick.Root.AddComponent<AudioSource>();
+        BirdSoundKit.Apply(chickSounds, SoundLibrary.Shared().Species(0, chick: true));
         chick.Root.SetActive(false);
     }
 }

@@ -52,6 +52,14 @@ public static class HudIcons
         ("call", c => { c.Fill(p => Polygon(p, Beak), Ink); for (int i = 0; i < 2; i++) { float r = 0.22f + i * 0.12f; c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.55f, 0.5f), r + 0.035f), Circle(p, new(0.55f, 0.5f), r - 0.035f)), 0.62f - p.X), Ink); } }),
         ("drink", c => Shadowed(c, p => Drop(p), Ink)),
         ("eat", c => Shadowed(c, p => Union(Circle(p, new(0.6f, 0.4f), 0.22f), Segment(p, new(0.55f, 0.45f), new(0.28f, 0.74f), 0.07f)), Ink)),
+        ("digIcon", c =>
+        {
+            Shadowed(c, p => Segment(p, new(0.7f, 0.2f), new(0.42f, 0.58f), 0.06f), Ink);
+            Shadowed(c, p => Box(p, new(0.36f, 0.68f), new(0.14f, 0.12f), 0.04f), Ink);
+            c.Fill(p => Segment(p, new(0.14f, 0.86f), new(0.86f, 0.86f), 0.04f), Ink);
+        }),
+        ("bushIcon", c => Shadowed(c, p => Union(Union(Circle(p, new(0.36f, 0.58f), 0.2f),
+            Circle(p, new(0.64f, 0.58f), 0.2f)), Circle(p, new(0.5f, 0.38f), 0.22f)), new Color(0.45f, 0.82f, 0.45f))),
         ("tree", c => { c.Fill(p => Segment(p, new(0.5f, 0.55f), new(0.5f, 0.86f), 0.06f), new Color(0.55f, 0.38f, 0.22f)); Shadowed(c, p => Polygon(p, Pine), new Color(0.35f, 0.75f, 0.4f)); }),
         ("lock", c => { c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.5f, 0.4f), 0.2f), Circle(p, new(0.5f, 0.4f), 0.13f)), p.Y - 0.5f), Ink); c.Fill(p => Box(p, new(0.5f, 0.64f), new(0.27f, 0.2f), 0.05f), Ink); c.Fill(p => Segment(p, new(0.5f, 0.6f), new(0.5f, 0.7f), 0.035f), Shade); }),
         ("bird", c => Shadowed(c, p => Union(Union(Circle(p, new(0.45f, 0.55f), 0.22f), Circle(p, new(0.66f, 0.36f), 0.12f)), Polygon(p, BirdTail)), Ink)),

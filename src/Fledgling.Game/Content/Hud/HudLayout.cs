@@ -6,6 +6,7 @@ using Fledgling.Engine.Tweening;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Hud;
+using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Hud;
@@ -159,6 +160,8 @@ public static class HudLayout
         hud.drinkCooldown.filledSprite = hud.drinkButton.Icon;
         hud.drinkButton.SetActive(false);
 
+        BuildHoldActions(b, hud, session);
+
         Panel collect = b.Panel(hud.actionGrid, "Collect Panel", Anchor.Center, Vector2.Zero, new Vector2(180f, 80f), HudStyle.PanelFill, 14f);
         Button hold = b.Button(collect, "Collect", session, "", Anchor.Center, new Vector2(0f, 8f), new Vector2(170f, 52f), "HOLD TO COLLECT", font: HudStyle.SmallFont);
         hold.PressHandler = nameof(SimManager.StartCollecting);
@@ -174,6 +177,38 @@ public static class HudLayout
         hud.healingBar = b.Bar(healing, "Healing Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(230f, 10f), HudStyle.Accent);
         hud.healingPanel = healing;
         healing.SetActive(false);
+    }
+
+    /// <summary>Eating and digging fill a bar while their button is held; the bird's own code runs them.</summary>
+    private static void BuildHoldActions(HudBuilder b, SessionHud hud, SimManager session)
+    {
+        PlayerController bird = session.player;
+        (Panel eat, _, Slider eatBar) = HoldPanel(b, hud, bird, "Eat", "Hold to Eat",
+            nameof(PlayerController.StartEating), nameof(PlayerController.StopEating));
+        bird.eatButton = eat;
+        bird.eatSlider = eatBar;
+        (Panel dig, Button digHold, Slider digBar) = HoldPanel(b, hud, bird, "Dig", PlayerController.DigLabelText,
+            nameof(PlayerController.StartDigging), nameof(PlayerController.StopDigging));
+        bird.digButton = dig;
+        bird.digSlider = digBar;
+        bird.digLabel = digHold.Label;
+        bird.digIcon = b.Icon(dig, "Dig Icon", "digIcon", Anchor.Left, new Vector2(10f, 6f), 40f);
+    }
+
+    private static (Panel Panel, Button Hold, Slider Bar) HoldPanel(HudBuilder b, SessionHud hud, PlayerController bird,
+        string name, string caption, string press, string release)
+    {
+        Panel panel = b.Panel(hud.actionGrid, name + " Panel", Anchor.Center, Vector2.Zero, new Vector2(180f, 80f),
+            HudStyle.PanelFill, 14f);
+        Button hold = b.Button(panel, name, bird, "", Anchor.Center, new Vector2(0f, 8f), new Vector2(170f, 52f),
+            caption, font: HudStyle.SmallFont);
+        hold.PressHandler = press;
+        hold.ReleaseHandler = release;
+        Slider bar = b.Bar(panel, name + " Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 8f),
+            HudStyle.Accent);
+        bar.Value = 0f;
+        panel.SetActive(false);
+        return (panel, hold, bar);
     }
 
     private static SkillButton Cooldown(GameObject owner) => owner.AddComponent<SkillButton>();

@@ -25,6 +25,8 @@ public static class ControlsHelp
         nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
         nameof(PlayerController.Call) => "Call",
+        nameof(PlayerController.StartEating) => "Eat (hold)",
+        nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",

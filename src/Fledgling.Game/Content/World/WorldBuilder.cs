@@ -30,6 +30,7 @@ public static class WorldBuilder
         MeshRenderer water = WaterBuilder.Build(scene, shape, materials, SceneParts.Group(scene, "Water", root.Transform).Transform);
 
         FarmBuilder.Build(scene, shape, grid, materials, props, placement, root.Transform);
+        CropBuilder.Build(scene, shape, grid, Stream(8), SceneParts.Group(scene, "Crops", root.Transform).Transform);
         var planter = new TreePlanter(scene, trees, materials, SceneParts.Group(scene, "Trees", root.Transform).Transform);
         var nests = NestSiteBuilder.Build(scene, shape, grid, materials, props, planter, placement, Stream(4), root.Transform);
         if (nests.Count == 0) throw new InvalidOperationException($"Seed {seed} left no flat ground for a nest site.");
