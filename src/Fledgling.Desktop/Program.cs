@@ -105,7 +105,7 @@ public static class Program
         return HeadlessHost.DefaultFrameDelta;
     };
 
-    /// <summary>Random headless play from the seed on a fresh save (unless --save-dir names one).</summary>
+    /// <summary>Random headless play from its seed on a fresh save (unless --save-dir names one).</summary>
     private static int RunMonkey(GameOptions options, Action<Scene> buildScene, int seed)
     {
         var errors = new ErrorWatch(new ConsoleLogSink());

@@ -23,7 +23,7 @@ public sealed class GameOptions
     public bool ShowHelp { get; private init; }
     /// <summary>The scene asked for by name, or null for the game itself.</summary>
     public string? SceneName { get; private init; }
-    /// <summary>The seed of a random headless run, or null when the game is played.</summary>
+    /// <summary>Seed of a random headless run, or null when the game is played.</summary>
     public int? MonkeySeed { get; private init; }
     public double MonkeyMinutes { get; private init; } = 1;
 
