@@ -21,7 +21,7 @@ public sealed partial class PlayerController
     public void GrabPrey(GameObject prey, bool needDrag, int sizeLevel)
     {
         if (curPrey != null || carryingPrey || animal == null) return;
-        UnlockFromEnemy();
+        UnlockFromEnemy(null, true);
         curPrey = prey;
         Vector3 grabPoint = prey.Transform.Position;
         if (MustDrag(needDrag, sizeLevel, curAnimalIndex))

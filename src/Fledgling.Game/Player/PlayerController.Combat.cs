@@ -64,12 +64,19 @@ public sealed partial class PlayerController
     /// <summary>A creature caught in the blast of an area attack.</summary>
     public void NovaBlastHit(GameObject enemy) => Log.NotBuiltYet(nameof(NovaBlastHit));
 
+    /// <summary>A creature's strike, shot or blast reached the bird.</summary>
+    public void HurtPlayer(int dmgAmount, bool isDodgeable)
+    {
+        _ = isDodgeable;
+        if (isAlive) Session?.PlayerHit(dmgAmount);
+    }
+
     public void StunEnemy(GameObject enemy) => enemy.GetComponent<EnemyAggressiveScript>()?.StunEnemy();
 
-    /// <summary>Lets go of the locked target.</summary>
-    public void UnlockFromEnemy()
+    /// <summary>Lets go of the locked target: when it is the one that died, or always when forced.</summary>
+    public void UnlockFromEnemy(GameObject? killedEnemy, bool forceUnlock)
     {
-        if (!lockedOnEnemy) return;
+        if (!lockedOnEnemy || (!forceUnlock && killedEnemy != curTarget)) return;
         lockedOnEnemy = false;
         curTarget = null;
         isHuntingMode = false;

@@ -45,7 +45,7 @@ public sealed partial class PlayerController
         Session?.Run(3f);
         TweenFieldOfView(RunFieldOfView, 0.7f);
         if (isGrounded) ShowRunningEffect(true);
-        UnlockFromEnemy();
+        UnlockFromEnemy(null, true);
         if (isDragging) ReleasePrey();
 
         bool flying = !isGrounded && animal.canFly;

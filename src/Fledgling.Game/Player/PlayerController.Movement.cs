@@ -84,7 +84,7 @@ public sealed partial class PlayerController
     private void WalkWithLockedCamera(float f, float r, float m)
     {
         float vy = myRigidbody.Velocity.Y;
-        if (lockedOnEnemy && DistanceToTarget() > LockOnReach) UnlockFromEnemy();
+        if (lockedOnEnemy && DistanceToTarget() > LockOnReach) UnlockFromEnemy(null, true);
         if (lockedOnEnemy && DistanceToTarget() <= CurrentAge.colliderLength + 6f && !isRunning)
         {
             // Close in: circle the target, sidestepping with the horizontal push.
