@@ -38,6 +38,7 @@ public static class BirdSessionBuilder
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(nestSites);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
+        session.skillPages = SkillTexts.Pages;
         session.hud = HudLayout.Build(scene, session);
         SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         GiveHudSounds(session.hud, sounds);
