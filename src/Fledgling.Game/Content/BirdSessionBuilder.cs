@@ -40,6 +40,7 @@ public static class BirdSessionBuilder
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
         session.skillPages = SkillTexts.Pages;
         session.hud = HudLayout.Build(scene, session);
+        BuffAuras.Build(scene, session);
         SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         GiveHudSounds(session.hud, sounds);
         session.enterWaterSound = sounds.Get(SoundNames.WaterEnter);
