@@ -12,7 +12,7 @@ namespace Fledgling.Game.Content.Hud;
 internal static class UpgradeRow
 {
     private const float MarkSize = 18f;
-    private const float RowHeight = 40f;
+    private const float RowHeight = 44f;
     private static readonly Vector2 NameSize = new(130f, RowHeight), AmountSize = new(86f, RowHeight);
     private static readonly Vector2 PlusSize = new(44f, RowHeight);
 
