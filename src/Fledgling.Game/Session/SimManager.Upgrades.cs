@@ -65,7 +65,7 @@ public sealed partial class SimManager
 
 public sealed partial class SimManager
 {
-    /// <summary>The texts of the skill page for one element: four titles, and per skill the line of each level.</summary>
+    /// <summary>The skill page's texts for one element: four titles, and per skill the line of each level.</summary>
     public sealed class SkillPage
     {
         public string[] skillTitles = [];

@@ -83,7 +83,8 @@ public class PointSpendingTests
 
         HudButtons.Click(game.Host.Scene, "IncreaseSkill3");
         HudButtons.Click(game.Host.Scene, "IncreaseSkill4");
-        Assert.Equal((1, 1, 1), (game.Session.skillLevel3, game.Session.skillLevel4, game.Session.availableSkillPoints));
+        SimManager s = game.Session;
+        Assert.Equal((1, 1, 1), (s.skillLevel3, s.skillLevel4, s.availableSkillPoints));
         Assert.Equal(2, game.Store.GetInt(game.MemberKey(0, SaveKeys.ElementIndex)));
         Assert.Equal(1, game.Player.ability3Level);
     }

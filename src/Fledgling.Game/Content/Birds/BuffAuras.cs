@@ -13,9 +13,15 @@ namespace Fledgling.Game.Content.Birds;
 public static class BuffAuras
 {
     private static readonly Color[] Growls =
-        [new(1f, 0.35f, 0.25f), new(1f, 0.62f, 0.2f), new(0.85f, 0.7f, 0.45f), new(1f, 0.9f, 0.3f), new(0.9f, 0.2f, 0.45f)];
+    [
+        new(1f, 0.35f, 0.25f), new(1f, 0.62f, 0.2f), new(0.85f, 0.7f, 0.45f), new(1f, 0.9f, 0.3f),
+        new(0.9f, 0.2f, 0.45f),
+    ];
     private static readonly Color[] Howls =
-        [new(0.35f, 0.8f, 1f), new(0.65f, 0.55f, 1f), new(0.45f, 1f, 0.65f), new(0.95f, 0.95f, 0.6f), new(0.5f, 1f, 0.9f)];
+    [
+        new(0.35f, 0.8f, 1f), new(0.65f, 0.55f, 1f), new(0.45f, 1f, 0.65f), new(0.95f, 0.95f, 0.6f),
+        new(0.5f, 1f, 0.9f),
+    ];
 
     public static void Build(Scene scene, SimManager session)
     {

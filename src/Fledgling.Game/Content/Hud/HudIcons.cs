@@ -123,7 +123,10 @@ public static class HudIcons
             int x = i % Columns * Cell, y = i / Columns * Cell;
             icons[i].Paint(new IconCanvas(texture, x, y, Cell));
         });
-        for (int i = 0; i < icons.Length; i++) atlas.Add(icons[i].Name, new SpriteRegion(i % Columns * Cell, i / Columns * Cell, Cell, Cell));
+        for (int i = 0; i < icons.Length; i++)
+        {
+            atlas.Add(icons[i].Name, new SpriteRegion(i % Columns * Cell, i / Columns * Cell, Cell, Cell));
+        }
         texture.MarkChanged();
         return atlas;
     }

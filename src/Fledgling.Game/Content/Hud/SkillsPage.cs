@@ -43,7 +43,8 @@ internal static class SkillsPage
             .At(Anchor.Top, y: -72f);
 
         const float mark = 22f;
-        Panel marks = b.Panel(card, "Levels", new Vector2(cap * (mark + 4f), mark), corner: 0f).At(Anchor.Top, y: -104f);
+        Panel marks = b.Panel(card, "Levels", new Vector2(cap * (mark + 4f), mark), corner: 0f)
+            .At(Anchor.Top, y: -104f);
         view.skillMarks[i] = new Sprite[cap];
         for (int m = 0; m < cap; m++)
         {

@@ -12,7 +12,8 @@ internal static class UpgradeIcons
 {
     private static readonly Color Ink = new(1f, 1f, 1f, 0.95f);
     private static readonly Color GrowlDisc = new(0.82f, 0.34f, 0.24f), HowlDisc = new(0.26f, 0.52f, 0.86f);
-    private static readonly Color[] ElementDiscs = [new(0.9f, 0.45f, 0.15f), new(0.3f, 0.72f, 0.86f), new(0.56f, 0.4f, 0.86f)];
+    private static readonly Color[] ElementDiscs =
+        [new(0.9f, 0.45f, 0.15f), new(0.3f, 0.72f, 0.86f), new(0.56f, 0.4f, 0.86f)];
 
     private static readonly Func<Vector2, float>[] GrowlGlyphs = [Claws, p => Chevrons(p, 2), Shield, Burst, Heart];
     private static readonly Func<Vector2, float>[] HowlGlyphs = [p => Chevrons(p, 3), Star, Drop, Bolt, Plus];
