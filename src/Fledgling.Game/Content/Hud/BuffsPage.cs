@@ -15,6 +15,7 @@ internal static class BuffsPage
     private static readonly Vector2 CardSize = new(152f, 170f);
     private static readonly Vector2 TabSize = new(220f, 44f);
     private const float CardSpacing = 8f;
+    private const float HintHeight = 30f;
 
     private static readonly (string Name, string Line1, string Line2)[] Growls =
     [
@@ -58,7 +59,7 @@ internal static class BuffsPage
         view.tabClosedColor = HudStyle.ButtonFill;
 
         int count = SimManager.BuffsPerKind;
-        var deck = new Vector2(count * CardSize.X + (count - 1) * CardSpacing, CardSize.Y);
+        var deck = new Vector2(count * CardSize.X + (count - 1) * CardSpacing, CardSize.Y + HintHeight);
         Panel cards = b.Panel(column, "Buff Cards", deck, corner: 0f);
         (view.growlBuffs, view.growlButtons, view.growlSelections, view.growlLocks) =
             Deck(b, cards, session, "Growl", Growls, growl: true);
@@ -71,7 +72,11 @@ internal static class BuffsPage
     private static (Widget Deck, Button[] Buttons, Sprite[] Selections, Widget[] Locks) Deck(HudBuilder b,
         Panel cards, SimManager session, string kind, (string Name, string Line1, string Line2)[] buffs, bool growl)
     {
-        FillFlow row = HudPages.Row(cards, kind + " Buffs", spacing: CardSpacing).At(Anchor.TopLeft);
+        FillFlow deck = HudPages.Column(cards, kind + " Buffs", spacing: 0f).At(Anchor.TopLeft);
+        FillFlow row = HudPages.Row(deck, kind + " Cards", spacing: CardSpacing);
+        string call = growl ? "growl" : "roar";
+        b.Label(deck, kind + " Hint", "Choose one: it starts each time you " + call + ", for the length above.",
+            new Vector2(cards.Size.X, HintHeight), HudStyle.SmallFont, HudStyle.SubtleText);
         var buttons = new Button[buffs.Length];
         var selections = new Sprite[buffs.Length];
         var locks = new Widget[buffs.Length];
@@ -94,7 +99,7 @@ internal static class BuffsPage
             buttons[i] = button;
             locks[i] = Lock(b, card, UnlockLevel(growl, i));
         }
-        return (row, buttons, selections, locks);
+        return (deck, buttons, selections, locks);
     }
 
     /// <summary>Covers a buff the bird's level has not opened, taking the taps meant for it.</summary>
