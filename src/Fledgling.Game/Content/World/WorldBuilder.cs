@@ -26,7 +26,6 @@ public static class WorldBuilder
         GameObject root = scene.CreateObject("World");
         GameObject ground = SceneParts.Group(scene, "Ground", root.Transform);
         var terrains = TerrainBuilder.BuildTiles(scene, grid, ground.Transform);
-        TerrainBuilder.BuildMeshes(scene, shape, grid, materials.Ground, ground.Transform);
         MeshRenderer water = WaterBuilder.Build(scene, shape, materials, SceneParts.Group(scene, "Water", root.Transform).Transform);
 
         FarmBuilder.Build(scene, shape, grid, materials, props, placement, root.Transform);
@@ -43,6 +42,7 @@ public static class WorldBuilder
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
         WorldEdgeBuilder.Build(scene, root.Transform);
+        TerrainBuilder.BuildMeshes(scene, shape, grid, GroundShade.Of(scene), materials.Ground, ground.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
