@@ -7,6 +7,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
+using Fledgling.Game.Content.World.Meshes;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
@@ -14,8 +15,8 @@ namespace Fledgling.Game.Content;
 
 /// <summary>
 /// The main camera of a game scene: the view itself, the follow camera, a plain smooth follow kept switched
-/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
-/// entry burst and caustic light).
+/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop,
+/// light shafts, bubbles, entry burst and caustic light).
 /// </summary>
 public static class CameraRig
 {
@@ -113,6 +114,19 @@ public static class CameraRig
         burst.StartSize = new FloatRange(0.03f, 0.1f);
         burst.GravityModifier = -0.2f;
         burst.StartColor = new Color(0.9f, 0.97f, 1f, 0.85f);
+
+        follow.lightShafts = Hidden(scene, "Light Shafts", null);
+        var shafts = follow.lightShafts.AddComponent<MeshRenderer>();
+        shafts.SharedMesh = LightShaftModel.Build();
+        shafts.SharedMaterial = new Material("Light Shafts")
+        {
+            Shader = ShaderKind.Unlit, Transparent = true, DoubleSided = true,
+        };
+        shafts.CastShadows = false;
+        WaterLightShafts follower = follow.lightShafts.AddComponent<WaterLightShafts>();
+        follower.Eye = camera;
+        follower.Period = LightShaftModel.Period;
+        follower.SurfaceHeight = WaterBuilder.SurfaceHeight;
 
         // A soft blue-green light from above stands in for projected caustics.
         follow.causticEffects = Hidden(scene, "Caustics", null);
