@@ -21,9 +21,9 @@ namespace Fledgling.Game.Content;
 public static class CameraRig
 {
     private const float BackdropSize = 120f;
-    /// <summary>Twice the old reach: far enough to see the island from well out at sea, near enough that a software
-    /// rasterizer keeps its frame (400 m cost 1.4-1.5 times the frame of 150 m even with coarse far props).</summary>
-    private const float ViewReach = 300f;
+    /// <summary>Far enough to see the whole island from well out at sea and the mountains from the meadow; the fog
+    /// meets the sky's horizon here, so nothing is cut off against it.</summary>
+    private const float ViewReach = 400f;
     private const float FogStart = 40f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
