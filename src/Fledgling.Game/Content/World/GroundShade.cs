@@ -47,11 +47,12 @@ public sealed class GroundShade
         float scale = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
         Vector2 half = new Vector2(mesh.BoundsSize.X, mesh.BoundsSize.Z) * 0.5f * scale;
         if (half.X <= 0f || half.Y <= 0f) return;
-        // High crowns throw softer, lighter and farther shade than a rock sitting on the ground.
+        // High crowns throw softer, lighter and farther shade than a rock sitting on the ground; a bush smaller than
+        // the ground's 2 m grid gets lighter shade, as its patch cannot be drawn smaller than the grid.
         float middle = height * 0.5f;
+        float strength = MathF.Max(0.45f, 0.8f - 0.015f * height) * Math.Clamp((half.X + half.Y) / 2f, 0.35f, 1f);
         var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
-            Penumbra: 0.8f + 0.12f * height, Strength: MathF.Max(0.45f, 0.8f - 0.015f * height),
-            Shift: middle * NoonLean, Level: (bottom + top) * 0.5f);
+            Penumbra: 0.8f + 0.12f * height, strength, Shift: middle * NoonLean, Level: (bottom + top) * 0.5f);
         float reach = MathF.Max(half.X, half.Y) * 1.42f + caster.Penumbra;
         Vector3 centre = Vector3.Transform(new Vector3(caster.Centre.X, 0f, caster.Centre.Y), localToWorld);
         float cx = centre.X, cz = centre.Z + caster.Shift;
