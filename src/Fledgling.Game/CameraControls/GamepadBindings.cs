@@ -17,6 +17,11 @@ public static class GamepadBindings
         (Key.G, PadButton.RightStick),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
+        // The d-pad stands in for the arrow keys, which move the focus around the menu.
+        (Key.Up, PadButton.DPadUp),
+        (Key.Down, PadButton.DPadDown),
+        (Key.Left, PadButton.DPadLeft),
+        (Key.Right, PadButton.DPadRight),
     ];
 
     public static string Name(PadButton button) => button switch
@@ -30,6 +35,10 @@ public static class GamepadBindings
         PadButton.LeftTrigger => "left trigger",
         PadButton.RightTrigger => "right trigger",
         PadButton.RightStick => "right stick press",
+        PadButton.DPadUp => "d-pad up",
+        PadButton.DPadDown => "d-pad down",
+        PadButton.DPadLeft => "d-pad left",
+        PadButton.DPadRight => "d-pad right",
         _ => "Start",
     };
 }

@@ -13,4 +13,8 @@ public enum PadButton
     RightTrigger,
     RightStick,
     Start,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }
