@@ -74,6 +74,15 @@ public sealed class FocusNavigator
                || Contains(MoveLeftKeys, key) || Contains(MoveRightKeys, key);
     }
 
+    /// <summary>Puts the ring on <paramref name="button"/>; false when it is not a shown button of the open scope.</summary>
+    public bool FocusOn(Button button)
+    {
+        FocusScope? scope = FindActiveScope();
+        if (scope == null || !IsFocusable(button, scope)) return false;
+        SetFocus(button);
+        return true;
+    }
+
     /// <summary>Moves the ring one step; false when nothing lies that way.</summary>
     public bool Move(FocusDirection direction)
     {

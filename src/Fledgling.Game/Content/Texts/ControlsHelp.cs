@@ -67,13 +67,32 @@ public static class ControlsHelp
             }
             rows.Add(new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
         }
+        // The open menu's own keys: they steer its focus ring only while it shows.
+        rows.Add(new Row("Menu: move, press", "arrow keys, " + KeyNames(MenuKeys.Press),
+            "d-pad or left stick, " + PadNames(MenuKeys.Press)));
+        rows.Add(new Row("Menu: tabs, back",
+            $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}, {KeyNames(MenuKeys.Back)}",
+            $"{PadNames([MenuKeys.PreviousTab[^1]])} / {PadNames([MenuKeys.NextTab[^1]])}, {PadNames(MenuKeys.Back)}"));
         // The window's own keys (quit is the session's).
-        rows.Add(new Row("Quit", "Escape", ""));
+        rows.Add(new Row("Quit", "Escape (outside the menu)", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
         rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
         rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
+    }
+
+    private static string KeyNames(Key[] keys) => string.Join(" or ", Array.ConvertAll(keys, KeyName));
+
+    /// <summary>The pad buttons that hold any of <paramref name="keys"/>.</summary>
+    private static string PadNames(Key[] keys)
+    {
+        var names = new List<string>();
+        foreach ((Key key, PadButton button) in GamepadBindings.Buttons)
+        {
+            if (Array.IndexOf(keys, key) >= 0) names.Add(GamepadBindings.Name(button));
+        }
+        return string.Join(" or ", names);
     }
 
     /// <summary>The rows as a markdown table, as the readme carries them.</summary>
