@@ -23,6 +23,7 @@ internal static class KeyBindings
         PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         PadButton.RightTrigger => GamepadButton.RightTrigger2,
         PadButton.RightStick => GamepadButton.RightThumb,
+        PadButton.Select => GamepadButton.MiddleLeft,
         PadButton.DPadUp => GamepadButton.LeftFaceUp,
         PadButton.DPadDown => GamepadButton.LeftFaceDown,
         PadButton.DPadLeft => GamepadButton.LeftFaceLeft,

@@ -13,6 +13,7 @@ public enum PadButton
     RightTrigger,
     RightStick,
     Start,
+    Select,
     DPadUp,
     DPadDown,
     DPadLeft,
