@@ -12,7 +12,7 @@ namespace Fledgling.Engine.Ui;
 /// </summary>
 public sealed class FocusNavigator
 {
-    /// <summary>Stick push that steps the focus once; it must come back under <see cref="StickRearm"/> to step again.</summary>
+    /// <summary>Stick push that steps the focus once; back under <see cref="StickRearm"/> it may step again.</summary>
     private const float StickStep = 0.6f;
     private const float StickRearm = 0.3f;
     /// <summary>How far the ring sits outside the focused button, virtual units.</summary>
@@ -32,8 +32,8 @@ public sealed class FocusNavigator
     {
         this.root = root;
         // Dark outside and bright inside, so one of the two stands out on any background.
-        ring = new Panel { Name = "Focus Ring", Anchor = Anchor.BottomLeft, Pivot = Vector2.Zero, BorderWidth = RingWidth,
-            BorderColor = new Color(0.03f, 0.03f, 0.08f, 1f) };
+        ring = new Panel { Name = "Focus Ring", Anchor = Anchor.BottomLeft, Pivot = Vector2.Zero,
+            BorderWidth = RingWidth, BorderColor = new Color(0.03f, 0.03f, 0.08f, 1f) };
         var inner = new Panel { Name = "Focus Ring Inner", Anchor = Anchor.Stretch, Size = new Vector2(-2f * RingWidth),
             BorderWidth = RingWidth, BorderColor = new Color(1f, 0.86f, 0.2f, 1f) };
         inner.SetParent(ring);
@@ -74,7 +74,7 @@ public sealed class FocusNavigator
                || Contains(MoveLeftKeys, key) || Contains(MoveRightKeys, key);
     }
 
-    /// <summary>Puts the ring on <paramref name="button"/>; false when it is not a shown button of the open scope.</summary>
+    /// <summary>Puts the ring on <paramref name="button"/>; false unless it is a shown button of the open scope.</summary>
     public bool FocusOn(Button button)
     {
         FocusScope? scope = FindActiveScope();
@@ -104,10 +104,7 @@ public sealed class FocusNavigator
     {
         FocusScope? scope = FindActiveScope();
         if (scope == null || !IsFocusable(Focused, scope)) return;
-        Button button = Focused!;
-        button.Press();
-        button.Release();
-        button.Click();
+        Click(Focused!);
     }
 
     internal void ProcessInput(InputState input)
@@ -158,6 +155,7 @@ public sealed class FocusNavigator
         SetFocus(scope.Tabs[next]);
     }
 
+    /// <summary>Down, up and click in the order a finger gives them.</summary>
     private static void Click(Button button)
     {
         button.Press();
@@ -165,7 +163,7 @@ public sealed class FocusNavigator
         button.Click();
     }
 
-    /// <summary>Keeps the ring on the focused button, above everything else; called once the frame is laid out.</summary>
+    /// <summary>Keeps the ring on the focused button, above everything; called once the frame is laid out.</summary>
     internal void PlaceRing()
     {
         bool show = ringWanted && activeScope != null && IsFocusable(Focused, activeScope);

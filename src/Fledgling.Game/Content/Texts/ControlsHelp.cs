@@ -68,11 +68,11 @@ public static class ControlsHelp
             rows.Add(new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
         }
         // The open menu's own keys: they steer its focus ring only while it shows.
-        rows.Add(new Row("Menu: move, press", "arrow keys, " + KeyNames(MenuKeys.Press),
-            "d-pad or left stick, " + PadNames(MenuKeys.Press)));
-        rows.Add(new Row("Menu: tabs, back",
-            $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}, {KeyNames(MenuKeys.Back)}",
-            $"{PadNames([MenuKeys.PreviousTab[^1]])} / {PadNames([MenuKeys.NextTab[^1]])}, {PadNames(MenuKeys.Back)}"));
+        rows.Add(new Row("Menu: move", "arrow keys", "d-pad or left stick"));
+        rows.Add(new Row("Menu: press", KeyNames(MenuKeys.Press), PadNames(MenuKeys.Press)));
+        rows.Add(new Row("Menu: tabs", $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}",
+            $"{PadNames([MenuKeys.PreviousTab[^1]])} / {PadNames([MenuKeys.NextTab[^1]])}"));
+        rows.Add(new Row("Menu: back / close", KeyNames(MenuKeys.Back), PadNames(MenuKeys.Back)));
         // The window's own keys (quit is the session's).
         rows.Add(new Row("Quit", "Escape (outside the menu)", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
