@@ -9,8 +9,8 @@ using Fledgling.Game.Session;
 namespace Fledgling.Game.CameraControls;
 
 /// <summary>
-/// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump, and
-/// climb and dive in the air; and, while the menu is open, which stick layout and camera style are chosen.
+/// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump,
+/// climb and dive in the air, and sleep on dry ground; and, while the menu is open, which stick layout and camera style are chosen.
 /// Widgets are only touched when a state changes.
 /// </summary>
 public sealed class ControlButtonsView : Behaviour, IFrameTick
@@ -38,6 +38,10 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.flyDownButton, player.isFlyButtonsShown);
         Show(hud.dualFlyUpButton, player.isFlyButtonsShown);
         Show(hud.dualFlyDownButton, player.isFlyButtonsShown);
+        if (hud.sleepButton != null && Show(hud.sleepButton, player.isGrounded && !player.isSwimming))
+        {
+            hud.actionGrid.Reposition();
+        }
         if (!hud.hudPanel.ActiveSelf) return;
         Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
         Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);
@@ -53,8 +57,11 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         }
     }
 
-    private static void Show(Widget widget, bool shown)
+    /// <summary>True when the widget changed.</summary>
+    private static bool Show(Widget widget, bool shown)
     {
-        if (widget.ActiveSelf != shown) widget.SetActive(shown);
+        if (widget.ActiveSelf == shown) return false;
+        widget.SetActive(shown);
+        return true;
     }
 }

@@ -22,7 +22,8 @@ public static class GameSceneBuilder
         WorldLayout world = WorldBuilder.Build(scene, WorldSeed);
         BirdSession bird = BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
         CreatureSceneWiring.Wire(scene, bird.Session, world, bird.Plumages);
-        GroundCoverBuilder.Build(scene, bird.Session.player.Transform, StoredQuality(scene), WorldSeed + 1);
+        bird.Session.faunaMover = GroundCoverBuilder.Build(scene, bird.Session.player.Transform, StoredQuality(scene),
+            WorldSeed + 1);
         RetireStandInCamera(world);
         BuildAmbience(scene, bird.Session);
     }

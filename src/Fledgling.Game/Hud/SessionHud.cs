@@ -45,6 +45,7 @@ public sealed class SessionHud
     public SkillButton attackCooldown = null!, attack2Cooldown = null!, attack3Cooldown = null!, peeCooldown = null!;
     public SkillButton roarCooldown = null!, growlCooldown = null!, drinkCooldown = null!;
     public Button drinkButton = null!;
+    public Button? peeButton, sleepButton;
     public Widget collectPanel = null!;
     public Slider collectBar = null!;
     public Grid actionGrid = null!;
