@@ -38,10 +38,7 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.flyDownButton, player.isFlyButtonsShown);
         Show(hud.dualFlyUpButton, player.isFlyButtonsShown);
         Show(hud.dualFlyDownButton, player.isFlyButtonsShown);
-        if (hud.sleepButton != null && Show(hud.sleepButton, player.isGrounded && !player.isSwimming))
-        {
-            hud.actionGrid.Reposition();
-        }
+        Show(hud.sleepButton, player.isGrounded && !player.isSwimming);
         if (!hud.hudPanel.ActiveSelf) return;
         Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
         Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);
@@ -57,11 +54,8 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         }
     }
 
-    /// <summary>True when the widget changed.</summary>
-    private static bool Show(Widget widget, bool shown)
+    private static void Show(Widget widget, bool shown)
     {
-        if (widget.ActiveSelf == shown) return false;
-        widget.SetActive(shown);
-        return true;
+        if (widget.ActiveSelf != shown) widget.SetActive(shown);
     }
 }
