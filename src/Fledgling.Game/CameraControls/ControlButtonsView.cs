@@ -10,7 +10,8 @@ namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump,
-/// climb and dive in the air, and sleep on dry ground; and, while the menu is open, which stick layout and camera style are chosen.
+/// climb and dive in the air, and sleep on dry ground; and, while the menu is open, which stick layout and
+/// camera style are chosen.
 /// Widgets are only touched when a state changes.
 /// </summary>
 public sealed class ControlButtonsView : Behaviour, IFrameTick

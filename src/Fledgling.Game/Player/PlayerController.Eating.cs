@@ -117,7 +117,7 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>A creature from the pool goes back to it; a carcass of its own (a dug-up grub) is just hidden.</summary>
+    /// <summary>A creature from the pool goes back to it; a carcass of its own (a dug-up grub) is hidden.</summary>
     private void PutAwayEatenCarcass(GameObject food)
     {
         if (Session != null && Session.allEnemiesList.Contains(food)) Session.ReturnDinosaur(food);

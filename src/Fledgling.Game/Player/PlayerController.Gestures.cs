@@ -9,7 +9,7 @@ public sealed partial class PlayerController
 
     public void SnuggleMate() => animationBody?.CrossFade(snuggleAnimationName, 0.3f);
 
-    /// <summary>The bird jumps onto the member and tussles for as long as the clip runs, held still meanwhile.</summary>
+    /// <summary>The bird jumps onto the member and tussles for as long as the clip runs, held meanwhile.</summary>
     public void WrestleMate(GameObject mate, int mateAgeIndex)
     {
         canMove = false;

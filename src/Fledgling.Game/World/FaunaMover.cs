@@ -27,7 +27,7 @@ public sealed class FaunaMover : Behaviour, IFrameTick
 
     public Transform? target;
     public float radius = RadiusForQuality(0);
-    /// <summary>Decoration the quality setting switches: the removable group above low, the extra one at high.</summary>
+    /// <summary>Decoration the quality setting switches: the removable group above low, the extra at high.</summary>
     public GameObject[] removableFlora = [], extraFlora = [];
     /// <summary>0 low, 1 medium, 2 high; plants keep their own look at low quality.</summary>
     public int qualityIndex = 1;

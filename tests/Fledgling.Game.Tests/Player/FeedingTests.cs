@@ -81,7 +81,7 @@ public sealed class FeedingTests
         Assert.True(w.Player.canAct && w.Player.canMove);
     }
 
-    /// <summary>The last bite of a creature from the pool sends it back there; a carcass of its own just goes.</summary>
+    /// <summary>The last bite of a creature from the pool sends it back there; a carcass of its own goes.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -90,7 +90,8 @@ public sealed class RestingTests
         w.Click(nameof(SimManager.PackSleep));
         w.Host.RunSeconds(SimManager.SleepLength + 0.1f);
         Assert.False(w.Player.isSleeping);
-        Assert.True(w.Session.curLevel > level || w.Session.curExperience > experience, "no experience for a night's rest");
+        Assert.True(w.Session.curLevel > level || w.Session.curExperience > experience,
+            "no experience for a night's rest");
         w.Click(nameof(SimManager.PackSleep));
         Assert.False(w.Player.isSleeping, "slept again before the cooldown ran out");
         w.Host.RunSeconds(SimManager.SleepCooldown - SimManager.SleepLength);

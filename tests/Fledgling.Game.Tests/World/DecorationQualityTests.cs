@@ -1,3 +1,4 @@
+using Fledgling.Engine.Core;
 using Fledgling.Game.Session;
 using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
@@ -18,7 +19,8 @@ public sealed class DecorationQualityTests
         FaunaMover mover = game.Session.faunaMover!;
         Assert.Equal(reach, mover.radius);
         // One plant each 0.02 s: a few frames in, a group being switched is only partly through.
-        if (stored != 0) Assert.Contains(mover.extraFlora.Concat(mover.removableFlora), p => p.ActiveSelf != (stored == 1));
+        IEnumerable<GameObject> both = mover.extraFlora.Concat(mover.removableFlora);
+        if (stored != 0) Assert.Contains(both, p => p.ActiveSelf != (stored == 1));
         game.Host.RunSeconds(Math.Max(mover.extraFlora.Length, mover.removableFlora.Length) * 0.02f + 1f);
         Assert.All(mover.removableFlora, p => Assert.Equal(removable, p.ActiveSelf));
         Assert.All(mover.extraFlora, p => Assert.Equal(extra, p.ActiveSelf));

@@ -68,7 +68,8 @@ public sealed class PlantPlacementTests
         GrassMover grass = plant.AddComponent<GrassMover>();
         grass.myMeshRenderer = renderer;
         grass.setZoneMat = true;
-        grass.altZoneMaterials = [new Material("Meadow"), new Material("Forest"), new Material("Hills"), new Material("Woods")];
+        grass.altZoneMaterials =
+            [new Material("Meadow"), new Material("Forest"), new Material("Hills"), new Material("Woods")];
         mover.Add(grass);
         host.RunSeconds(1f);
         Assert.True(grass.IsPlaced);

@@ -113,7 +113,7 @@ public static class GroundCoverBuilder
         return mover;
     }
 
-    /// <summary>The meadow's green, the coast's lush deep green, the mountains' dry sage, the dark woods' gloom.</summary>
+    /// <summary>The meadow's green, the coast's lush green, the mountains' dry sage, the dark woods' gloom.</summary>
     private static Material[] ZoneLeaves(Material leaves)
     {
         Color[] tints =

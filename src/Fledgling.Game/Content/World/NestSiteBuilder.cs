@@ -121,7 +121,8 @@ public static class NestSiteBuilder
 
     private static GameObject Zone(Scene scene, string name, Transform parent, string tag, float radius)
     {
-        GameObject zone = SceneParts.Tagged(scene, name, parent, tag, WorldLayers.Zone, Vector3.Zero, Quaternion.Identity);
+        GameObject zone = SceneParts.Tagged(scene, name, parent, tag, WorldLayers.Zone, Vector3.Zero,
+            Quaternion.Identity);
         SphereCollider shape = zone.AddComponent<SphereCollider>();
         shape.IsTrigger = true;
         shape.Radius = radius;
