@@ -23,6 +23,8 @@ internal static class KeyBindings
         PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         PadButton.RightTrigger => GamepadButton.RightTrigger2,
         PadButton.RightStick => GamepadButton.RightThumb,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.Back => GamepadButton.MiddleLeft,
         _ => GamepadButton.MiddleRight,
     };
 

@@ -15,6 +15,8 @@ public static class GamepadBindings
         (Key.Q, PadButton.LeftShoulder),
         (Key.F, PadButton.RightTrigger),
         (Key.G, PadButton.RightStick),
+        (Key.P, PadButton.LeftStick),
+        (Key.Z, PadButton.Back),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
     ];
@@ -30,6 +32,8 @@ public static class GamepadBindings
         PadButton.LeftTrigger => "left trigger",
         PadButton.RightTrigger => "right trigger",
         PadButton.RightStick => "right stick press",
+        PadButton.LeftStick => "left stick press",
+        PadButton.Back => "Back",
         _ => "Start",
     };
 }

@@ -12,5 +12,7 @@ public enum PadButton
     LeftTrigger,
     RightTrigger,
     RightStick,
+    LeftStick,
+    Back,
     Start,
 }

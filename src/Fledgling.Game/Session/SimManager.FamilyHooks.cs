@@ -24,4 +24,8 @@ public sealed partial class SimManager
     partial void ClearQuestItems(GameObject member);
     partial void ResetFamilyQuests();
     public void HideAllQuestActions() => NotBuiltYet(nameof(HideAllQuestActions));
+    // The care buttons of a family slot; the bird's gestures answer them.
+    public void PawMate(int familySlot) => NotBuiltYet(nameof(PawMate));
+    public void SnuggleMate(int familySlot) => NotBuiltYet(nameof(SnuggleMate));
+    public void WrestleMate(int familySlot) => NotBuiltYet(nameof(WrestleMate));
 }

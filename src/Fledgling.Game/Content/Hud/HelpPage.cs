@@ -8,8 +8,8 @@ namespace Fledgling.Game.Content.Hud;
 /// <summary>The menu's help page: the controls table, written from the game's real key and pad bindings.</summary>
 internal static class HelpPage
 {
-    /// <summary>Tight enough for 21 rows and the headings on the shortest page (a 720-unit-high window).</summary>
-    private const float RowHeight = 24f;
+    /// <summary>Tight enough for 23 rows and the headings on the shortest page (a 720-unit-high window).</summary>
+    private const float RowHeight = 21f;
     private static readonly float[] Widths = [210f, 400f, 150f];
 
     public static Panel Build(HudBuilder b, Panel page)
