@@ -103,6 +103,7 @@ public sealed partial class SimManager
         if (controller == null) return;
         controller.TurnOffAllBehaviors();
         controller.CancelInvoke();
+        controller.placedBy = null;
         Scene.Tweens.CancelAll(go);
         Collider? collider = go.GetComponent<Collider>();
         if (collider != null) collider.Enabled = true;
