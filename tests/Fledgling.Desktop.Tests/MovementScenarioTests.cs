@@ -58,9 +58,7 @@ public class MovementScenarioTests
             float dx = at[0] - bird[0], dz = at[2] - bird[2];
             Assert.True(dx * dx + dz * dz < 80f * 80f, $"a creature at {creature}, the bird at {v[1]}");
         }
-        // With the ground cover in the world one flier (a hawk) outstays the wind-down: a known fault, so the rule
-        // checked here is that the batch has gone home but for it.
-        Assert.InRange(v[4].GetInt32(), 0, 1);
+        Assert.Equal(0, v[4].GetInt32());
         Assert.InRange(v[5].GetInt32(), 0, 5);
     }
 

@@ -249,8 +249,7 @@ public sealed partial class SimManager
 
     public void LateStartStuff()
     {
-        SetSpawnPointsActive(true);
-        spawningComplete = true;
+        SpawnEnemyPool();
         StartFactAndAchievementRoutines();
         UpdateExperienceDisplay();
         UpdateStatsPanel();
