@@ -40,7 +40,7 @@ public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
         EnemyBehaviorController rabbit = Creature(Rabbit);
         fox.PerimeterBreach(rabbit.GetComponent<Collider>()!);
         Assert.True(fox.myAgressiveBehavior.Enabled);
-        Assert.Same(rabbit.Transform, fox.myAgressiveBehavior.curTarget);
+        Assert.Same(rabbit.Transform, fox.myAgressiveBehavior.targetTransform);
         minnow.GetComponent<EnemyBehaviorController>()!.enemyIndex = 0;
     }
 
@@ -67,6 +67,8 @@ public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
         Assert.True(rabbit.myEvasiveBehavior!.Enabled);
         Assert.False(rabbit.myIdleBehavior!.Enabled);
         Assert.True(rabbit.CheckIsActive());
+        // Gone before it can give chase: a bitten rabbit turns to fight, which would end the flight early.
+        Session.ReturnDinosaur(fox.GameObject);
 
         pool.Game.Host.RunSeconds(9.5f);
         Assert.True(rabbit.myEvasiveBehavior.Enabled);
