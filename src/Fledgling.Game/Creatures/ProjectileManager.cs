@@ -8,7 +8,11 @@ namespace Fledgling.Game.Creatures;
 /// <summary>Keeps the creatures' shots: one template for every projectile type, and every shot made so far.</summary>
 public sealed partial class ProjectileManager : Behaviour
 {
+    /// <summary>The scene's keeper; one game runs per thread, as with the session.</summary>
+    [ThreadStatic]
+#pragma warning disable CA2211 // published like the session, reached by name from every shooter
     public static ProjectileManager? instance;
+#pragma warning restore CA2211
 
     public GameObject? arrowPrefab;
     public List<GameObject> arrowObjects = new();

@@ -7,8 +7,9 @@ using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Creatures;
 
-public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
+public class CreatureBehaviourTests(PoolGame game) : IClassFixture<PoolGame>
 {
+    private readonly PoolGame pool = game.Published();
     private const int Fox = ForestAnimalCatalogue.Fox;
     private const int Rabbit = ForestAnimalCatalogue.Rabbit;
     private SimManager Session => pool.Session;
