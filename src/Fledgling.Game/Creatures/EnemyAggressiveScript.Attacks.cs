@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Physics;
 using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Creatures;
@@ -67,13 +68,21 @@ public sealed partial class EnemyAggressiveScript
         {
             shot.GetComponent<EnemyProjectileScript>()?.SetStats(ShotSpeed, curAttackDamage);
             Vector3 from = (rangedAttackTransform ?? Transform).Position;
-            Vector3 aim = targetTransform.Position + Vector3.UnitY - from;
+            Vector3 aim = AimPoint(targetTransform) - from;
             Quaternion facing = aim.LengthSquared() > 1e-6f ? Rotation.LookRotation(aim, Vector3.UnitY) : Transform.Rotation;
             shot.Transform.SetPositionAndRotation(from, facing);
         }
         canDoAction = false;
         Invoke(nameof(AllowAction), Random.Range(3f, 4f) / attackSpeedModifier);
         enemyMovementState = Directions.still;
+    }
+
+    /// <summary>The middle of the target's body: a shot a unit above its feet flies clean over a small bird.</summary>
+    private static Vector3 AimPoint(Transform target)
+    {
+        Collider? body = target.GameObject.GetComponent<PlayerController>()?.bodyCollider
+            ?? target.GameObject.GetComponent<Collider>();
+        return body != null ? body.Bounds.Center : target.Position + Vector3.UnitY;
     }
 
     private void PlayOneOf(AudioClip[] clips)
