@@ -125,6 +125,9 @@ public sealed partial class EnemyAggressiveScript : IFrameTick, IPhysicsStep
         Invoke(nameof(AllowAction), RepositionTime);
     }
 
+    private bool WithinReach() => targetTransform != null
+        && Vector3.DistanceSquared(Transform.Position, targetTransform.Position) <= attackDistance * attackDistance;
+
     private void PlayIdle()
     {
         if (curFightState == FightState.still || dead) return;
@@ -155,6 +158,8 @@ public sealed partial class EnemyAggressiveScript : IFrameTick, IPhysicsStep
                 break;
             case Directions.forward:
                 myAnimation?.CrossFade(walkForwardAnimationName, 0.2f);
+                // Between reaction ticks a fast creature would otherwise walk on into what it is fighting.
+                if (WithinReach()) break;
                 Transform.Position += Transform.Forward * (movementSpeed * moveSpeedMod * Time.DeltaTime);
                 break;
             case Directions.backward:
