@@ -74,12 +74,15 @@ internal static class FightBench
             $"{shots.arrowObjects.Count} at the end");
         Console.WriteLine($"physics world step: median {world * 1000:F1} µs; bytes per round of {frames} steps: " +
             string.Join(", ", worldBytes));
-        Console.WriteLine($"physics world step with the fighters back in the pool: median {Median(quietMs) * 1000:F1} µs");
-        Console.WriteLine($"fight logic per step: median {fight * 1000:F1} µs, {fightBytes / (double)frames:F2} B/step");
+        Console.WriteLine("physics world step with the fighters back in the pool: " +
+            $"median {Median(quietMs) * 1000:F1} µs");
+        Console.WriteLine($"fight logic per step: median {fight * 1000:F1} µs, " +
+            $"{fightBytes / (double)frames:F2} B/step");
         Console.WriteLine($"together: {(world + fight) * 1000:F1} µs (goal 300)");
         Console.WriteLine($"whole headless frame: median {Median(frameMs) * 1000:F1} µs; bytes per round of " +
             $"{frames} frames: {string.Join(", ", frameBytes)}");
-        Console.WriteLine($"shots in flight at the end: {inFlight}; shot pool within its high-water mark: {shots.arrowObjects.Count <= highWater}");
+        Console.WriteLine($"shots in flight at the end: {inFlight}; shot pool within its high-water mark: " +
+            $"{shots.arrowObjects.Count <= highWater}");
         return 0;
     }
 
@@ -95,7 +98,8 @@ internal static class FightBench
         for (int i = 0; i < hunters.Length; i++)
         {
             float a = i * MathF.Tau / hunters.Length;
-            EnemyAggressiveScript fox = Take(session, hunters[i], Meadow + 4f * new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+            Vector3 at = Meadow + 4f * new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            EnemyAggressiveScript fox = Take(session, hunters[i], at);
             fox.GetComponent<EnemyBehaviorController>()!.ActivateAgressiveBehavior(true, null);
             fighters.Add(fox);
         }

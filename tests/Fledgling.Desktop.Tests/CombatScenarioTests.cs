@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Fledgling.Desktop.Tests;
 
+[Collection(ScenarioPlayer.Collection)]
 public class CombatScenarioTests
 {
     [Fact]

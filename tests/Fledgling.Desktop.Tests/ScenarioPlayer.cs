@@ -4,6 +4,9 @@ namespace Fledgling.Desktop.Tests;
 
 internal static class ScenarioPlayer
 {
+    /// <summary>Headless scenario classes share it and take turns, so a loaded machine runs one game at a time.</summary>
+    public const string Collection = "Headless scenarios";
+
     /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
     public static List<JsonElement> Play(string name)
     {

@@ -48,7 +48,8 @@ public sealed partial class EnemyAggressiveScript
                 break;
             default:
                 EnemyAggressiveScript? other = targetTransform.GameObject.GetComponent<EnemyAggressiveScript>();
-                if (other != null && !other.Bitten(curAttackDamage, isNPC: true, attackerObj: GameObject)) ReturnToIdle();
+                bool landed = other == null || other.Bitten(curAttackDamage, isNPC: true, attackerObj: GameObject);
+                if (!landed) ReturnToIdle();
                 break;
         }
     }
@@ -69,7 +70,8 @@ public sealed partial class EnemyAggressiveScript
             shot.GetComponent<EnemyProjectileScript>()?.SetStats(ShotSpeed, curAttackDamage);
             Vector3 from = (rangedAttackTransform ?? Transform).Position;
             Vector3 aim = AimPoint(targetTransform) - from;
-            Quaternion facing = aim.LengthSquared() > 1e-6f ? Rotation.LookRotation(aim, Vector3.UnitY) : Transform.Rotation;
+            Quaternion facing = aim.LengthSquared() > 1e-6f ? Rotation.LookRotation(aim, Vector3.UnitY)
+                : Transform.Rotation;
             shot.Transform.SetPositionAndRotation(from, facing);
         }
         canDoAction = false;

@@ -52,10 +52,8 @@ public sealed partial class EnemyAggressiveScript
         if (curHealth <= 0) Killed(!isNPC);
         else
         {
-            if (Random.Value() < FlinchChance && !isBoss && !(isEvasiveAnimal && GetCurHealthPercentage() < NoFlinchHealth))
-            {
-                Flinch();
-            }
+            bool tooHurtToFlinch = isEvasiveAnimal && GetCurHealthPercentage() < NoFlinchHealth;
+            if (Random.Value() < FlinchChance && !isBoss && !tooHurtToFlinch) Flinch();
             if (getPoisoned) PoisonEnemy(damage);
             ApplyBlastEffects(getSlowed, getFrozen, getStaticCharge, getParalyze);
         }

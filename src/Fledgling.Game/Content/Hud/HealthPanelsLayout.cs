@@ -31,7 +31,8 @@ internal static class HealthPanelsLayout
         var panel = new HUDFollowElements { followScript = follow };
 
         Panel plate = b.Panel(follow, "Plate", Anchor.Center, Vector2.Zero, PanelSize, HudStyle.PanelFill, 10f);
-        panel.levelOutlineSprite = b.Icon(plate, "Level Ring", "ring", Anchor.Left, new Vector2(2f, 0f), 30f, LevelRing);
+        panel.levelOutlineSprite = b.Icon(plate, "Level Ring", "ring", Anchor.Left, new Vector2(2f, 0f), 30f,
+            LevelRing);
         panel.levelLabel = b.Label(plate, "Level", "1", Anchor.Left, new Vector2(2f, 0f), new Vector2(30f, 30f), 14f,
             HudStyle.Text);
         panel.levelLabel.Effect = TextEffect.Outline;
