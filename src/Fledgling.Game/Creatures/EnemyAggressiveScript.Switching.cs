@@ -16,6 +16,9 @@ public sealed partial class EnemyAggressiveScript
     private const float RangedClipSpeed = 1.6f;
 
     private SmoothLookAt? lookAt;
+    // How the living body was held, for a carcass taken from the pool again.
+    private Engine.Physics.RigidbodyConstraints livingConstraints;
+    private bool livingGravity;
 
     private static SimManager? Session => SimManager.instance;
 
@@ -30,6 +33,11 @@ public sealed partial class EnemyAggressiveScript
         myTransform = Transform;
         myRigidbody ??= GetComponent<Engine.Physics.Rigidbody>();
         myAudio ??= GetComponent<Engine.Audio.AudioSource>();
+        if (myRigidbody != null)
+        {
+            livingConstraints = myRigidbody.Constraints;
+            livingGravity = myRigidbody.UseGravity;
+        }
         lookAt = GetComponent<SmoothLookAt>();
         myBehaviorController = GetComponent<EnemyBehaviorController>();
         isEvasiveAnimal = myBehaviorController?.myBehavior == EnemyBehaviorController.BehaveType.Evasive;
@@ -59,6 +67,11 @@ public sealed partial class EnemyAggressiveScript
         curAttackDamage = DamageAtLevel(level, attackDamage);
         myExperience = ExperienceAtLevel(level, initExperience);
         if (myBehaviorController?.ageIndex == 1) myLevel = Random.RangeInt(5, 15);
+        if (dead && myRigidbody != null)
+        {
+            myRigidbody.Constraints = livingConstraints;
+            myRigidbody.UseGravity = livingGravity;
+        }
         dead = false;
         for (int i = 0; i < ragdollRigidbodies.Length; i++) ragdollRigidbodies[i].IsKinematic = true;
     }

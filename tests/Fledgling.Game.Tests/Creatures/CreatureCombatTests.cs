@@ -329,6 +329,14 @@ public class CreatureCombatTests(PoolGame game) : IClassFixture<PoolGame>
         Assert.False(forgotten.GameObject.ActiveSelf);
         Assert.True(watched.GameObject.ActiveSelf);
         Assert.True(watched.IsInvoking(nameof(EnemyAggressiveScript.Dissappear)));
+
+        // Out of the pool again it stands on its feet, whole.
+        EnemyAggressiveScript again = Creature(Fox, PoolGame.FarSpot);
+        Assert.Contains(again, new[] { eaten, forgotten });
+        Assert.False(again.dead);
+        Assert.Equal(again.maxEatLevel, again.eatenLevel);
+        Assert.Equal(again.maxHealth, again.curHealth);
+        Assert.NotEqual(Engine.Physics.RigidbodyConstraints.None, again.myRigidbody!.Constraints);
     }
 
     [Fact]
