@@ -28,6 +28,7 @@ public static class HudLayout
             uiAudio = hudObject.AddComponent<AudioSource>(),
         };
         hud.uiAudio.SpatialBlend = 0f;
+        session.allHUDElements = HealthPanelsLayout.Build(b, root);
 
         // Everything the player reads or presses keeps clear of the screen's edges; flashes and bars go edge to edge.
         Panel safe = b.Panel(root, "Safe Area", Vector2.Zero, corner: 0f).At(Anchor.Center)
