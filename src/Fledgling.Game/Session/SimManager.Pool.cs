@@ -132,7 +132,7 @@ public sealed partial class SimManager
         for (int i = 0; i < allEnemiesList.Count; i++)
         {
             EnemyAggressiveScript? fight = allEnemiesList[i].GetComponent<EnemyAggressiveScript>();
-            if (fight != null && fight.curTarget == quarry) fight.ReturnToIdle();
+            if (fight != null && fight.targetTransform == quarry) fight.ReturnToIdle();
         }
     }
 
