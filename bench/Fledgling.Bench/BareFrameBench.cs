@@ -95,7 +95,8 @@ internal static class BareFrameBench
         double mean = times.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame (bare): {width}x{height}, {calls} draw calls, {calls * TrianglesPerTile(calls, triangles)} triangles; "
-            + $"mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {times[(int)(Measured * 0.95)]:0.00} ms, {1000.0 / mean:0} fps, cpu {cpu:0.00} ms"));
+            + $"mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {times[(int)(Measured * 0.95)]:0.00} ms, {1000.0 / mean:0} fps,"
+            + $" cpu {cpu:0.00} ms"));
         return 0;
     }
 

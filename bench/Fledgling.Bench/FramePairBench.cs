@@ -48,7 +48,8 @@ internal static partial class FramePairBench
                 ratios.Add(g / b);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{size} round {round + 1}: game {g:0.00} ms, bare {b:0.00} ms "
-                    + $"({counts.Groups[2].Value} calls, {counts.Groups[1].Value} triangles), ratio {g / b:0.00}{cpu}"));
+                    + $"({counts.Groups[2].Value} calls, {counts.Groups[1].Value} triangles), ratio {g / b:0.00}")
+                    + cpu);
             }
             double median = Median(games);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
