@@ -15,7 +15,7 @@ namespace Fledgling.Bench;
 /// </summary>
 internal static class CreatureBench
 {
-    private const int Creatures = 60, Rounds = 5;
+    private const int Creatures = 60, Rounds = 5, WarmUpFrames = 3000;
     private static int frames = 1500;
     private static readonly Vector3 Meadow = new(87.6f, 7.7f, 59.7f);
 
@@ -26,16 +26,18 @@ internal static class CreatureBench
         host.RunFrames(10);
         SimManager session = host.Scene.FindObjectOfType<SimManager>()!;
         List<GameObject> out60 = TakeSixty(session);
-        host.RunFrames(300);
+        // A minute of play first: each clip builds its bone tables and each list its room the first time it is used.
+        host.RunFrames(WarmUpFrames);
 
         var with = new List<double>();
         var without = new List<double>();
-        long bytesWith = 0;
+        long bytesWith = 0, bytesLast = 0;
         for (int round = 0; round < Rounds; round++)
         {
             (double ms, long bytes) = Measure(host);
             with.Add(ms);
             bytesWith = Math.Max(bytesWith, bytes);
+            bytesLast = bytes;
         }
         int awake = session.allEnemiesList.Count;
         (double worldWith, long worldBytes) = WorldSteps(host);
@@ -47,7 +49,8 @@ internal static class CreatureBench
 
         double a = Median(with), b = Median(without);
         Console.WriteLine($"creatures awake: {awake} ({Creatures} placed among the player, the rest from spawners)");
-        Console.WriteLine($"headless frame with them: median {a * 1000:F1} µs, {bytesWith / (double)frames:F2} bytes per frame (worst round)");
+        Console.WriteLine($"headless frame with them: median {a * 1000:F1} µs, bytes per frame "
+            + $"{bytesWith / (double)frames:F2} in the worst round, {bytesLast / (double)frames:F2} in the last");
         Console.WriteLine($"headless frame without:   median {b * 1000:F1} µs");
         Console.WriteLine($"physics world step alone: {worldWith * 1000:F1} µs with them ({worldBytes / (double)frames:F2} bytes), {worldWithout * 1000:F1} µs without");
         Console.WriteLine($"the creatures' own physics-step code: {ticksWith * 1000:F1} µs per step");

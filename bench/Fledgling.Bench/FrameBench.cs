@@ -60,6 +60,8 @@ internal static class FrameBench
         var times = new double[Measured];
         double simulate = 0, submit = 0;
         long triangles = 0, calls = 0, hudRedraws = 0;
+        TimeSpan cpuStart = default;
+        double cpu, mainCpu, mainStart = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
@@ -82,7 +84,14 @@ internal static class FrameBench
                     submit += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
                 }
                 if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (i == Warmup - 1)
+                {
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    mainStart = ThreadCpu();
+                }
             }
+            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
+            mainCpu = (ThreadCpu() - mainStart) / Measured;
             hudRedraws = widgets.Redraws - hudRedraws;
         }
         Raylib.CloseWindow();
@@ -93,13 +102,27 @@ internal static class FrameBench
         double mean = times.Average();
         double p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps"));
+            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps,"
+            + $" cpu {cpu:0.00} ms, main {mainCpu:0.00} ms"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
         long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / Measured, perFrameCalls = (GpuMesh.DrawCalls - calls) / Measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, "
             + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, widgets drawn anew in {hudRedraws} frames"));
         return 0;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out Timespec time);
+    private struct Timespec { public long Seconds, Nanoseconds; }
+
+    /// <summary>CPU time of the calling thread so far, in milliseconds.</summary>
+    private static double ThreadCpu()
+    {
+        clock_gettime(ThreadCpuClock, out Timespec t);
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

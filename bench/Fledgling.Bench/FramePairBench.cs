@@ -40,11 +40,16 @@ internal static partial class FramePairBench
                 Match bareMedian = bare == null ? Match.Empty : MedianPattern().Match(bare);
                 if (!bareMedian.Success) return Failed("frame bare", bare);
                 double g = Ms(gameMedian), b = Ms(bareMedian);
+                Match gameCpu = CpuPattern().Match(game!), bareCpu = CpuPattern().Match(bare!);
+                // CPU a frame (rasterizer threads included) moves less with the machine's load than wall time.
+                string cpu = !gameCpu.Success || !bareCpu.Success ? "" : string.Create(CultureInfo.InvariantCulture,
+                    $", CPU a frame {Ms(gameCpu):0.0} / {Ms(bareCpu):0.0} ms = {Ms(gameCpu) / Ms(bareCpu):0.00}");
                 games.Add(g);
                 ratios.Add(g / b);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{size} round {round + 1}: game {g:0.00} ms, bare {b:0.00} ms "
-                    + $"({counts.Groups[2].Value} calls, {counts.Groups[1].Value} triangles), ratio {g / b:0.00}"));
+                    + $"({counts.Groups[2].Value} calls, {counts.Groups[1].Value} triangles), ratio {g / b:0.00}")
+                    + cpu);
             }
             double median = Median(games);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -84,6 +89,9 @@ internal static partial class FramePairBench
 
     [GeneratedRegex(@"median ([0-9.]+) ms")]
     private static partial Regex MedianPattern();
+
+    [GeneratedRegex(@"cpu ([0-9.]+) ms")]
+    private static partial Regex CpuPattern();
 
     [GeneratedRegex(@"([0-9]+) triangles and ([0-9]+) draw calls a frame")]
     private static partial Regex CountsPattern();

@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["scheduler"] = SchedulerBench.Run,
     ["session"] = SessionBench.Run,
     ["creatures"] = CreatureBench.Run,
+    ["fight"] = FightBench.Run,
     ["animation"] = AnimationBench.Run,
     ["frame"] = args => args.Length > 0 && args[0] == "bare" ? BareFrameBench.Run(args[1..])
         : args.Length > 0 && args[0] == "pair" ? FramePairBench.Run(args[1..]) : FrameBench.Run(args),

@@ -54,8 +54,9 @@ public sealed class ForagingScenarioTests
             script.AppendLine("quit");
             string path = Path.Combine(dir, "forage.txt");
             File.WriteAllText(path, script.ToString());
+            // Five minutes of play run in about half a minute alone; a loaded machine can take four times that.
             var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", path, "--save-dir", dir],
-                new Dictionary<string, string?> { ["DISPLAY"] = null });
+                new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 300);
             Assert.True(exit == 0, $"exit {exit}: {errors}");
             return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }

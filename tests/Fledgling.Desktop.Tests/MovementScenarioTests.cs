@@ -7,6 +7,7 @@ namespace Fledgling.Desktop.Tests;
 /// The movement traps played through the real executable from a fresh save: each scenario under Scenarios/ prints
 /// one JSON line a reading, and the readings must show a bird that got out.
 /// </summary>
+[Collection(ScenarioPlayer.Collection)]
 public class MovementScenarioTests
 {
     private static readonly float[] Nest = [87.59f, 7.77f, 59.69f];
@@ -58,9 +59,7 @@ public class MovementScenarioTests
             float dx = at[0] - bird[0], dz = at[2] - bird[2];
             Assert.True(dx * dx + dz * dz < 80f * 80f, $"a creature at {creature}, the bird at {v[1]}");
         }
-        // With the ground cover in the world one flier (a hawk) outstays the wind-down: a known fault, so the rule
-        // checked here is that the batch has gone home but for it.
-        Assert.InRange(v[4].GetInt32(), 0, 1);
+        Assert.Equal(0, v[4].GetInt32());
         Assert.InRange(v[5].GetInt32(), 0, 5);
     }
 
@@ -74,29 +73,7 @@ public class MovementScenarioTests
         Assert.True(MathF.Abs(boss[0] - room[0]) < 30f && MathF.Abs(boss[2] - room[2]) < 30f, $"boss at {v[5]}");
     }
 
-    /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
-    private static List<JsonElement> Play(string name)
-    {
-        string dir = Directory.CreateTempSubdirectory("fledgling-traps-").FullName;
-        try
-        {
-            string script = Path.Combine(AppContext.BaseDirectory, "Scenarios", name + ".txt");
-            var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", script, "--save-dir", dir],
-                new Dictionary<string, string?> { ["DISPLAY"] = null });
-            Assert.True(exit == 0, $"exit {exit}: {errors}");
-            var values = new List<JsonElement>();
-            foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            {
-                JsonElement root = JsonDocument.Parse(line).RootElement;
-                if (root.TryGetProperty("value", out JsonElement value)) values.Add(value.Clone());
-            }
-            return values;
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
+    private static List<JsonElement> Play(string name) => ScenarioPlayer.Play(name);
 
     private static bool[] Flags(List<JsonElement> values, int start, int count) =>
         values.Skip(start).Take(count).Select(v => v.GetBoolean()).ToArray();

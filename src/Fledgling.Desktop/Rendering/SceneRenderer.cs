@@ -119,9 +119,10 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
-            opaque.Add((volume.Depth(batch.Center), near, batch));
+            opaque.Add((volume.Depth(batch.Center) + batch.Radius, near, batch));
         }
-        // Nearest first, so the depth test turns away hidden ground and props before they are shaded.
+        // Nearest far end first, so the depth test turns away hidden ground and props before they are shaded; a
+        // wide sheet under the land (the sea bed) reaches far and goes last instead of being shaded beneath it all.
         opaque.Sort(NearestFirst);
         for (int i = 0; i < opaque.Count; i++)
         {

@@ -57,7 +57,10 @@ internal static class SkyShaderSource
             if (h < 0.0) color = mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
 
             float s = max(dot(d, toSun), 0.0);
-            color += sunColor * (pow(s, 12.0) * 0.18 + pow(s, 300.0) * 0.6);
+            // Whole powers by squaring: a software rasterizer's pow is a log and an exp for every pixel.
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s12 = s8 * s4, s32 = s8 * s8 * s8 * s8;
+            float s256 = s32 * s32 * s32 * s32 * s32 * s32 * s32 * s32;
+            color += sunColor * (s12 * 0.18 + s256 * s32 * s12 * 0.6);
             color = mix(color, vec3(1.0, 0.97, 0.88), smoothstep(0.9992, 0.9996, s) * clamp(h * 20.0 + 1.0, 0.0, 1.0));
 
         #ifdef NIGHT
@@ -66,7 +69,9 @@ internal static class SkyShaderSource
                 color += vec3(star * 0.9);
                 float m = dot(d, toMoon);
                 color = mix(color, vec3(0.86, 0.9, 1.0), smoothstep(0.9990, 0.9994, m) * night);
-                color += vec3(0.25, 0.3, 0.4) * pow(max(m, 0.0), 40.0) * night * 0.4;
+                float m8 = max(m, 0.0) * max(m, 0.0);
+                m8 *= m8 * m8 * m8;
+                color += vec3(0.25, 0.3, 0.4) * (m8 * m8 * m8 * m8 * m8) * night * 0.4;
             }
         #endif
         #ifdef CLOUDS
@@ -80,8 +85,8 @@ internal static class SkyShaderSource
                 c *= smoothstep(0.0, 0.18, h);
                 float thick = clamp((n - edge) * 1.6, 0.0, 1.0);
                 vec3 sunTint = sunColor / max(max(sunColor.r, max(sunColor.g, sunColor.b)), 0.05);
-                vec3 lit = cloudColor * (1.0 - thick * 0.14) * mix(vec3(1.0), sunTint, 0.25 + 0.45 * pow(s, 3.0));
-                lit += sunColor * pow(s, 8.0) * 0.25 * (1.0 - thick);
+                vec3 lit = cloudColor * (1.0 - thick * 0.14) * mix(vec3(1.0), sunTint, 0.25 + 0.45 * s2 * s);
+                lit += sunColor * s8 * 0.25 * (1.0 - thick);
                 color = mix(color, lit, c * 0.9);
             }
         #endif

@@ -57,7 +57,9 @@ internal sealed unsafe class WorldProgram : IDisposable
         Raylib.SetShaderValue(shader, ground, light.GroundTint, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizon, light.Horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, light.FogColor, ShaderUniformDataType.Vec3);
-        Vector2 range = light.FogOn ? new Vector2(light.FogStart, light.FogEnd) : new Vector2(NoFog, NoFog * 2f);
+        // The fog's start and one over its length: the shader multiplies instead of dividing for every pixel.
+        Vector2 range = light.FogOn ? new Vector2(light.FogStart, 1f / MathF.Max(light.FogEnd - light.FogStart, 1e-3f))
+            : new Vector2(NoFog, 1f / NoFog);
         Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 

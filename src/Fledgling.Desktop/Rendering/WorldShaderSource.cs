@@ -100,13 +100,16 @@ internal static class WorldShaderSource
             albedo *= texture(texture0, fragTexCoord);
         #endif
             vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
+            // One inverse square root gives distance and direction to the eye, with no division a pixel.
+            float eyeSquared = max(dot(toEye, toEye), 1e-8);
+            float inverseDist = inversesqrt(eyeSquared);
+            float dist = eyeSquared * inverseDist;
             float alpha = albedo.a;
         #if defined(UNLIT)
             vec3 color = albedo.rgb;
         #elif defined(WATER)
             // Two drifting ripple sets bend the normal; grazing views mirror the sky.
-            vec3 v = toEye / max(dist, 1e-4);
+            vec3 v = toEye * inverseDist;
             vec3 l = -sunDirection;
             vec2 p = fragPosition.xz;
             float a = sin(p.x * 0.9 + time * 1.3) + sin(p.y * 1.3 - time * 1.1);
@@ -117,11 +120,17 @@ internal static class WorldShaderSource
             bool below = viewPos.y < fragPosition.y;
             if (below) wn = -wn;
             float facing = clamp(dot(wn, v), 0.0, 1.0);
-            float fresnel = pow(1.0 - facing, 4.0);
+            // Whole powers by squaring, as in the fog below.
+            float grazing = (1.0 - facing) * (1.0 - facing);
+            float fresnel = grazing * grazing;
             vec3 body = albedo.rgb * (ambientColor + sunColor * max(dot(wn, l), 0.0) * 0.6);
             vec3 reflected = below ? albedo.rgb * 0.6 : horizonColor;
             vec3 h = normalize(l + v);
-            float glint = pow(max(dot(wn, h), 0.0), 90.0) * (below ? 0.0 : 1.0);
+            float g2 = max(dot(wn, h), 0.0), g8, g16;
+            g2 *= g2;
+            g8 = g2 * g2 * g2 * g2;
+            g16 = g8 * g8;
+            float glint = g16 * g16 * g16 * g16 * g16 * g8 * g2 * (below ? 0.0 : 1.0);
             vec3 color = mix(body, reflected, fresnel * 0.75) + sunColor * glint * 0.8;
             alpha = mix(albedo.a, 1.0, fresnel * 0.6);
         #else
@@ -144,10 +153,13 @@ internal static class WorldShaderSource
         #endif
             color += emission;
             // The near field stays clear and the far end meets the sky's horizon, glowing toward the sun as it does.
-            float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            // fogRange holds where the fog starts and one over its length.
+            float f = clamp((dist - fogRange.x) * fogRange.y, 0.0, 1.0);
             f = f * (0.35 + 0.65 * f);
-            float towardSun = max(dot(toEye, sunDirection) / max(dist, 1e-4), 0.0);
-            vec3 haze = fogColor + sunColor * (pow(towardSun, 12.0) * 0.18);
+            float towardSun = max(dot(toEye, sunDirection) * inverseDist, 0.0);
+            // The twelfth power by squaring: pow is a log and an exp for every pixel on a software rasterizer.
+            float towardSun4 = towardSun * towardSun * towardSun * towardSun;
+            vec3 haze = fogColor + sunColor * (towardSun4 * towardSun4 * towardSun4 * 0.18);
             finalColor = vec4(mix(color, haze, f), alpha);
         }
         """;

@@ -52,12 +52,13 @@ public sealed partial class PhysicsWorld
     private void TestOverlaps(Collider collider, long step)
     {
         // A layer that meets nothing (ray-pick targets) can overlap nothing: skip the grid queries.
-        if (collidesWith[collider.GameObject.Layer] == 0) return;
+        int meets = collidesWith[collider.GameObject.Layer];
+        if (meets == 0) return;
         int stamp = ++queryStamp;
         collider.QueryStamp = stamp;
         overlapCandidates.Clear();
-        staticGrid.Query(collider.CachedBounds, stamp, overlapCandidates);
-        movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates);
+        staticGrid.Query(collider.CachedBounds, stamp, overlapCandidates, meets);
+        movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates, meets);
         foreach (Collider other in overlapCandidates)
         {
             if (!collider.IsTrigger && !other.IsTrigger) continue;
@@ -65,7 +66,6 @@ public sealed partial class PhysicsWorld
             if (other.ActiveStep == step && other.Id < collider.Id && collider.Registered) continue;
             // Parts of one body, or of one object, never report each other.
             if (other.GameObject == collider.GameObject || other.AttachedRigidbody != null && other.AttachedRigidbody == collider.AttachedRigidbody) continue;
-            if (!LayersMeet(collider, other)) continue;
             if (!ShapeMath.Penetration(collider.Shape, other.Shape, out _, out _, out _)) continue;
             ColliderPair pair = ColliderPair.Of(collider, other, Vector3.Zero, Vector3.Zero, Vector3.Zero);
             nextOverlaps[pair.Key] = pair;

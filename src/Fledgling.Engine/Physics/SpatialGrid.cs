@@ -141,8 +141,10 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
         MaxX = MaxZ = int.MinValue;
     }
 
-    /// <summary>Adds colliders whose bounds meet <paramref name="bounds"/> and that are not yet stamped with <paramref name="stamp"/>.</summary>
-    public void Query(in Bounds bounds, int stamp, List<Collider> results)
+    /// <summary>Adds colliders whose bounds meet <paramref name="bounds"/> and that are not yet stamped with
+    /// <paramref name="stamp"/>, only those on the layers of <paramref name="layerMask"/>: a big trigger in a crowded
+    /// cell then gets a handful back, not every plant.</summary>
+    public void Query(in Bounds bounds, int stamp, List<Collider> results, int layerMask = ~0)
     {
         int x0 = Math.Max(CellOf(bounds.Min.X), MinX), z0 = Math.Max(CellOf(bounds.Min.Z), MinZ);
         int x1 = Math.Min(CellOf(bounds.Max.X), MaxX), z1 = Math.Min(CellOf(bounds.Max.Z), MaxZ);
@@ -152,20 +154,23 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
             for (int z = z0; z <= z1; z++)
             {
                 List<Collider>? list = cells[Index(x, z)];
-                if (list != null) Collect(list, bounds, stamp, results);
+                if (list != null) Collect(list, bounds, stamp, results, layerMask);
             }
         }
-        Collect(large, bounds, stamp, results);
+        Collect(large, bounds, stamp, results, layerMask);
     }
 
-    private static void Collect(List<Collider> list, in Bounds bounds, int stamp, List<Collider> results)
+    private static void Collect(List<Collider> list, in Bounds bounds, int stamp, List<Collider> results, int layerMask)
     {
         for (int i = 0; i < list.Count; i++)
         {
             Collider collider = list[i];
             if (collider.QueryStamp == stamp) continue;
             collider.QueryStamp = stamp;
-            if (collider.CachedBounds.Intersects(bounds)) results.Add(collider);
+            if ((layerMask & 1 << collider.GameObject.Layer) != 0 && collider.CachedBounds.Intersects(bounds))
+            {
+                results.Add(collider);
+            }
         }
     }
 }

@@ -9,8 +9,9 @@ using Fledgling.Game.Session;
 namespace Fledgling.Game.CameraControls;
 
 /// <summary>
-/// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump, and
-/// climb and dive in the air; and, while the menu is open, which stick layout and camera style are chosen.
+/// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump,
+/// climb and dive in the air, and sleep on dry ground; and, while the menu is open, which stick layout and
+/// camera style are chosen.
 /// Widgets are only touched when a state changes.
 /// </summary>
 public sealed class ControlButtonsView : Behaviour, IFrameTick
@@ -38,6 +39,7 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.flyDownButton, player.isFlyButtonsShown);
         Show(hud.dualFlyUpButton, player.isFlyButtonsShown);
         Show(hud.dualFlyDownButton, player.isFlyButtonsShown);
+        Show(hud.sleepButton, player.isGrounded && !player.isSwimming);
         if (!hud.hudPanel.ActiveSelf) return;
         Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
         Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);

@@ -15,10 +15,10 @@ public static class GamepadBindings
         (Key.Q, PadButton.LeftShoulder),
         (Key.F, PadButton.RightTrigger),
         (Key.G, PadButton.RightStick),
+        (Key.P, PadButton.LeftStick),
+        (Key.Z, PadButton.Back),
         (Key.Tab, PadButton.Start),
         (Key.F1, PadButton.North),
-        // Enter's only pad button: the first-run tips go on with it while the face buttons still fly.
-        (Key.Enter, PadButton.Select),
         // The d-pad stands in for the arrow keys, which move the focus around the menu.
         (Key.Up, PadButton.DPadUp),
         (Key.Down, PadButton.DPadDown),
@@ -37,7 +37,8 @@ public static class GamepadBindings
         PadButton.LeftTrigger => "left trigger",
         PadButton.RightTrigger => "right trigger",
         PadButton.RightStick => "right stick press",
-        PadButton.Select => "Select",
+        PadButton.LeftStick => "left stick press",
+        PadButton.Back => "Back",
         PadButton.DPadUp => "d-pad up",
         PadButton.DPadDown => "d-pad down",
         PadButton.DPadLeft => "d-pad left",

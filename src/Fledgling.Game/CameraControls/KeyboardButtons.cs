@@ -26,6 +26,8 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         (Key.Q, [nameof(PlayerController.Call)]),
         (Key.F, [nameof(PlayerController.StartEating)]),
         (Key.G, [nameof(PlayerController.StartDigging)]),
+        (Key.P, [nameof(SimManager.MarkDen)]),
+        (Key.Z, [nameof(SimManager.PackSleep)]),
         (Key.Tab, [nameof(SimManager.ToggleHUDPanel)]),
         (Key.F1, [nameof(SimManager.ToggleHelpPanel)]),
         (Key.Enter, [nameof(SimManager.NextInstruction)]),

@@ -2,6 +2,8 @@ using Fledgling.Engine.Animation;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
+using Fledgling.Game.Hud;
+using Fledgling.Game.Player;
 
 namespace Fledgling.Game.Creatures;
 
@@ -21,9 +23,63 @@ public sealed partial class EnemyAggressiveScript : Behaviour
         rocks = 5,
     }
 
+    /// <summary>How far the target is, counted from the reach.</summary>
+    public enum Distance
+    {
+        tooclose = 0,
+        close = 1,
+        medium = 2,
+        far = 3,
+    }
+
+    /// <summary>What the physics step does with the body; sideways steps are never taken.</summary>
+    public enum Directions
+    {
+        forward = 0,
+        backward = 1,
+        left = 2,
+        right = 3,
+        still = 4,
+    }
+
+    public enum FightState
+    {
+        punching = 0,
+        blocking = 1,
+        moving = 2,
+        still = 3,
+        beaten = 4,
+    }
+
+    public enum TargetType
+    {
+        player = 0,
+        mate = 1,
+        enemy = 2,
+    }
+
     public AnimationPlayer? myAnimation;
     public AudioSource? myAudio;
     public Rigidbody? myRigidbody;
+    public Transform? myTransform;
+    public Transform? targetTransform;
+    public Transform? playerTransform;
+    public EnemyBehaviorController? myBehaviorController;
+    public PlayerController? curPlayerScript;
+    public HUDFollowElements? myElements;
+
+    public Distance playerDistance = Distance.far;
+    public Directions enemyMovementState = Directions.still;
+    public FightState curFightState = FightState.still;
+    public TargetType myTargetType;
+    /// <summary>Family slot of a family-member target.</summary>
+    public int mateTargetIndex;
+    /// <summary>The gate every new attack or move passes.</summary>
+    public bool canDoAction;
+    /// <summary>The next close contact opens with an attack.</summary>
+    public bool firstApproach = true;
+    /// <summary>Reactions pause while the creature heads home.</summary>
+    public bool lockedOn;
 
     public string enemyName = "";
     public int myExperience = 150;
@@ -33,6 +89,11 @@ public sealed partial class EnemyAggressiveScript : Behaviour
     public int attackDamage = 5;
     public float movementSpeed = 10f;
     public int myLevel = 1;
+    public int curAttackDamage;
+    /// <summary>Level-1 values, taken from the template when the creature is first prepared.</summary>
+    public int initHealth, initAttack, initExperience;
+    /// <summary>Player level the stats were last drawn for.</summary>
+    public int pLevel = 1;
     /// <summary>Bites a carcass holds, and the size class carriers go by.</summary>
     public int maxEatLevel = 3;
     public int eatenLevel = 3;
@@ -69,8 +130,11 @@ public sealed partial class EnemyAggressiveScript : Behaviour
     public Transform? myIceObject;
     public ProximityEnemySpawner? mySpawner;
 
-    /// <summary>A roar caught the creature; what a stun does to it belongs to its fight logic.</summary>
-    public void StunEnemy()
-    {
-    }
+    // Status effects.
+    public float moveSpeedMod = 1f;
+    /// <summary>Divides every action delay; a slow makes it small.</summary>
+    public float attackSpeedModifier = 1f;
+    public bool isPoisoned;
+    public int bleedDamage = 1;
+    public bool isSlowed, stunned, isFrozen, isParalyzed, isStaticCharged;
 }

@@ -55,6 +55,8 @@ public sealed partial class EnemyBehaviorController : Behaviour
     public bool isGrabbed;
     public GameObject? myCarrier;
     public bool isInDen;
+    /// <summary>The spawner that put the creature out, where it keeps no list the pool can clear.</summary>
+    public Component? placedBy;
     public bool isGrounded = true;
     public LayerMask rayLayerMask;
     /// <summary>Origin of the obstacle probe at the head, pointing the way the creature faces.</summary>

@@ -94,6 +94,15 @@ public sealed partial class ProximityEnemySpawner
         return true;
     }
 
+    public bool AnyBossFighting()
+    {
+        for (int i = 0; i < myBoss.Length; i++)
+        {
+            if (myBoss[i].GetComponent<EnemyAggressiveScript>()?.Enabled == true) return true;
+        }
+        return false;
+    }
+
     private void PutBossesAway()
     {
         for (int i = 0; i < myBoss.Length; i++)

@@ -46,6 +46,7 @@ public sealed class SessionHud
     public SkillButton attackCooldown = null!, attack2Cooldown = null!, attack3Cooldown = null!, peeCooldown = null!;
     public SkillButton roarCooldown = null!, growlCooldown = null!, drinkCooldown = null!;
     public Button drinkButton = null!;
+    public Button? peeButton;
     public Widget collectPanel = null!;
     public Slider collectBar = null!;
     public Grid actionGrid = null!;
@@ -83,6 +84,7 @@ public sealed class SessionHud
     public Widget touchControls = null!;
     public Button takeFlightButton = null!, landButton = null!, landOnTreeButton = null!;
     public Button flyUpButton = null!, flyDownButton = null!, runButton = null!, jumpButton = null!;
+    public Button sleepButton = null!;
     /// <summary>The two-stick layout's own climb and dive buttons.</summary>
     public Button dualFlyUpButton = null!, dualFlyDownButton = null!;
     public SkillButton jumpCooldown = null!;

@@ -23,7 +23,9 @@ public sealed partial class PlayerController
         if (curPrey != null || carryingPrey || animal == null) return;
         UnlockFromEnemy(null, true);
         curPrey = prey;
-        Vector3 grabPoint = prey.Transform.Position;
+        // The creature hands over the part of it that is held; the rest hangs below.
+        Transform? held = prey.GetComponent<Creatures.EnemyBehaviorController>()?.Grabbed(GameObject);
+        Vector3 grabPoint = held?.Position ?? prey.Transform.Position;
         if (MustDrag(needDrag, sizeLevel, curAnimalIndex))
         {
             if (!animal.isCarnivore) return;
@@ -66,6 +68,7 @@ public sealed partial class PlayerController
         Rigidbody? body = curPrey.GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = false;
         curPrey.Transform.SetParent(null);
+        curPrey.GetComponent<Creatures.EnemyBehaviorController>()?.Released();
         curPrey = null;
         carryingPrey = false;
         isDragging = false;

@@ -86,7 +86,7 @@ public sealed partial class PlayerController
                 carcass.eatenLevel -= 1;
                 Session?.EatEnemy(food, false);
                 if (carcass.eatenLevel > 0) ShowEatAction(food);
-                else food.SetActive(false);
+                else PutAwayEatenCarcass(food);
                 break;
             case ContactTags.Crop:
                 SwallowClip();
@@ -115,6 +115,13 @@ public sealed partial class PlayerController
                 food.GetComponentInParent<GrassMover>()?.Eaten(EatenGrassDrop);
                 break;
         }
+    }
+
+    /// <summary>A creature from the pool goes back to it; a carcass of its own (a dug-up grub) is hidden.</summary>
+    private void PutAwayEatenCarcass(GameObject food)
+    {
+        if (Session != null && Session.allEnemiesList.Contains(food)) Session.ReturnDinosaur(food);
+        else food.SetActive(false);
     }
 
     private void SwallowClip() => animationBody?.CrossFade(swallowClipName, 0.5f);

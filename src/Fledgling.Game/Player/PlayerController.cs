@@ -13,7 +13,7 @@ namespace Fledgling.Game.Player;
 /// turns into a species, age, gender and colour on demand. This file holds the state the parts share and the
 /// engine's ticks; the parts are Species and Appearance (what the bird is), Input, Movement, Locomotion,
 /// GroundProbe, Flight and Water (how it moves), Clips, CameraLink, Contacts, Combat, and the actions Feeding,
-/// Drink, Carrying, LevelUp and Voice.
+/// Drink, Carrying, LevelUp, Voice, Pee, Sleep and Gestures.
 /// </summary>
 public sealed partial class PlayerController : Behaviour, IFrameTick, IPhysicsStep, ILateTick
 {

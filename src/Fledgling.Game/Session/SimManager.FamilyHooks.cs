@@ -19,9 +19,25 @@ public sealed partial class SimManager
     public void MateKilled(int familySlot) => NotBuiltYet(nameof(MateKilled));
     public void HideBondPanel() => NotBuiltYet(nameof(HideBondPanel));
     public void StopPackAttack() => NotBuiltYet(nameof(StopPackAttack));
+    public void PackAttack(GameObject newTarget, bool forceTargetChange) => NotBuiltYet(nameof(PackAttack));
+    public void ShowBondPanel() => NotBuiltYet(nameof(ShowBondPanel));
+
+    /// <summary>A creature struck a family member; true when the member is down.</summary>
+    public bool MateHit(GameObject attackingEnemy, int dmgAmount, int mateIndex)
+    {
+        NotBuiltYet(nameof(MateHit));
+        return true;
+    }
+
+    partial void CheckQuestKill(int familySlot, int enemyIndex, string enemyType);
+    partial void CheckQuestBoss(int familySlot, int bossIndex);
     partial void LeaveDenMode(int familySlot);
     partial void StartEggClock(int familySlot, int eggSpot, float secondsLeft);
     partial void ClearQuestItems(GameObject member);
     partial void ResetFamilyQuests();
     public void HideAllQuestActions() => NotBuiltYet(nameof(HideAllQuestActions));
+    // The care buttons of a family slot; the bird's gestures answer them.
+    public void PawMate(int familySlot) => NotBuiltYet(nameof(PawMate));
+    public void SnuggleMate(int familySlot) => NotBuiltYet(nameof(SnuggleMate));
+    public void WrestleMate(int familySlot) => NotBuiltYet(nameof(WrestleMate));
 }

@@ -20,7 +20,6 @@ public sealed partial class SimManager
     public void ExitDen() => NotBuiltYet(nameof(ExitDen));
     public void EnteredDarkWoods() => NotBuiltYet(nameof(EnteredDarkWoods));
     public void ExitedDarkWoods() => NotBuiltYet(nameof(ExitedDarkWoods));
-    public void SetPeeButtonDisplay(bool shown) => NotBuiltYet(nameof(SetPeeButtonDisplay));
 
     /// <summary>A twig carried into a nest's zone becomes part of that nest.</summary>
     public void AddTwigToNest(GameObject denZone, GameObject twig) => NotBuiltYet(nameof(AddTwigToNest));

@@ -103,6 +103,8 @@ public sealed partial class SimManager
         if (controller == null) return;
         controller.TurnOffAllBehaviors();
         controller.CancelInvoke();
+        controller.placedBy = null;
+        Scene.Tweens.CancelAll(go);
         Collider? collider = go.GetComponent<Collider>();
         if (collider != null) collider.Enabled = true;
         go.SetActive(false);
@@ -115,11 +117,23 @@ public sealed partial class SimManager
             _ => forestAnimalList,
         };
         allEnemiesList.Remove(go);
+        ReleaseAttackersOf(go.Transform);
         if ((uint)controller.enemyIndex >= (uint)catalogue.Length) return;
         Dinosaurs record = catalogue[controller.enemyIndex];
         if (record.pooledDinos.Contains(go)) return;
         record.pooledDinos.Add(go);
         record.amountInPool++;
+    }
+
+    /// <summary>A creature gone home is no quarry: whoever was fighting it would chase the pool's origin for ever,
+    /// and its own spawner, counting it busy, would never wind down.</summary>
+    private void ReleaseAttackersOf(Transform quarry)
+    {
+        for (int i = 0; i < allEnemiesList.Count; i++)
+        {
+            EnemyAggressiveScript? fight = allEnemiesList[i].GetComponent<EnemyAggressiveScript>();
+            if (fight != null && fight.targetTransform == quarry) fight.ReturnToIdle();
+        }
     }
 
     public void ReturnDinosaurs(List<GameObject> dinoList)

@@ -250,8 +250,7 @@ public sealed partial class SimManager
 
     public void LateStartStuff()
     {
-        SetSpawnPointsActive(true);
-        spawningComplete = true;
+        SpawnEnemyPool();
         StartFactAndAchievementRoutines();
         UpdateExperienceDisplay();
         UpdateStatsPanel();

@@ -19,11 +19,18 @@ public sealed class FaunaMover : Behaviour, IFrameTick
         _ => 90f,
     };
 
+    /// <summary>The stored quality (-1, 0, 1) as its index (0 low, 1 medium, 2 high).</summary>
+    public static int IndexForQuality(int storedQuality) => Math.Clamp(storedQuality, -1, 1) + 1;
+
     /// <summary>Placement rays one frame may cast; a plant kept waiting tries again on a later frame.</summary>
     public const int RaysPerFrame = 16;
 
     public Transform? target;
     public float radius = RadiusForQuality(0);
+    /// <summary>Decoration the quality setting switches: the removable group above low, the extra at high.</summary>
+    public GameObject[] removableFlora = [], extraFlora = [];
+    /// <summary>0 low, 1 medium, 2 high; plants keep their own look at low quality.</summary>
+    public int qualityIndex = 1;
     public LayerMask placementMask;
     /// <summary>With the HUD up, repositioned plants land on the rim, out of sight; without, anywhere ahead.</summary>
     public bool hudShown = true;
@@ -63,6 +70,8 @@ public sealed class FaunaMover : Behaviour, IFrameTick
         {
             int i = (firstToTry + n) % count;
             GrassMover plant = plants[i];
+            // Decoration switched off by the quality setting waits, and finds a spot once it is back.
+            if (!plant.GameObject.ActiveSelf) continue;
             if (!plant.IsSearching)
             {
                 if (IsOutside(plant, centre)) plant.LeftByMover();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Tweening;
 using Fledgling.Game.Creatures;
 
@@ -29,6 +30,10 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
     public bool makePlantNoise;
     public float heightVariance;
     public float rayHeight = 50f;
+    /// <summary>Takes the look of the world zone it lands in (one material per zone), above low quality.</summary>
+    public bool setZoneMat;
+    public Material[] altZoneMaterials = [];
+    public MeshRenderer? myMeshRenderer;
     /// <summary>A hidden spawner woken by digging here; inactive until then.</summary>
     public GameObject? critterSpawner;
     public bool isWaterSpawner;
@@ -103,7 +108,9 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
             nextAttempt = now + (initialSearch ? InitialRetry : RepeatRetry);
             return false;
         }
+        bool plain = plainSearch;
         Land(mover.Rng, hit);
+        if (setZoneMat && !plain && mover.qualityIndex != 0) SetZoneMat(WorldZones.GetZoneIndex(hit.Point));
         return true;
     }
 
@@ -130,6 +137,14 @@ public sealed class GrassMover : Behaviour, ITriggerHandler
         IsSearching = false;
         IsPlaced = true;
         plainSearch = false;
+    }
+
+    public void SetZoneMat(int zone)
+    {
+        if (myMeshRenderer != null && (uint)zone < (uint)altZoneMaterials.Length)
+        {
+            myMeshRenderer.SharedMaterial = altZoneMaterials[zone];
+        }
     }
 
     void ITriggerHandler.OnTriggerEnter(Collider other)

@@ -7,8 +7,9 @@ using Fledgling.Game.Tests.Fixtures;
 
 namespace Fledgling.Game.Tests.Creatures;
 
-public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
+public class CreatureBehaviourTests(PoolGame game) : IClassFixture<PoolGame>
 {
+    private readonly PoolGame pool = game.Published();
     private const int Fox = ForestAnimalCatalogue.Fox;
     private const int Rabbit = ForestAnimalCatalogue.Rabbit;
     private SimManager Session => pool.Session;
@@ -40,7 +41,7 @@ public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
         EnemyBehaviorController rabbit = Creature(Rabbit);
         fox.PerimeterBreach(rabbit.GetComponent<Collider>()!);
         Assert.True(fox.myAgressiveBehavior.Enabled);
-        Assert.Same(rabbit.Transform, fox.myAgressiveBehavior.curTarget);
+        Assert.Same(rabbit.Transform, fox.myAgressiveBehavior.targetTransform);
         minnow.GetComponent<EnemyBehaviorController>()!.enemyIndex = 0;
     }
 
@@ -67,6 +68,8 @@ public class CreatureBehaviourTests(PoolGame pool) : IClassFixture<PoolGame>
         Assert.True(rabbit.myEvasiveBehavior!.Enabled);
         Assert.False(rabbit.myIdleBehavior!.Enabled);
         Assert.True(rabbit.CheckIsActive());
+        // Gone before it can give chase: a bitten rabbit turns to fight, which would end the flight early.
+        Session.ReturnDinosaur(fox.GameObject);
 
         pool.Game.Host.RunSeconds(9.5f);
         Assert.True(rabbit.myEvasiveBehavior.Enabled);

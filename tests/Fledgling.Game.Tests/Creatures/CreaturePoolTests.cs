@@ -134,6 +134,28 @@ public class CreaturePoolTests(PoolGame pool) : IClassFixture<PoolGame>
     }
 
     [Fact]
+    public void A_hunter_whose_quarry_went_home_lets_go_and_its_spawner_winds_down()
+    {
+        pool.ResetPools();
+        ProximityEnemySpawner hawks = pool.Spawner(K.animal, ForestAnimalCatalogue.Hawk);
+        ProximityEnemySpawner butterflies = pool.Spawner(K.insect, 0);
+        butterflies.minDogToSpawn = 1;
+        butterflies.maxDogToSpawn = 2;
+        hawks.ActivateSpawner();
+        butterflies.ActivateSpawner();
+        EnemyBehaviorController hawk = hawks.myDinos.Single().GetComponent<EnemyBehaviorController>()!;
+        hawk.ActivateAgressiveBehavior(false, butterflies.myDinos.Single());
+
+        butterflies.DeactivateSpawner();
+        Assert.False(hawk.CheckIsActive());
+        Assert.True(hawk.myIdleBehavior!.Enabled);
+        hawks.DeactivateSpawner();
+        Assert.Empty(Session.allEnemiesList);
+        hawks.GameObject.SetActive(false);
+        butterflies.GameObject.SetActive(false);
+    }
+
+    [Fact]
     public void Bad_input_sends_nothing_out_and_throws_nothing()
     {
         pool.ResetPools(poolSize: 0);

@@ -20,6 +20,15 @@ public sealed class PoolGame
     }
 
     public CreatureGame Game { get; }
+
+    /// <summary>Makes this game the one its thread's creatures reach; xUnit may run a class's tests on any of its
+    /// workers, where another class's game was published last.</summary>
+    public PoolGame Published()
+    {
+        SimManager.instance = Session;
+        ProjectileManager.instance = Game.Host.Scene.FindObjectOfType<ProjectileManager>();
+        return this;
+    }
     public SimManager Session => Game.Session;
     private readonly GameObject[][] templates;
 

@@ -81,8 +81,11 @@ public sealed class FeedingTests
         Assert.True(w.Player.canAct && w.Player.canMove);
     }
 
-    [Fact]
-    public void A_carcass_is_eaten_bite_by_bite_until_nothing_is_left()
+    /// <summary>The last bite of a creature from the pool sends it back there; a carcass of its own goes.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_carcass_is_eaten_bite_by_bite_until_nothing_is_left(bool pooled)
     {
         var w = BirdWorld.Field(BlueJay);
         EnemyAggressiveScript body = null!;
@@ -92,6 +95,7 @@ public sealed class FeedingTests
             body = thing.AddComponent<EnemyAggressiveScript>();
             body.dead = true;
             body.eatenLevel = 2;
+            if (pooled) w.Session.allEnemiesList.Add(thing);
         });
         Assert.Same(carcass, w.Player.curObjectToEat);
         HoldEat(w);
@@ -101,6 +105,9 @@ public sealed class FeedingTests
         Assert.Equal(0, body.eatenLevel);
         Assert.Null(w.Player.curObjectToEat);
         Assert.False(carcass.ActiveSelf);
+        Assert.DoesNotContain(carcass, w.Session.allEnemiesList);
+        // The pool keeps its creatures at the origin until they are taken out again.
+        Assert.Equal(pooled, carcass.Transform.Position == Vector3.Zero);
     }
 
     [Theory]
@@ -126,9 +133,11 @@ public sealed class FeedingTests
         GameObject prey = w.Scene.CreateObject("Prey");
         prey.Tag = ContactTags.Enemy;
         prey.Transform.Position = w.Player.Transform.Position + new Vector3(0f, 0f, 0.5f);
+        EnemyBehaviorController creature = prey.AddComponent<EnemyBehaviorController>();
         Vector3 lying = prey.Transform.Position;
         w.Player.GrabPrey(prey, needDrag: false, size);
         Assert.Same(prey, w.Player.curPrey);
+        Assert.True(creature.isGrabbed);
         Assert.Equal((carried, dragged), (w.Player.carryingPrey, w.Player.isDragging));
         Assert.Equal(carried, prey.Transform.Parent != null);
         if (!carried) Assert.Equal(lying, prey.Transform.Position);
@@ -136,6 +145,7 @@ public sealed class FeedingTests
         w.Player.ReleasePrey();
         Assert.Null(prey.Transform.Parent);
         Assert.False(w.Player.carryingPrey);
+        Assert.False(creature.isGrabbed);
     }
 
     [Fact]

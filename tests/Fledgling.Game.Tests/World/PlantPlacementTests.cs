@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.World;
 
@@ -44,6 +45,35 @@ public sealed class PlantPlacementTests
             out RaycastHit hit);
         Assert.Equal(lands, landed);
         if (landed) Assert.Equal(waterPlant ? -1f : 0f, hit.Point.Y, 2);
+    }
+
+    [Theory]
+    // quality index, takes the zone's look
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_plant_takes_its_zones_look_above_low_quality(int quality, bool zoned)
+    {
+        HeadlessHost host = Landscape();
+        FaunaMover mover = host.Scene.CreateObject("Ground Cover").AddComponent<FaunaMover>();
+        mover.target = host.Scene.CreateObject("Bird").Transform;
+        mover.target.Position = new Vector3(-50f, 0f, 0f);
+        mover.radius = 20f;
+        mover.placementMask = WorldLayers.newMask;
+        mover.qualityIndex = quality;
+        GameObject plant = host.Scene.CreateObject("Grass", mover.Transform);
+        var own = new Material("Own");
+        MeshRenderer renderer = plant.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = own;
+        GrassMover grass = plant.AddComponent<GrassMover>();
+        grass.myMeshRenderer = renderer;
+        grass.setZoneMat = true;
+        grass.altZoneMaterials =
+            [new Material("Meadow"), new Material("Forest"), new Material("Hills"), new Material("Woods")];
+        mover.Add(grass);
+        host.RunSeconds(1f);
+        Assert.True(grass.IsPlaced);
+        Assert.Same(zoned ? grass.altZoneMaterials[WorldZones.Meadow] : own, renderer.SharedMaterial);
     }
 
     [Fact]

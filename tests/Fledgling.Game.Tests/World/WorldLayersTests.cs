@@ -54,6 +54,8 @@ public class WorldLayersTests
     [InlineData(WorldLayers.Touch, WorldLayers.Player, false)]
     [InlineData(WorldLayers.Player, WorldLayers.Ground, true)]
     [InlineData(WorldLayers.Creature, WorldLayers.Water, true)]
+    [InlineData(WorldLayers.Creature, WorldLayers.Plant, false)]
+    [InlineData(WorldLayers.Player, WorldLayers.Plant, true)]
     public void Collision_matrix_keeps_only_the_pairs_that_must_meet(int a, int b, bool meet)
     {
         var host = new HeadlessHost(scene => WorldLayers.ApplyCollisionMatrix(scene.Physics));

@@ -42,6 +42,7 @@ internal static class PlayerSensors
         Detector(scene, player, ContactTags.MateDetector, new Vector3(0f, 0.3f, 0f), 1.2f, active: true);
 
         AddEffects(scene, player);
+        PlayerActionEffects.Add(scene, player);
         SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         player.windSound = Loop(scene, body, "Wind", sounds.Get(SoundNames.WindLoop));
         player.wooshSoundSource = Loop(scene, body, "Woosh", sounds.Get(SoundNames.WooshLoop));

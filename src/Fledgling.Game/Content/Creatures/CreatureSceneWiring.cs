@@ -51,6 +51,7 @@ internal static class CreatureSceneWiring
         {
             if (spawner.spawnEgg) spawner.eggPrefabs = eggs;
         }
+        AmbientLifeBuilder.Build(scene, session.player.Transform, sites.Spawners);
         foreach (Transform[] track in sites.FishTracks) TrackFish(scene, catalogues.Fish[SmallLifeCatalogue.Trout],
             track);
         return catalogues;

@@ -75,7 +75,8 @@ internal static class CreatureTemplateBuilder
         controller.avoidanceRayTransform = Anchor(scene, "Avoidance Ray", model.Head, Vector3.Zero);
 
         FillFight(fight, entry, design.Clips, voice, model, body, audio);
-        fight.myDamageTextPosition = Anchor(scene, "Damage Text", root.Transform, new Vector3(0f, top * 1.2f + 0.3f,
+        // Just over the head: the pool scales the creature up, and this point with it.
+        fight.myDamageTextPosition = Anchor(scene, "Damage Text", root.Transform, new Vector3(0f, top * 1.05f + 0.1f,
             0f));
         fight.camZoomPosition = Anchor(scene, "Cam Zoom", root.Transform, new Vector3(0f, top * 0.8f + 0.5f,
             -size.Z * 0.8f - 1.2f));

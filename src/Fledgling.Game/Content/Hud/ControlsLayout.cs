@@ -53,6 +53,11 @@ internal static class ControlsLayout
             new Vector2(-Edge - 128f, Edge + 112f), 96f, "tree", "PERCH");
         // Above the take-off button, where the thumb finds it in flight as on the ground.
         Round(b, controls, player, nameof(PlayerController.Call), new Vector2(-Edge - 8f, Edge + 256f), 96f, "call");
+        // Beside the call: sleep is offered on the ground, where the two-stick climb and dive never show.
+        hud.sleepButton = Round(b, controls, session, nameof(SimManager.PackSleep),
+            new Vector2(-Edge - 128f, Edge + 240f), 96f, "sleep");
+        session.familySleepCooldownSprite = hudObject.AddComponent<SkillButton>();
+        session.familySleepCooldownSprite.filledSprite = Shade(b, hud.sleepButton, "sleep");
         hud.landButton.SetActive(false);
         hud.landOnTreeButton.SetActive(false);
 
@@ -86,10 +91,10 @@ internal static class ControlsLayout
         hud.resetPrompt.SetAsLastSibling();
     }
 
-    private static Button Round(HudBuilder b, Widget parent, PlayerController player, string handler, Vector2 position,
+    private static Button Round(HudBuilder b, Widget parent, Component target, string handler, Vector2 position,
         float size, string icon, string? caption = null)
     {
-        Button button = b.Button(parent, handler, player, handler, Anchor.BottomRight, position, new Vector2(size),
+        Button button = b.Button(parent, handler, target, handler, Anchor.BottomRight, position, new Vector2(size),
             caption, icon, corner: size / 2f, font: HudStyle.SmallFont);
         HudBuilder.Rim(button);
         return button;

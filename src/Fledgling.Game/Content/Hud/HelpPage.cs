@@ -8,8 +8,8 @@ namespace Fledgling.Game.Content.Hud;
 /// <summary>The menu's help page: the controls table, written from the game's real key and pad bindings.</summary>
 internal static class HelpPage
 {
-    /// <summary>Tight enough for 25 rows and the headings on the shortest page (a 720-unit-high window).</summary>
-    private const float RowHeight = 20f;
+    /// <summary>Tight enough for 27 rows and the headings on the shortest page (a 720-unit-high window).</summary>
+    private const float RowHeight = 19f;
     private static readonly float[] Widths = [200f, 330f, 230f];
 
     public static Panel Build(HudBuilder b, Panel page)

@@ -24,6 +24,7 @@ public static class HudIcons
     private static readonly Vector2[] Pine = [new(0.5f, 0.1f), new(0.8f, 0.62f), new(0.2f, 0.62f)];
     private static readonly Vector2[] Roof = [new(0.5f, 0.14f), new(0.88f, 0.5f), new(0.12f, 0.5f)];
     private static readonly Vector2[] BirdTail = [new(0.3f, 0.55f), new(0.08f, 0.42f), new(0.14f, 0.7f)];
+    private static readonly Vector2[] Pennant = [new(0.36f, 0.18f), new(0.8f, 0.34f), new(0.36f, 0.5f)];
     private static readonly Vector2[] StarPoints = StarShape();
 
     private static readonly (string Name, Action<IconCanvas> Paint)[] Icons =
@@ -60,6 +61,10 @@ public static class HudIcons
         }),
         ("bushIcon", c => Shadowed(c, p => Union(Union(Circle(p, new(0.36f, 0.58f), 0.2f),
             Circle(p, new(0.64f, 0.58f), 0.2f)), Circle(p, new(0.5f, 0.38f), 0.22f)), new Color(0.45f, 0.82f, 0.45f))),
+        ("mark", c => { Shadowed(c, p => Segment(p, new(0.34f, 0.16f), new(0.34f, 0.86f), 0.045f), Ink);
+            c.Fill(p => Polygon(p, Pennant), new Color(1f, 0.78f, 0.3f)); }),
+        ("sleep", c => Shadowed(c, p => Subtract(Circle(p, new(0.5f, 0.5f), 0.3f), Circle(p, new(0.64f, 0.4f), 0.25f)),
+            new Color(1f, 0.92f, 0.6f))),
         ("tree", c => { c.Fill(p => Segment(p, new(0.5f, 0.55f), new(0.5f, 0.86f), 0.06f), new Color(0.55f, 0.38f, 0.22f)); Shadowed(c, p => Polygon(p, Pine), new Color(0.35f, 0.75f, 0.4f)); }),
         ("lock", c => { c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.5f, 0.4f), 0.2f), Circle(p, new(0.5f, 0.4f), 0.13f)), p.Y - 0.5f), Ink); c.Fill(p => Box(p, new(0.5f, 0.64f), new(0.27f, 0.2f), 0.05f), Ink); c.Fill(p => Segment(p, new(0.5f, 0.6f), new(0.5f, 0.7f), 0.035f), Shade); }),
         ("bird", c => Shadowed(c, p => Union(Union(Circle(p, new(0.45f, 0.55f), 0.22f), Circle(p, new(0.66f, 0.36f), 0.12f)), Polygon(p, BirdTail)), Ink)),

@@ -28,6 +28,7 @@ public static class HudLayout
             uiAudio = hudObject.AddComponent<AudioSource>(),
         };
         hud.uiAudio.SpatialBlend = 0f;
+        session.allHUDElements = HealthPanelsLayout.Build(b, root);
 
         // Everything the player reads or presses keeps clear of the screen's edges; flashes and bars go edge to edge.
         Panel safe = b.Panel(root, "Safe Area", Vector2.Zero, corner: 0f).At(Anchor.Center)
@@ -162,6 +163,7 @@ public static class HudLayout
         hud.drinkButton.SetActive(false);
 
         BuildHoldActions(b, hud, session);
+        BuildMarkAction(b, hud, session);
 
         Panel collect = b.Panel(hud.actionGrid, "Collect Panel", Anchor.Center, Vector2.Zero, new Vector2(180f, 80f), HudStyle.PanelFill, 14f);
         Button hold = b.Button(collect, "Collect", session, "", Anchor.Center, new Vector2(0f, 8f), new Vector2(170f, 52f), "HOLD TO COLLECT", font: HudStyle.SmallFont);
@@ -194,6 +196,15 @@ public static class HudLayout
         bird.digSlider = digBar;
         bird.digLabel = digHold.Label;
         bird.digIcon = b.Icon(dig, "Dig Icon", "digIcon", Anchor.Left, new Vector2(10f, 6f), 40f);
+    }
+
+    /// <summary>Marking is offered at marking places.</summary>
+    private static void BuildMarkAction(HudBuilder b, SessionHud hud, SimManager session)
+    {
+        hud.peeButton = b.Button(hud.actionGrid, "Mark", session, nameof(SimManager.MarkDen), Anchor.Center,
+            Vector2.Zero, new Vector2(180f, 80f), "MARK", "mark");
+        hud.peeCooldown.filledSprite = hud.peeButton.Icon;
+        hud.peeButton.SetActive(false);
     }
 
     private static (Panel Panel, Button Hold, Slider Bar) HoldPanel(HudBuilder b, SessionHud hud, PlayerController bird,

@@ -27,6 +27,8 @@ public static class ControlsHelp
         nameof(PlayerController.Call) => "Call",
         nameof(PlayerController.StartEating) => "Eat (hold)",
         nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
+        nameof(SimManager.MarkDen) => "Mark the spot (where offered)",
+        nameof(SimManager.PackSleep) => "Sleep (on the ground)",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",

@@ -50,11 +50,17 @@ public static class GroundCoverBuilder
             FoodTrigger(scene, grass, ContactTags.GrassEdible, 0.35f);
             grass.makePlantNoise = true;
         }
+        Material[] zoneLeaves = ZoneLeaves(leaves);
+        var removable = new List<GameObject>(Decoration / 2 + Pebbles);
+        var extra = new List<GameObject>(Decoration - Decoration / 2);
         for (int i = 0; i < Decoration; i++)
         {
             Mesh look = models.Grass[i % models.Grass.Length];
             GrassMover grass = Plant(scene, mover, parent, "Grass", look, leaves, i % 2 == 0);
             grass.randomSize = true;
+            grass.setZoneMat = true;
+            grass.altZoneMaterials = zoneLeaves;
+            (i % 2 == 0 ? removable : extra).Add(grass.GameObject);
         }
         for (int i = 0; i < Nectar; i++)
         {
@@ -97,8 +103,30 @@ public static class GroundCoverBuilder
             pebble.orientToGround = true;
             pebble.randomSize = true;
             pebble.heightVariance = 0.05f;
+            removable.Add(pebble.GameObject);
         }
+        mover.removableFlora = [.. removable];
+        mover.extraFlora = [.. extra];
+        mover.qualityIndex = FaunaMover.IndexForQuality(storedQuality);
+        // The scene starts as medium quality: what the high setting adds comes in when it is applied.
+        foreach (GameObject plant in mover.extraFlora) plant.SetActive(false);
         return mover;
+    }
+
+    /// <summary>The meadow's green, the coast's lush green, the mountains' dry sage, the dark woods' gloom.</summary>
+    private static Material[] ZoneLeaves(Material leaves)
+    {
+        Color[] tints =
+        [
+            Color.White, new Color(0.78f, 0.95f, 0.72f), new Color(0.92f, 0.9f, 0.74f), new Color(0.5f, 0.6f, 0.55f),
+        ];
+        var materials = new Material[WorldZones.Count];
+        for (int zone = 0; zone < materials.Length; zone++)
+        {
+            materials[zone] = leaves.Copy($"Ground Cover Zone {zone}");
+            materials[zone].Color = tints[zone];
+        }
+        return materials;
     }
 
     private static GrassMover Plant(Scene scene, FaunaMover mover, Transform parent, string name, Mesh mesh,
@@ -114,6 +142,7 @@ public static class GroundCoverBuilder
         renderer.SharedMaterial = material;
         GrassMover grass = plant.AddComponent<GrassMover>();
         grass.myRenderer = look.Transform;
+        grass.myMeshRenderer = renderer;
         grass.myMoverTag = close ? GrassMover.CloseMoverTag : GrassMover.FarMoverTag;
         mover.Add(grass);
         return grass;

@@ -17,6 +17,7 @@ public static class NestSiteBuilder
     /// <summary>Where the family stands at the nest, one spot a family slot.</summary>
     public const int LandSpots = SimManager.FamilySlots;
     public const float DenZoneRadius = 5f;
+    public const float MarkZoneRadius = 2.5f;
 
     /// <summary>Where each zone's sites are wanted; the first is the home nest near the spawn point.</summary>
     private static readonly (float X, float Z)[] Wanted =
@@ -97,11 +98,9 @@ public static class NestSiteBuilder
         GameObject root = SceneParts.Tagged(scene, $"Nest Site {index}", parent, GameObject.Untagged, WorldLayers.Default, ground, SceneParts.Yaw(yaw));
         Transform center = SceneParts.Marker(scene, "Den Center", root.Transform, ground + new Vector3(0f, 0.1f, 0f), SceneParts.Yaw(yaw));
 
-        GameObject denZone = SceneParts.Tagged(scene, "Den Zone", root.Transform, WorldTags.Den, WorldLayers.Zone, Vector3.Zero, Quaternion.Identity);
-        SphereCollider zoneShape = denZone.AddComponent<SphereCollider>();
-        zoneShape.IsTrigger = true;
-        zoneShape.Radius = DenZoneRadius;
-        zoneShape.Center = new Vector3(0f, 1f, 0f);
+        GameObject denZone = Zone(scene, "Den Zone", root.Transform, WorldTags.Den, DenZoneRadius);
+        // A bird marks the site as its own from close by the marker.
+        Zone(scene, "Mark Zone", root.Transform, Player.ContactTags.PeeMarker, MarkZoneRadius);
 
         GameObject marker = SceneParts.StaticMesh(scene, "Nest Marker", root.Transform, props.NestMarker, materials.Props, new Vector3(0f, 0.02f, 0f), Quaternion.Identity);
 
@@ -118,6 +117,17 @@ public static class NestSiteBuilder
         site.markerObject = marker;
         site.eggSpots = spots;
         return site;
+    }
+
+    private static GameObject Zone(Scene scene, string name, Transform parent, string tag, float radius)
+    {
+        GameObject zone = SceneParts.Tagged(scene, name, parent, tag, WorldLayers.Zone, Vector3.Zero,
+            Quaternion.Identity);
+        SphereCollider shape = zone.AddComponent<SphereCollider>();
+        shape.IsTrigger = true;
+        shape.Radius = radius;
+        shape.Center = new Vector3(0f, 1f, 0f);
+        return zone;
     }
 
     /// <summary>Spots evenly round the centre on the ground; stand spots face the nest.</summary>

@@ -68,6 +68,8 @@ public static class WorldLayers
         UI or Touch => false,
         Perimeter => other is Player or Creature or Member,
         Activation => other is Default or Plant,
+        // Nothing on a plant answers a creature, and every wandering creature in the ground cover would test them all.
+        Plant => other is not Creature,
         Detector => other is Default or Water or Creature or Member or Plant or Zone,
         Projectile => other is Player or Default or Ground,
         Zone => other is Player or Creature or Member or Detector,
