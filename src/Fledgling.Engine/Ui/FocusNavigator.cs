@@ -74,7 +74,7 @@ public sealed class FocusNavigator
                || Contains(MoveLeftKeys, key) || Contains(MoveRightKeys, key);
     }
 
-    /// <summary>Puts the ring on <paramref name="button"/>; false unless it is a shown button of the open scope.</summary>
+    /// <summary>Puts the ring on <paramref name="button"/>; false unless it shows in the open scope.</summary>
     public bool FocusOn(Button button)
     {
         FocusScope? scope = FindActiveScope();
