@@ -23,6 +23,12 @@ internal static class KeyBindings
         PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
         PadButton.RightTrigger => GamepadButton.RightTrigger2,
         PadButton.RightStick => GamepadButton.RightThumb,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.DPadUp => GamepadButton.LeftFaceUp,
+        PadButton.DPadDown => GamepadButton.LeftFaceDown,
+        PadButton.DPadLeft => GamepadButton.LeftFaceLeft,
+        PadButton.DPadRight => GamepadButton.LeftFaceRight,
         _ => GamepadButton.MiddleRight,
     };
 

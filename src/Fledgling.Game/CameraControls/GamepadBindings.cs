@@ -14,9 +14,21 @@ public static class GamepadBindings
         (Key.LeftShift, PadButton.RightShoulder),
         (Key.Q, PadButton.LeftShoulder),
         (Key.F, PadButton.RightTrigger),
-        (Key.G, PadButton.RightStick),
         (Key.Tab, PadButton.Start),
-        (Key.F1, PadButton.North),
+        (Key.V, PadButton.North),
+        (Key.B, PadButton.RightStick),
+        (Key.T, PadButton.DPadUp),
+        (Key.Y, PadButton.DPadDown),
+        (Key.H, PadButton.DPadLeft),
+        (Key.J, PadButton.DPadRight),
+        (Key.K, PadButton.Back),
+        (Key.L, PadButton.LeftStick),
+        // In a pounce the other controls are put away, so the face buttons and a shoulder are free for the targets.
+        (Key.Digit1, PadButton.West),
+        (Key.Digit2, PadButton.North),
+        (Key.Digit3, PadButton.East),
+        (Key.Digit4, PadButton.South),
+        (Key.Digit5, PadButton.RightShoulder),
     ];
 
     public static string Name(PadButton button) => button switch
@@ -30,6 +42,12 @@ public static class GamepadBindings
         PadButton.LeftTrigger => "left trigger",
         PadButton.RightTrigger => "right trigger",
         PadButton.RightStick => "right stick press",
+        PadButton.LeftStick => "left stick press",
+        PadButton.Back => "Back",
+        PadButton.DPadUp => "d-pad up",
+        PadButton.DPadDown => "d-pad down",
+        PadButton.DPadLeft => "d-pad left",
+        PadButton.DPadRight => "d-pad right",
         _ => "Start",
     };
 }

@@ -13,4 +13,10 @@ public enum PadButton
     RightTrigger,
     RightStick,
     Start,
+    LeftStick,
+    Back,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

@@ -25,8 +25,20 @@ public static class ControlsHelp
         nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
         nameof(PlayerController.Call) => "Call",
-        nameof(PlayerController.StartEating) => "Eat (hold)",
+        nameof(PlayerController.StartEating) => "Eat, or dig where there is no food (hold)",
         nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
+        nameof(PlayerController.Attack) => "Bite (drops what you carry)",
+        nameof(PlayerController.Attack2) => "Swipe",
+        nameof(PlayerController.Roar) => "Roar",
+        nameof(PlayerController.Growl) => "Growl",
+        nameof(PlayerController.ToggleStealthMode) => "Hide / come out (while locked on: let go)",
+        nameof(PlayerController.ManualUnlockFromEnemy) => "Let go of the locked-on creature",
+        nameof(PlayerController.Ability1) => "Track creatures",
+        nameof(PlayerController.Ability2) => "Heal",
+        nameof(PlayerController.Ability3) => "Rage",
+        nameof(SimManager.HitPounceTarget1) or nameof(SimManager.HitPounceTarget2) or nameof(SimManager.HitPounceTarget3)
+            or nameof(SimManager.HitPounceTarget4) or nameof(SimManager.HitPounceTarget5) =>
+            "Pounce targets, numbered from the left (or click them)",
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",
@@ -37,6 +49,7 @@ public static class ControlsHelp
     {
         Key.LeftControl => "Left Ctrl",
         Key.LeftShift => "Left Shift",
+        >= Key.Digit1 and <= Key.Digit5 => ((int)(key - Key.Digit1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
 
