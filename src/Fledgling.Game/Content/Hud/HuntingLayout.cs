@@ -29,8 +29,11 @@ internal static class HuntingLayout
         BuildTouchPanel(b, root, hud, session);
         BuildPounce(b, root, hud, session, hudObject);
         BuildRadar(b, safe, hud);
-        hud.nightVisionButton = b.Button(hud.actionGrid, "Night Vision Button", session,
-            nameof(SimManager.ToggleNightVision), Anchor.Center, Vector2.Zero, new Vector2(180f, 80f), "NIGHT VISION", "eye");
+        // Beside the help and menu buttons, where it stays out of the action buttons' way all night.
+        float size = HudStyle.TopButtonSize;
+        hud.nightVisionButton = b.Button(safe, "Night Vision Button", session, nameof(SimManager.ToggleNightVision),
+            new Vector2(size), null, "eye", corner: size / 2f).At(Anchor.TopRight, x: -2f * (size + 10f));
+        HudBuilder.Rim(hud.nightVisionButton);
         hud.nightVisionButton.SetActive(false);
 
         FollowWorld overBird = HudBuilder.Place(new FollowWorld(), root, "Bird Text", Anchor.BottomLeft, Vector2.Zero,

@@ -16,6 +16,8 @@ public static class ControlsHelp
 
     public static readonly IReadOnlyList<Row> Rows = Build();
 
+    private const string PounceTargets = "Pounce targets";
+
     /// <summary>What a key does, by the first handler of the buttons it presses.</summary>
     private static string ActionOf(string handler) => handler switch
     {
@@ -25,20 +27,20 @@ public static class ControlsHelp
         nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
         nameof(PlayerController.Call) => "Call",
-        nameof(PlayerController.StartEating) => "Eat, or dig where there is no food (hold)",
+        nameof(PlayerController.StartEating) => "Eat / dig (hold)",
         nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
-        nameof(PlayerController.Attack) => "Bite (drops what you carry)",
+        nameof(PlayerController.Attack) => "Bite / drop",
         nameof(PlayerController.Attack2) => "Swipe",
         nameof(PlayerController.Roar) => "Roar",
         nameof(PlayerController.Growl) => "Growl",
-        nameof(PlayerController.ToggleStealthMode) => "Hide / come out (while locked on: let go)",
-        nameof(PlayerController.ManualUnlockFromEnemy) => "Let go of the locked-on creature",
-        nameof(PlayerController.Ability1) => "Track creatures",
+        nameof(PlayerController.ToggleStealthMode) => "Hide / let go",
+        nameof(PlayerController.ManualUnlockFromEnemy) => "Let go of a target",
+        nameof(PlayerController.Ability1) => "Track",
         nameof(PlayerController.Ability2) => "Heal",
         nameof(PlayerController.Ability3) => "Rage",
         nameof(SimManager.HitPounceTarget1) or nameof(SimManager.HitPounceTarget2) or nameof(SimManager.HitPounceTarget3)
             or nameof(SimManager.HitPounceTarget4) or nameof(SimManager.HitPounceTarget5) =>
-            "Pounce targets, numbered from the left (or click them)",
+            PounceTargets,
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",
@@ -49,7 +51,6 @@ public static class ControlsHelp
     {
         Key.LeftControl => "Left Ctrl",
         Key.LeftShift => "Left Shift",
-        >= Key.Digit1 and <= Key.Digit5 => ((int)(key - Key.Digit1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
 
@@ -57,10 +58,10 @@ public static class ControlsHelp
     {
         var rows = new List<Row>
         {
-            new("Move / fly", "WASD or arrow keys (or drag the on-screen stick)", "left stick"),
-            new("Look around", "drag with the right mouse button", "right stick"),
+            new("Move / fly (or the stick)", "WASD, arrows", "left stick"),
+            new("Look around", "right-drag", "right stick"),
             new("Zoom", "mouse wheel", ""),
-            new("Press buttons, tap the world", "left mouse button", ""),
+            new("Buttons, tap the world", "left click", ""),
         };
         var done = new HashSet<string>();
         foreach ((_, string[] handlers) in KeyboardButtons.Bindings)
@@ -78,13 +79,15 @@ public static class ControlsHelp
                     if (padKey == key) pads.Add(GamepadBindings.Name(button));
                 }
             }
-            rows.Add(new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
+            rows.Add(action == PounceTargets
+                ? new Row(action, "1 to 5", "face, R shoulder")
+                : new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
         }
         // The window's own keys (quit is the session's).
         rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
-        rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot, no HUD", "F12", ""));
         rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
     }
