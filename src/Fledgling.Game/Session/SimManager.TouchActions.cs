@@ -30,7 +30,8 @@ public sealed partial class SimManager
         if (fight == null) return;
         Transform follow = fight.myDamageTextPosition ?? creature.Transform;
         bool assistant = IsAssistantAvailable();
-        if (fight.dead || fight.isBoss)
+        // A living boss can be locked on to like any creature; only carcasses go to the family.
+        if (fight.dead)
         {
             if (!assistant || fight.isBoss || fight.maxEatLevel >= 3) return;
             EnemyBehaviorController? body = creature.GetComponent<EnemyBehaviorController>();
