@@ -75,7 +75,7 @@ public class MovementScenarioTests
     }
 
     /// <summary>Runs a scenario headless on a fresh save and keeps its readings, not its hidden-button notes.</summary>
-    private static List<JsonElement> Play(string name)
+    internal static List<JsonElement> Play(string name)
     {
         string dir = Directory.CreateTempSubdirectory("fledgling-traps-").FullName;
         try

@@ -149,7 +149,9 @@ public sealed partial class PlayerController
     /// <summary>A running strike from the air (or a charging ground strike) on prey that can be taken outright.</summary>
     private bool CanPounce(EnemyAggressiveScript creature)
     {
-        if (!isRunning || !(!isGrounded || animal!.knockbackPounce) || creature.isBoss || !creature.canInstaKill)
+        // A jump under way counts as in the air, as it does for the air bite.
+        bool airborne = !isGrounded || !canJump;
+        if (!isRunning || !(airborne || animal!.knockbackPounce) || creature.isBoss || !creature.canInstaKill)
         {
             return false;
         }
