@@ -15,8 +15,8 @@ namespace Fledgling.Game.Content.Hud;
 /// </summary>
 internal static class CombatButtonsLayout
 {
-    private const float Size = 84f;
-    private const float Pitch = 92f;
+    private const float Size = 76f;
+    private const float Pitch = 84f;
     public static readonly Vector2 BlockSize = new(3f * Pitch - (Pitch - Size), 3f * Pitch - (Pitch - Size));
     public static readonly Vector2 SingleStickPlace = new(-(ControlsLayout.Edge + 352f), ControlsLayout.Edge);
     public static readonly Vector2 DualStickPlace = new(-(ControlsLayout.Edge + 250f), ControlsLayout.Edge + 254f);

@@ -40,6 +40,10 @@ public static class HudLayout
         HuntingLayout.Build(b, root, safe, hud, session, hudObject);
         ControlsLayout.Build(b, root, safe, hud, session, hudObject);
         InstructionsLayout.Build(b, safe, hud, session);
+        // The radar comes and goes over the first-run tips; the menu still covers both.
+        hud.radarPanel.SetAsLastSibling();
+        hud.hudPanel.SetAsLastSibling();
+        hud.resetPrompt.SetAsLastSibling();
         hudObject.AddComponent<OverlayVisibility>().Bind(hud);
         hudObject.AddComponent<PreviewStagePlacement>().Bind(session, hud);
         return hud;

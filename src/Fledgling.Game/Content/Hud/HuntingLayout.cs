@@ -18,7 +18,7 @@ internal static class HuntingLayout
 {
     public const int RadarBlips = 16;
     private const float RadarSize = 176f;
-    private const float TargetSize = 88f;
+    private const float TargetSize = 72f;
     private static readonly Color NightGreen = new(0.25f, 1f, 0.35f, 0.22f);
     private static readonly Color Blood = new(0.75f, 0.05f, 0.05f, 0.85f);
 
@@ -80,6 +80,7 @@ internal static class HuntingLayout
             HudBuilder.Rim(target);
             hud.pounceTargets[i] = spot;
         }
+        hudObject.AddComponent<PounceTargetSpread>().Bind(hud);
         hud.slashAudio = hudObject.AddComponent<AudioSource>();
         hud.slashAudio.SpatialBlend = 0f;
         hud.slashClip = SoundLibrary.Shared(b.Scene.Runtime.Log).Get(SoundNames.Swipe);
