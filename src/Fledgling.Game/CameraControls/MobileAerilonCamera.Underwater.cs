@@ -5,8 +5,8 @@ using Fledgling.Game.Session;
 
 namespace Fledgling.Game.CameraControls;
 
-// The look below the water line: thick close fog, the ocean backdrop, bubbles, a burst on entry, caustic light
-// and a wobble of the screen on surfacing.
+// The look below the water line: thick close fog, the ocean backdrop, the bed's stones and weed, light shafts,
+// bubbles, a burst on entry, caustic light and a wobble of the screen on surfacing.
 public sealed partial class MobileAerilonCamera
 {
     // The fog eases in over its range, so it starts well behind the eye to keep the murk of a few metres of water.
@@ -19,6 +19,8 @@ public sealed partial class MobileAerilonCamera
     /// <summary>Thunder, muffled under water.</summary>
     public AudioSource? lightningAudio;
     public GameObject? oceanBGObject, underwaterBubbles, camEnterWaterParticles;
+    /// <summary>Only seen from under the water: the bed's stones and weed, and the light falling in from above.</summary>
+    public GameObject? seaBedLife, lightShafts;
     /// <summary>The water surface, turned over when seen from below.</summary>
     public Transform? waterSurfaceTransform;
     public bool isCausticsOn, isUnderwater;
@@ -61,6 +63,8 @@ public sealed partial class MobileAerilonCamera
         oceanBGObject?.SetActive(state);
         if (waterSurfaceTransform != null) waterSurfaceTransform.Rotation = Rotation.Euler(state ? 180f : 0f, 0f, 0f);
         underwaterBubbles?.SetActive(state);
+        seaBedLife?.SetActive(state);
+        lightShafts?.SetActive(state);
         if (state)
         {
             normFogStart = render.FogStart;

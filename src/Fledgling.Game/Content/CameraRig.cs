@@ -7,6 +7,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
+using Fledgling.Game.Content.World.Meshes;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
@@ -14,15 +15,15 @@ namespace Fledgling.Game.Content;
 
 /// <summary>
 /// The main camera of a game scene: the view itself, the follow camera, a plain smooth follow kept switched
-/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop, bubbles,
-/// entry burst and caustic light).
+/// off for the fall death, the tap probe, and the underwater objects the follow camera switches (ocean backdrop,
+/// light shafts, bubbles, entry burst and caustic light).
 /// </summary>
 public static class CameraRig
 {
     private const float BackdropSize = 120f;
-    /// <summary>Twice the old reach: far enough to see the island from well out at sea, near enough that a software
-    /// rasterizer keeps its frame (400 m cost 1.4-1.5 times the frame of 150 m even with coarse far props).</summary>
-    private const float ViewReach = 300f;
+    /// <summary>Far enough to see the whole island from well out at sea and the mountains from the meadow; the fog
+    /// meets the sky's horizon here, so nothing is cut off against it.</summary>
+    private const float ViewReach = 400f;
     private const float FogStart = 40f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
@@ -119,6 +120,19 @@ public static class CameraRig
         burst.StartSize = new FloatRange(0.03f, 0.1f);
         burst.GravityModifier = -0.2f;
         burst.StartColor = new Color(0.9f, 0.97f, 1f, 0.85f);
+
+        follow.lightShafts = Hidden(scene, "Light Shafts", null);
+        var shafts = follow.lightShafts.AddComponent<MeshRenderer>();
+        shafts.SharedMesh = LightShaftModel.Build();
+        shafts.SharedMaterial = new Material("Light Shafts")
+        {
+            Shader = ShaderKind.Unlit, Transparent = true, DoubleSided = true,
+        };
+        shafts.CastShadows = false;
+        WaterLightShafts follower = follow.lightShafts.AddComponent<WaterLightShafts>();
+        follower.Eye = camera;
+        follower.Period = LightShaftModel.Period;
+        follower.SurfaceHeight = WaterBuilder.SurfaceHeight;
 
         // A soft blue-green light from above stands in for projected caustics.
         follow.causticEffects = Hidden(scene, "Caustics", null);

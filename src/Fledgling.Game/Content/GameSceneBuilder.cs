@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         WorldLayout world = WorldBuilder.Build(scene, WorldSeed);
         BirdSession bird = BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
         CreatureSceneWiring.Wire(scene, bird.Session, world, bird.Plumages);
+        if (bird.Session.cameraScript is { } follow) follow.seaBedLife = world.SeaBedLife;
         GroundCoverBuilder.Build(scene, bird.Session.player.Transform, StoredQuality(scene), WorldSeed + 1);
         RetireStandInCamera(world);
         BuildAmbience(scene, bird.Session);

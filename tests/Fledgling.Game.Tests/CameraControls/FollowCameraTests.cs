@@ -154,9 +154,16 @@ public class FollowCameraTests
     public void Leaving_water_drops_the_level_to_zero_and_below_it_the_camera_is_underwater()
     {
         var f = new CameraFixture(birdAt: new Vector3(0f, -3f, 0f));
-        var ocean = f.Host.Scene.CreateObject("Ocean");
-        ocean.SetActive(false);
+        GameObject Hidden(string name)
+        {
+            GameObject part = f.Host.Scene.CreateObject(name);
+            part.SetActive(false);
+            return part;
+        }
+        var ocean = Hidden("Ocean");
         f.Follow.oceanBGObject = ocean;
+        f.Follow.seaBedLife = Hidden("Bed");
+        f.Follow.lightShafts = Hidden("Shafts");
         (float fogStart, float fogEnd) = (f.Host.Scene.Render.FogStart, f.Host.Scene.Render.FogEnd);
 
         f.Follow.SetWaterState(true, -5f);
@@ -167,13 +174,13 @@ public class FollowCameraTests
         f.Host.RunFrame();
         Assert.Equal(0f, f.Follow.curWaterLevel);
         Assert.True(f.Follow.isUnderwater);
-        Assert.True(ocean.ActiveSelf);
+        Assert.True(ocean.ActiveSelf && f.Follow.seaBedLife.ActiveSelf && f.Follow.lightShafts.ActiveSelf);
         Assert.Equal((-25f, 45f), (f.Host.Scene.Render.FogStart, f.Host.Scene.Render.FogEnd));
 
         f.Bird.Position = new Vector3(0f, 3f, 0f);
         f.Host.RunFrame();
         Assert.False(f.Follow.isUnderwater);
-        Assert.False(ocean.ActiveSelf);
+        Assert.False(ocean.ActiveSelf || f.Follow.seaBedLife.ActiveSelf || f.Follow.lightShafts.ActiveSelf);
         Assert.Equal((fogStart, fogEnd), (f.Host.Scene.Render.FogStart, f.Host.Scene.Render.FogEnd));
         Assert.Equal(0.6f, f.Host.Scene.Render.DistortionIntensity, 3);
         f.Host.RunFrames(40);

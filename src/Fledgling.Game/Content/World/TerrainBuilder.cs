@@ -41,12 +41,15 @@ public static class TerrainBuilder
         return terrains;
     }
 
-    public static int BuildMeshes(Scene scene, TerrainShape shape, TerrainGrid grid, Material material, Transform parent)
+    /// <summary>Lays the ground meshes; built after the props, so their shade is baked in.</summary>
+    public static int BuildMeshes(Scene scene, TerrainShape shape, TerrainGrid grid, GroundShade shade, Material material,
+        Transform parent)
     {
         int chunkSpan = ChunkCells * MeshStep;
         int columns = (grid.Width - 1) / chunkSpan, rows = (grid.Depth - 1) / chunkSpan;
         var meshes = new Mesh[columns * rows];
-        Parallel.For(0, meshes.Length, index => meshes[index] = ChunkMesh(shape, grid, index % columns * chunkSpan, index / columns * chunkSpan));
+        Parallel.For(0, meshes.Length, index => meshes[index] = ChunkMesh(shape, grid, shade,
+            index % columns * chunkSpan, index / columns * chunkSpan));
         for (int index = 0; index < meshes.Length; index++)
         {
             int x0 = index % columns * chunkSpan, z0 = index / columns * chunkSpan;
@@ -57,7 +60,7 @@ public static class TerrainBuilder
         return meshes.Length;
     }
 
-    private static Mesh ChunkMesh(TerrainShape shape, TerrainGrid grid, int x0, int z0)
+    private static Mesh ChunkMesh(TerrainShape shape, TerrainGrid grid, GroundShade shade, int x0, int z0)
     {
         const int side = ChunkCells + 1;
         var vertices = new Vector3[side * side];
@@ -75,7 +78,7 @@ public static class TerrainBuilder
                 vertices[k] = new Vector3(i * MeshStep, h, j * MeshStep);
                 normals[k] = grid.Normal(x, z, MeshStep);
                 uvs[k] = new Vector2(x / 6f, z / 6f);
-                colors[k] = TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f));
+                colors[k] = shade.Shaded(TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f)), x, z);
             }
         }
         var triangles = new int[ChunkCells * ChunkCells * 6];

@@ -26,8 +26,9 @@ public static class WorldBuilder
         GameObject root = scene.CreateObject("World");
         GameObject ground = SceneParts.Group(scene, "Ground", root.Transform);
         var terrains = TerrainBuilder.BuildTiles(scene, grid, ground.Transform);
-        TerrainBuilder.BuildMeshes(scene, shape, grid, materials.Ground, ground.Transform);
-        MeshRenderer water = WaterBuilder.Build(scene, shape, materials, SceneParts.Group(scene, "Water", root.Transform).Transform);
+        Transform waterGroup = SceneParts.Group(scene, "Water", root.Transform).Transform;
+        MeshRenderer water = WaterBuilder.Build(scene, shape, materials, waterGroup);
+        GameObject seaBedLife = SeaBedBuilder.Build(scene, grid, materials, Stream(10), waterGroup);
 
         FarmBuilder.Build(scene, shape, grid, materials, props, placement, root.Transform);
         CropBuilder.Build(scene, shape, grid, Stream(8), SceneParts.Group(scene, "Crops", root.Transform).Transform);
@@ -43,10 +44,13 @@ public static class WorldBuilder
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
         WorldEdgeBuilder.Build(scene, root.Transform);
+        TerrainBuilder.BuildMeshes(scene, shape, grid, GroundShade.Of(scene), materials.Ground, ground.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
-        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) { Creatures = creatures };
+        return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) {
+            Creatures = creatures, SeaBedLife = seaBedLife,
+        };
     }
 
     private static CreatureSites BuildCreatureSites(Scene scene, TerrainShape shape, TerrainGrid grid, PropModels props,

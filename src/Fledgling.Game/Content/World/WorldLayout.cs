@@ -21,4 +21,6 @@ public sealed record WorldLayout(
     Camera Camera)
 {
     public CreatureSites? Creatures { get; init; }
+    /// <summary>The stones and weed under the water, switched on while the camera is under.</summary>
+    public GameObject? SeaBedLife { get; init; }
 }
