@@ -3,6 +3,8 @@ using System.Text.Json;
 namespace Fledgling.Desktop.Tests;
 
 /// <summary>Fights played through the real executable's buttons, from a fresh save at the meadow nest.</summary>
+// Game processes of these classes take turns, so a busy machine does not push them past their time limit.
+[Collection("Headless scenarios")]
 public class HuntingScenarioTests
 {
     [Fact(Skip = "waits for the creatures' fight logic: a kill that pays experience (KilledEnemy)")]

@@ -7,6 +7,7 @@ namespace Fledgling.Desktop.Tests;
 /// The movement traps played through the real executable from a fresh save: each scenario under Scenarios/ prints
 /// one JSON line a reading, and the readings must show a bird that got out.
 /// </summary>
+[Collection("Headless scenarios")]
 public class MovementScenarioTests
 {
     private static readonly float[] Nest = [87.59f, 7.77f, 59.69f];
