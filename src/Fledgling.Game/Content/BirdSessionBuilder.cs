@@ -38,7 +38,9 @@ public static class BirdSessionBuilder
         session.colorStuff = ColorsOf(bird);
         session.denInfos = DensOf(nestSites);
         session.previewStage = scene.CreateObject("Preview Stage").Transform;
+        session.skillPages = SkillTexts.Pages;
         session.hud = HudLayout.Build(scene, session);
+        BuffAuras.Build(scene, session);
         SoundLibrary sounds = SoundLibrary.Shared(scene.Runtime.Log);
         GiveHudSounds(session.hud, sounds);
         session.enterWaterSound = sounds.Get(SoundNames.WaterEnter);

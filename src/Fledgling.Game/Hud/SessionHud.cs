@@ -29,6 +29,7 @@ public sealed partial class SessionHud
     public Label statLevel = null!, statHealth = null!, statExperience = null!, statAttack = null!;
     public Label statCrit = null!, statDodge = null!, statDefense = null!, statSpeed = null!;
     public Label statPointsLabel = null!, buffPointsLabel = null!, skillPointsLabel = null!;
+    public readonly UpgradeHud upgrades = new();
 
     // Messages and overlays.
     public Label announcementLabel = null!;
@@ -69,7 +70,6 @@ public sealed partial class SessionHud
     public Widget[] familyEmptyPanels = [], familyFilledPanels = [], familyEggPanels = [], hatchButtons = [];
     /// <summary>Shown over a family slot the bird's level has not opened yet.</summary>
     public Widget[] familyLockPanels = [];
-    public Widget[] growlLocks = [], howlLocks = [];
     public Widget[] instructionPanels = [];
     /// <summary>The group the first-run panels are in, put away while the menu is open.</summary>
     public Widget instructions = null!;
@@ -201,15 +201,6 @@ public sealed partial class SessionHud
     }
 
     public void RepositionActionGrid() => actionGrid.Reposition();
-
-    public bool AllBuffsUnlocked => howlLocks.Length == 0 || !howlLocks[^1].ActiveSelf;
-    public void UnlockGrowl(int index) => Unlock(growlLocks, index);
-    public void UnlockHowl(int index) => Unlock(howlLocks, index);
-
-    private static void Unlock(Widget[] locks, int index)
-    {
-        if ((uint)index < (uint)locks.Length) locks[index].SetActive(false);
-    }
 
     public bool IsSpeciesLockShown(int index) => (uint)index < (uint)speciesLocks.Length && speciesLocks[index].ActiveSelf;
 

@@ -3,7 +3,8 @@ namespace Fledgling.Game.Session;
 // The menu behind the menu button: one page open at a time.
 public sealed partial class SimManager
 {
-    private const int AttributesPage = 0, BirdsPage = 1, FamilyPage = 2, SettingsPage = 3, HelpPage = 4;
+    private const int AttributesPage = 0, BuffsPage = 1, SkillsPage = 2, BirdsPage = 3, FamilyPage = 4;
+    private const int SettingsPage = 5, HelpPage = 6;
 
     /// <summary>Levels above which species locks 0..10 open (inclusive lower bounds).</summary>
     private static readonly int[] SpeciesLockOpensAt = [5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 50];

@@ -46,14 +46,14 @@ public sealed partial class SimManager
 
     /// <summary>
     /// Reads an integer the session indexes arrays with. A value out of range (a damaged or hand-edited save) is
-    /// clamped for this session and reported; the stored value is left alone.
+    /// clamped for this session and reported once, however often it is read back; the stored value is left alone.
     /// </summary>
     private int ReadClamped(string key, int min, int max)
     {
         int value = Store.GetInt(key);
         if (value >= min && value <= max) return value;
         int clamped = Math.Clamp(value, min, max);
-        Log.Warning($"Saved value {key} = {value} is outside {min}..{max}; playing with {clamped}.");
+        Log.WarningOnce($"Saved value {key} = {value} is outside {min}..{max}; playing with {clamped}.");
         return clamped;
     }
 

@@ -26,7 +26,7 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
     };
 
     private static readonly string[] Screens =
-        ["play", "play with two sticks", "stats", "birds", "family", "saves", "help"];
+        ["play", "play with two sticks", "stats", "buffs", "skills", "birds", "family", "saves", "help"];
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -82,6 +82,8 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         switch (screen)
         {
             case "stats": session.ShowAttributesPanel(); break;
+            case "buffs": session.ShowBuffPanel(); break;
+            case "skills": session.ShowSkillPanel(); break;
             case "birds": session.ShowCustomizationPanel(); break;
             case "family":
                 session.ShowFamilyPanel();
@@ -103,11 +105,13 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
         Widget[] contextual =
         [
             hud.drinkButton, hud.collectPanel, hud.healingPanel, hud.oxygenPanel, hud.levelUpBanner,
+            hud.upgrades.activeGrowlPanel, hud.upgrades.activeHowlPanel,
             hud.landOnTreeButton, hud.flyUpButton, hud.flyDownButton, hud.jumpButton, hud.runButton,
             hud.nightVisionButton, hud.radarPanel,
         ];
         foreach (Widget widget in contextual) widget.SetActive(play);
         hud.RepositionActionGrid();
+        hud.upgrades.activeBuffGrid.Reposition();
     }
 
     private static IEnumerable<Widget> OutsideTheWindow(UiRoot ui, int width, int height)

@@ -124,18 +124,23 @@ public static class HudIcons
     /// <summary>Paints every icon once and returns the atlas.</summary>
     public static SpriteAtlas Build()
     {
-        int rows = (Icons.Length + Columns - 1) / Columns;
+        (string Name, Action<IconCanvas> Paint)[] icons = [.. Icons, .. UpgradeIcons.All()];
+        int rows = (icons.Length + Columns - 1) / Columns;
         var texture = new Texture2D("HudAtlas", Columns * Cell, rows * Cell) { Repeat = false };
         var atlas = new SpriteAtlas(texture);
-        Parallel.For(0, Icons.Length, i =>
+        Parallel.For(0, icons.Length, i =>
         {
             int x = i % Columns * Cell, y = i / Columns * Cell;
-            Icons[i].Paint(new IconCanvas(texture, x, y, Cell));
+            icons[i].Paint(new IconCanvas(texture, x, y, Cell));
         });
-        for (int i = 0; i < Icons.Length; i++) atlas.Add(Icons[i].Name, new SpriteRegion(i % Columns * Cell, i / Columns * Cell, Cell, Cell));
+        for (int i = 0; i < icons.Length; i++)
+        {
+            atlas.Add(icons[i].Name, new SpriteRegion(i % Columns * Cell, i / Columns * Cell, Cell, Cell));
+        }
         texture.MarkChanged();
         return atlas;
     }
 
-    public static IEnumerable<string> Names => Icons.Select(icon => icon.Name);
+    public static IEnumerable<string> Names => Icons.Select(icon => icon.Name).Concat(UpgradeIcons.All().Select(icon =>
+        icon.Name));
 }

@@ -36,6 +36,7 @@ public static class HudLayout
         BuildExperience(b, safe, hud);
         BuildMessages(b, root, safe, hud);
         BuildActions(b, safe, hud, session, hudObject);
+        ActiveBuffsLayout.Build(b, safe, hud, hudObject);
         HudMenu.Build(b, safe, hud, session);
         HuntingLayout.Build(b, root, safe, hud, session, hudObject);
         ControlsLayout.Build(b, root, safe, hud, session, hudObject);

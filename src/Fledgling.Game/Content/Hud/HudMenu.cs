@@ -6,13 +6,15 @@ using Fledgling.Game.Session;
 namespace Fledgling.Game.Content.Hud;
 
 /// <summary>
-/// The menu behind the menu button: a row of tabs over one page at a time (attributes, birds, family, saves,
-/// help). It fills the safe area below the corner buttons, up to a readable width.
+/// The menu behind the menu button: a row of tabs over one page at a time (attributes, buffs, skills, birds,
+/// family, saves, help). It fills the safe area below the corner buttons, up to a readable width.
 /// </summary>
 internal static class HudMenu
 {
     private const float Inset = 16f;
     private const float TabHeight = 48f;
+    /// <summary>Seven tabs and the close button fit across the narrowest (4:3) menu.</summary>
+    private const float TabWidth = 104f;
 
     public static void Build(HudBuilder b, Widget safeArea, SessionHud hud, SimManager session)
     {
@@ -28,9 +30,12 @@ internal static class HudMenu
         menu.RaycastTarget = true;
         hud.hudPanel = menu;
 
-        string[] tabs = ["STATS", "BIRDS", "FAMILY", "SAVES", "HELP"];
-        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowCustomizationPanel), nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel), nameof(SimManager.ShowHelpPanel)];
-        FillFlow tabRow = HudBuilder.Flow(menu, "Tabs", FlowDirection.Horizontal, spacing: 10f)
+        string[] tabs = ["STATS", "BUFFS", "SKILLS", "BIRDS", "FAMILY", "SAVES", "HELP"];
+        string[] handlers = [nameof(SimManager.ShowAttributesPanel), nameof(SimManager.ShowBuffPanel),
+            nameof(SimManager.ShowSkillPanel), nameof(SimManager.ShowCustomizationPanel),
+            nameof(SimManager.ShowFamilyPanel), nameof(SimManager.ShowSettingsPanel),
+            nameof(SimManager.ShowHelpPanel)];
+        FillFlow tabRow = HudBuilder.Flow(menu, "Tabs", FlowDirection.Horizontal, spacing: 8f)
             .At(Anchor.TopLeft, Inset, -Inset);
         tabRow.AutoSize = Axes.Both;
         hud.menuTabs = new Button[tabs.Length];
@@ -38,7 +43,7 @@ internal static class HudMenu
         hud.tabClosedColor = HudStyle.ButtonFill;
         for (int i = 0; i < tabs.Length; i++)
         {
-            hud.menuTabs[i] = b.Button(tabRow, tabs[i] + " Tab", session, handlers[i], new Vector2(130f, TabHeight),
+            hud.menuTabs[i] = b.Button(tabRow, tabs[i] + " Tab", session, handlers[i], new Vector2(TabWidth, TabHeight),
                 tabs[i]);
         }
         b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), new Vector2(TabHeight), "X",
@@ -46,7 +51,9 @@ internal static class HudMenu
 
         hud.menuPages =
         [
-            StatsPage.Build(b, Page(b, menu, "Stats Page"), hud),
+            StatsPage.Build(b, Page(b, menu, "Stats Page"), hud, session),
+            BuffsPage.Build(b, Page(b, menu, "Buffs Page"), hud, session),
+            SkillsPage.Build(b, Page(b, menu, "Skills Page"), hud, session),
             BirdsPage.Build(b, Page(b, menu, "Birds Page"), hud, session),
             FamilyPage.Build(b, Page(b, menu, "Family Page"), hud, session),
             SavesPage.Build(b, Page(b, menu, "Saves Page"), hud, session),
