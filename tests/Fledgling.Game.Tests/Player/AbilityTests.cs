@@ -16,6 +16,7 @@ public sealed class AbilityTests
     {
         var w = BirdWorld.Field();
         PlayerController p = w.Player;
+        Learn(w, 3);
         p.SetAbilityLevels(0, level, 0, 0);
         p.attackDamageModifier = p.attackSpeedModifier = p.runSpeedModifier = 1.2f;
         w.Click(nameof(PlayerController.Ability3));
@@ -94,11 +95,20 @@ public sealed class AbilityTests
         EnemyAggressiveScript far = Prey.Before(w, ahead: 50f);
         w.Session.allEnemiesList.Add(far.GameObject);
         w.Session.allEnemiesList.Add(near.GameObject);
+        Learn(w, 1);
         w.Click(nameof(PlayerController.Ability1));
         Assert.True(w.Session.closestEnemyArrow!.ActiveSelf);
         Assert.Same(near.Transform, w.Session.arrowFollowScript!.Target);
         Assert.False(w.Session.hud.radarPanel.ActiveSelf, "the radar needs the trained skill");
         w.Host.RunSeconds(15.1f);
         Assert.False(w.Session.closestEnemyArrow.ActiveSelf);
+    }
+
+    /// <summary>Spends a skill point on a skill, which brings its ability button up.</summary>
+    private static void Learn(BirdWorld w, int skill)
+    {
+        w.Session.availableSkillPoints = 1;
+        if (skill == 1) w.Session.IncreaseSkill1();
+        else w.Session.IncreaseSkill3();
     }
 }
