@@ -15,4 +15,8 @@ public enum PadButton
     LeftStick,
     Back,
     Start,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }
