@@ -12,7 +12,7 @@ internal static class KeyBindings
     /// <summary>Pad buttons pressed on behalf of keys; the game says which, this says where they sit.</summary>
     public static readonly (Key Key, GamepadButton Button)[] Gamepad = Array.ConvertAll(GamepadBindings.Buttons, b => (b.Key, Physical(b.Button)));
 
-    private static GamepadButton Physical(PadButton button) => button switch
+    internal static GamepadButton Physical(PadButton button) => button switch
     {
         PadButton.South => GamepadButton.RightFaceDown,
         PadButton.East => GamepadButton.RightFaceRight,

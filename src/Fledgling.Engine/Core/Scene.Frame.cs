@@ -22,7 +22,7 @@ public sealed partial class Scene
         }
 
         RunTicks(frameTicks, TickKind.Frame);
-        Scheduler.Pump(Clock.Time);
+        Scheduler.Pump(Clock.PreciseTime);
         Routines.Pump();
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Animations.Update(Clock.FrameDeltaTime);
@@ -83,7 +83,7 @@ public sealed partial class Scene
 
     private void EndOfFrame()
     {
-        double now = Clock.Time;
+        double now = Clock.PreciseTime;
         for (int i = timedDestroy.Count - 1; i >= 0; i--)
         {
             if (timedDestroy[i].Due > now) continue;

@@ -108,7 +108,7 @@ public sealed partial class Scene
     {
         if (gameObject == null || gameObject.IsDestroyed) return;
         if (delay <= 0f) Destroy(gameObject);
-        else timedDestroy.Add((gameObject, Clock.Time + delay));
+        else timedDestroy.Add((gameObject, Clock.PreciseTime + delay));
     }
 
     public void Destroy(Component? component)

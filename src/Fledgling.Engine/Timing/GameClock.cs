@@ -34,8 +34,15 @@ public sealed class GameClock
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the scene started.</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)PreciseTime;
+    public float UnscaledTime => (float)PreciseUnscaledTime;
+
+    /// <summary>
+    /// The clocks kept in double: after a few hours of play a float no longer takes the tiny frame times of slow
+    /// motion, and delayed calls due in it would never come.
+    /// </summary>
+    public double PreciseTime { get; private set; }
+    public double PreciseUnscaledTime { get; private set; }
     public float FixedTime { get; private set; }
     public int FrameCount { get; private set; }
     public long PhysicsStepCount { get; private set; }
@@ -52,8 +59,8 @@ public sealed class GameClock
         if (unscaledDelta > MaxFrameDelta) unscaledDelta = MaxFrameDelta;
         UnscaledDeltaTime = unscaledDelta;
         FrameDeltaTime = unscaledDelta * timeScale;
-        UnscaledTime += unscaledDelta;
-        Time += FrameDeltaTime;
+        PreciseUnscaledTime += unscaledDelta;
+        PreciseTime += FrameDeltaTime;
         Accumulator += FrameDeltaTime;
         FrameCount++;
     }
@@ -82,7 +89,7 @@ public sealed class GameClock
     {
         timeScale = 1f;
         fixedDeltaTime = DefaultFixedDeltaTime;
-        Time = 0f;
+        PreciseTime = 0;
         FixedTime = 0f;
         Accumulator = 0f;
         FrameDeltaTime = 0f;

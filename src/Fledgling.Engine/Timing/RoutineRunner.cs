@@ -100,7 +100,7 @@ public sealed class RoutineRunner
     {
         if (routine.WaitingForPhysics) return false;
         if (routine.WaitingFor != null && !routine.WaitingFor.IsFinished) return false;
-        return clock.Time >= routine.ResumeAtScaled && clock.UnscaledTime >= routine.ResumeAtReal;
+        return clock.PreciseTime >= routine.ResumeAtScaled && clock.PreciseUnscaledTime >= routine.ResumeAtReal;
     }
 
     /// <summary>Runs one segment; false when the routine is over.</summary>
@@ -133,10 +133,10 @@ public sealed class RoutineRunner
         switch (routine.Body.Current)
         {
             case WaitForSeconds wait:
-                routine.ResumeAtScaled = clock.Time + wait.Seconds;
+                routine.ResumeAtScaled = clock.PreciseTime + wait.Seconds;
                 break;
             case WaitForSecondsRealtime wait:
-                routine.ResumeAtReal = clock.UnscaledTime + wait.Seconds;
+                routine.ResumeAtReal = clock.PreciseUnscaledTime + wait.Seconds;
                 break;
             case WaitForFixedUpdate:
                 routine.WaitingForPhysics = true;

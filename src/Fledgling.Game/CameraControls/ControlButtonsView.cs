@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Ui;
@@ -10,8 +11,8 @@ namespace Fledgling.Game.CameraControls;
 
 /// <summary>
 /// Shows the movement buttons the bird currently offers: take-off or landing, perching in a tree, jump,
-/// climb and dive in the air, and sleep on dry ground; and, while the menu is open, which stick layout and
-/// camera style are chosen.
+/// climb and dive in the air, and sleep on dry ground; hiding or letting go of a locked-on creature; where the
+/// fight buttons stand; and, while the menu is open, which stick layout and camera style are chosen.
 /// Widgets are only touched when a state changes.
 /// </summary>
 public sealed class ControlButtonsView : Behaviour, IFrameTick
@@ -40,9 +41,18 @@ public sealed class ControlButtonsView : Behaviour, IFrameTick
         Show(hud.dualFlyUpButton, player.isFlyButtonsShown);
         Show(hud.dualFlyDownButton, player.isFlyButtonsShown);
         Show(hud.sleepButton, player.isGrounded && !player.isSwimming);
+        // Hiding is refused while locked on; the unlock button takes its place.
+        Show(hud.stealthButton, !player.lockedOnEnemy);
+        PlaceCombatControls(player.isDualJoysticks);
         if (!hud.hudPanel.ActiveSelf) return;
         Light(hud.layoutButtons, player.isDualJoysticks ? 1 : 0);
         Light(hud.cameraStyleButtons, player.isPOV ? 2 : player.cameraIsLocked ? 0 : 1);
+    }
+
+    private void PlaceCombatControls(bool dual)
+    {
+        Vector2 place = dual ? CombatButtonsLayout.DualStickPlace : CombatButtonsLayout.SingleStickPlace;
+        if (hud!.combatControls.LocalPosition != place) hud.combatControls.LocalPosition = place;
     }
 
     /// <summary>Marks the chosen one of a row of settings buttons.</summary>

@@ -46,6 +46,7 @@ public static class BirdSessionBuilder
         session.enterWaterSound = sounds.Get(SoundNames.WaterEnter);
         session.exitWaterSound = sounds.Get(SoundNames.WaterExit);
         MobileAerilonCamera camera = CameraRig.Build(scene, bird.Player, session);
+        TrackingArrow.Add(scene, session);
         return new BirdSession(bird.Player, session, camera, bird.AdultColors);
     }
 

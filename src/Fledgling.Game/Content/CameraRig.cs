@@ -61,6 +61,12 @@ public static class CameraRig
         follow.fadeObjects = true;
         follow.fadeDistance = 0.4f;
 
+        // Watches the prey through a pounce, turning at normal speed while the world crawls.
+        var pounceLook = rig.AddComponent<SmoothLookAt>();
+        pounceLook.IgnoreTimeScale = true;
+        pounceLook.Enabled = false;
+        player.camLookScript = pounceLook;
+
         var fallCamera = rig.AddComponent<SmoothFollow>();
         fallCamera.Target = player.Transform;
         fallCamera.Enabled = false;

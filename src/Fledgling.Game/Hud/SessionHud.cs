@@ -10,7 +10,7 @@ namespace Fledgling.Game.Hud;
 /// The session's HUD elements, built by the HUD layout. The session writes its state through these members;
 /// only bars of meters that move are touched each step.
 /// </summary>
-public sealed class SessionHud
+public sealed partial class SessionHud
 {
     // Meters.
     public Slider healthBar = null!, hungerBar = null!, thirstBar = null!, energyBar = null!, oxygenBar = null!;

@@ -24,6 +24,8 @@ public static class ContactTags
     // Detector kinds: a detector's own tag says what it senses.
     public const string BiteDetector = "BiteDetector";
     public const string RoarDetector = "RoarDetector";
+    /// <summary>The wing's reach, opened by the swipe.</summary>
+    public const string SwipeDetector = "SwipeDetector";
     public const string EatDetector = "EatDetector";
     public const string DrinkDetector = "DrinkDetector";
     public const string DigCollider = "DigCollider";

@@ -41,6 +41,9 @@ public sealed class PlayerAttackDetectScript : Behaviour, ITriggerHandler
             case ContactTags.RoarDetector:
                 if (tag == ContactTags.Enemy) p.StunEnemy(thing);
                 break;
+            case ContactTags.SwipeDetector:
+                if (tag == ContactTags.Enemy) p.SwipeEnemy(thing);
+                break;
             case ContactTags.DrinkDetector:
                 if (tag == WorldTags.Water) Session?.ShowDrinkButton(true);
                 break;

@@ -2,45 +2,17 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Effects;
 using Fledgling.Engine.Physics;
-using Fledgling.Game.Creatures;
+using Fledgling.Engine.Ui;
 
 namespace Fledgling.Game.Player;
 
-// Death and respawn, the readiness flags of fighting, the doors the fighting fills in, and the stats that scale it.
+// The readiness flags and shared parts of fighting, and the stats that scale it.
 public sealed partial class PlayerController
 {
     /// <summary>Hidden from creatures: nothing notices the bird coming near.</summary>
     public bool isStealthed;
     public bool canAttack = true, canAttack2 = true, canRoar = true, canGrowl = true, canPee = true, canGoStealth = true;
     public ParticleEmitter? healParticles;
-
-    /// <summary>The bird dies: everything pending is dropped and the death clip plays.</summary>
-    public void PlayerKilled()
-    {
-        if (!isAlive) return;
-        CancelInvoke();
-        StopRunning();
-        isAlive = false;
-        animationBody?.CrossFade(deathClipName, 0.2f);
-        myRigidbody.UseGravity = true;
-        if (deathSoundClip != null) myAudioSource.PlayOneShot(deathSoundClip);
-    }
-
-    /// <summary>Back to a living, idle bird after a respawn.</summary>
-    public void ResetState()
-    {
-        Scene.Tweens.CancelAll(this);
-        isAlive = true;
-        canAttack = canAttack2 = canRoar = canGrowl = canPee = canGoStealth = true;
-        lockedOnEnemy = false;
-        isRunning = false;
-        CalculateRunSpeed();
-        ResetLocomotion();
-        bodyCollider.Enabled = true;
-        myRigidbody.Constraints = Engine.Physics.RigidbodyConstraints.FreezeRotationX | Engine.Physics.RigidbodyConstraints.FreezeRotationZ;
-        if (idleClipNames.Count > 0) animationBody?.CrossFade(idleClipNames[0], 0.5f);
-        LandOnGround();
-    }
 
     public void PlayHealParticles(bool loop)
     {
@@ -51,38 +23,12 @@ public sealed partial class PlayerController
 
     public void StopHealParticles() => healParticles?.Stop();
 
-    // The fighting the senses and movement reach into. Bites, area blasts, lock-on and stealth are the combat's to
-    // fill in; a roar's stun is passed straight to the creature.
     /// <summary>The creature the camera and movement are locked on to.</summary>
     public GameObject? curTarget;
     /// <summary>The bite detector at the beak and the roar sphere, off until an attack switches them on.</summary>
     public SphereCollider? mouthCollider, roarCollider;
-
-    /// <summary>The mouth closed on a creature.</summary>
-    public void BiteEnemy(GameObject enemy) => Log.NotBuiltYet(nameof(BiteEnemy));
-
-    /// <summary>A creature caught in the blast of an area attack.</summary>
-    public void NovaBlastHit(GameObject enemy) => Log.NotBuiltYet(nameof(NovaBlastHit));
-
-    /// <summary>A creature's strike, shot or blast reached the bird.</summary>
-    public void HurtPlayer(int dmgAmount, bool isDodgeable)
-    {
-        _ = isDodgeable;
-        if (isAlive) Session?.PlayerHit(dmgAmount);
-    }
-
-    public void StunEnemy(GameObject enemy) => enemy.GetComponent<EnemyAggressiveScript>()?.StunEnemy();
-
-    /// <summary>Lets go of the locked target: when it is the one that died, or always when forced.</summary>
-    public void UnlockFromEnemy(GameObject? killedEnemy, bool forceUnlock)
-    {
-        if (!lockedOnEnemy || (!forceUnlock && killedEnemy != curTarget)) return;
-        lockedOnEnemy = false;
-        curTarget = null;
-        isHuntingMode = false;
-        SetCameraHuntingMode(false);
-        SetCameraLockedOn(false);
-    }
+    /// <summary>Combat text over the bird: damage taken, health stolen, dodges.</summary>
+    public FloatingText? myHudText;
 
     /// <summary>Any action in the open ends hiding.</summary>
     partial void LeaveStealth();

@@ -8,8 +8,6 @@ public sealed partial class SimManager
     partial void CheckKillAchievements(int killed);
     public void AchievementCompleted(int index) => NotBuiltYet(nameof(AchievementCompleted));
     partial void OfferSharePopup(string title, string text);
-    public void HideTouchActions() => NotBuiltYet(nameof(HideTouchActions));
-    public void ShowTouchActions(Fledgling.Engine.Core.Transform touched) => NotBuiltYet(nameof(ShowTouchActions));
     partial void SetBlood(bool on);
     partial void SetLowQualityWater(bool low);
     partial void ApplyQuality(int quality);

@@ -13,9 +13,6 @@ public sealed partial class SimManager
     partial void ClearCurrentTarget();
     public void ResumeSeasons() => NotBuiltYet(nameof(ResumeSeasons));
     public void ChangeWeather() => NotBuiltYet(nameof(ChangeWeather));
-    public void ShowNightVisionButton() => NotBuiltYet(nameof(ShowNightVisionButton));
-    public void HideNightVisionButton() => NotBuiltYet(nameof(HideNightVisionButton));
-    partial void SetNightVision(bool on);
     partial void ShowInsideDenActions();
     partial void ResizeNest(int denIndex);
     partial void ResizeAllNests();

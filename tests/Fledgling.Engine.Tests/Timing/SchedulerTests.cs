@@ -85,4 +85,21 @@ public class SchedulerTests
         // Slow motion keeps fifty steps per real second.
         Assert.InRange(host.Runtime.Clock.PhysicsStepCount - before, 49, 51);
     }
+
+    [Fact]
+    public void Three_hours_in_a_delayed_call_in_slow_motion_still_comes_on_time()
+    {
+        var (host, c) = Make(frame: 1f / 3f);
+        host.RunFrames(3 * 3600 * 3);
+        host.Runtime.Clock.TimeScale = 0.01f;
+        c.Invoke(nameof(Caller.A), 0.075f);
+        int frames = 0;
+        while (c.Calls.Count == 0 && frames < 10000)
+        {
+            host.Runtime.Frame(1f / 60f);
+            frames++;
+        }
+        // 0.075 s of game time at a hundredth is 7.5 s, 450 frames at 60 a second.
+        Assert.InRange(frames, 449, 452);
+    }
 }

@@ -107,6 +107,7 @@ public class HudLayoutTests(HudLayoutTests.Game game) : IClassFixture<HudLayoutT
             hud.drinkButton, hud.collectPanel, hud.healingPanel, hud.oxygenPanel, hud.levelUpBanner,
             hud.upgrades.activeGrowlPanel, hud.upgrades.activeHowlPanel,
             hud.landOnTreeButton, hud.flyUpButton, hud.flyDownButton, hud.jumpButton, hud.runButton,
+            hud.nightVisionButton, hud.radarPanel,
         ];
         foreach (Widget widget in contextual) widget.SetActive(play);
         hud.RepositionActionGrid();

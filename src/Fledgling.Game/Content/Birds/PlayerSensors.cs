@@ -36,6 +36,7 @@ internal static class PlayerSensors
         // The bite and the roar reach only while an action switches them on; the rest always sense.
         player.mouthCollider = Detector(scene, player, ContactTags.BiteDetector, new Vector3(0f, 0.3f, 0.3f), 0.25f, active: false);
         player.roarCollider = Detector(scene, player, ContactTags.RoarDetector, new Vector3(0f, 0.3f, 0f), 6f, active: false);
+        player.swipeCollider = Detector(scene, player, ContactTags.SwipeDetector, new Vector3(0f, 0.3f, 0.2f), 0.6f, active: false);
         player.eatCollider = Detector(scene, player, ContactTags.EatDetector, new Vector3(0f, 0.1f, 0.25f), 0.45f, active: true);
         Detector(scene, player, ContactTags.DrinkDetector, new Vector3(0f, -0.05f, 0.3f), 0.2f, active: true);
         Detector(scene, player, ContactTags.DigCollider, new Vector3(0f, -0.05f, 0f), 0.25f, active: true);
@@ -92,6 +93,7 @@ internal static class PlayerSensors
         splash.StartSpeed = new FloatRange(1.5f, 3.5f);
         splash.GravityModifier = 1f;
         player.splashParticles = splash;
+        AddPounceEffects(scene, player);
 
         ParticleEmitter wake = Emitter(scene, body, "Wake", new Color(0.9f, 0.96f, 1f, 0.5f));
         wake.Shape = EmitterShape.Sphere;
@@ -100,6 +102,24 @@ internal static class PlayerSensors
         wake.StartSize = new FloatRange(0.08f, 0.18f);
         wake.EndSizeScale = 3f;
         player.wakeParticles = wake;
+    }
+
+    /// <summary>Feathers in the wind of a pounce, and a bright burst where a perfect one lands.</summary>
+    private static void AddPounceEffects(Scene scene, PlayerController player)
+    {
+        ParticleEmitter feathers = Emitter(scene, player.Transform, "Pounce Feathers", new Color(1f, 1f, 1f, 0.8f));
+        feathers.EmissionRate = 40f;
+        feathers.StartSpeed = new FloatRange(0.5f, 1.5f);
+        feathers.IgnoreTimeScale = true;
+        player.pounceParticles = feathers;
+
+        ParticleEmitter burst = Emitter(scene, null, "Perfect Pounce", new Color(1f, 0.9f, 0.5f, 0.9f));
+        burst.Loop = false;
+        burst.Duration = 0.3f;
+        burst.EmissionRate = 0f;
+        burst.BurstOnPlay = 60;
+        burst.StartSpeed = new FloatRange(2f, 5f);
+        player.perfectPounceEffect = burst;
     }
 
     private static ParticleEmitter Trail(Scene scene, Transform body, string name, Color color, float rate)
@@ -131,7 +151,7 @@ internal static class PlayerSensors
         sprayObject.AddComponent<WaterSurfaceEffect>().linkedEffect = ring.GameObject;
     }
 
-    private static ParticleEmitter Emitter(Scene scene, Transform parent, string name, Color color)
+    private static ParticleEmitter Emitter(Scene scene, Transform? parent, string name, Color color)
     {
         ParticleEmitter emitter = scene.CreateObject(name, parent).AddComponent<ParticleEmitter>();
         emitter.PlayOnAwake = false;

@@ -22,7 +22,7 @@ internal static class ControlsLayout
     private static readonly Color CooldownShade = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>How far the sticks and round buttons sit in from the safe area's corners, for the thumbs.</summary>
-    private const float Edge = 14f;
+    internal const float Edge = 14f;
 
     public static void Build(HudBuilder b, UiRoot root, Widget safe, SessionHud hud, SimManager session,
         GameObject hudObject)
@@ -81,6 +81,7 @@ internal static class ControlsLayout
         hud.dualJoysticks = dual;
         dual.SetActive(false);
 
+        CombatButtonsLayout.Build(b, controls, hud, player, hudObject);
         hudObject.AddComponent<ControlButtonsView>().Bind(session, hud);
         hudObject.AddComponent<KeyboardButtons>();
 
@@ -91,7 +92,7 @@ internal static class ControlsLayout
         hud.resetPrompt.SetAsLastSibling();
     }
 
-    private static Button Round(HudBuilder b, Widget parent, Component target, string handler, Vector2 position,
+    internal static Button Round(HudBuilder b, Widget parent, Component target, string handler, Vector2 position,
         float size, string icon, string? caption = null)
     {
         Button button = b.Button(parent, handler, target, handler, Anchor.BottomRight, position, new Vector2(size),
@@ -110,7 +111,7 @@ internal static class ControlsLayout
     }
 
     /// <summary>A dark radial wedge over a button's icon that shrinks as its cooldown runs out.</summary>
-    private static Sprite Shade(HudBuilder b, Button button, string icon)
+    internal static Sprite Shade(HudBuilder b, Button button, string icon)
     {
         Sprite shade = b.Icon(button, button.Name + " Cooldown", icon, Anchor.Center, Vector2.Zero, button.Size.X * 0.8f, CooldownShade);
         shade.FillAmount = 0f;

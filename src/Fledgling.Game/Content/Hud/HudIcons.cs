@@ -70,6 +70,16 @@ public static class HudIcons
         ("bird", c => Shadowed(c, p => Union(Union(Circle(p, new(0.45f, 0.55f), 0.22f), Circle(p, new(0.66f, 0.36f), 0.12f)), Polygon(p, BirdTail)), Ink)),
         ("houseIcon", c => Shadowed(c, p => Union(Polygon(p, Roof), Box(p, new(0.5f, 0.66f), new(0.24f, 0.18f), 0.02f)), Ink)),
         ("hiddenObject", c => c.Fill(p => Circle(p, new(0.5f, 0.5f), 0.2f), new Color(1f, 1f, 1f, 0.4f))),
+        ("roar", c => { Shadowed(c, p => Polygon(p, Beak), Ink); for (int i = 0; i < 3; i++) { float r = 0.18f + i * 0.1f; c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.5f, 0.5f), r + 0.03f), Circle(p, new(0.5f, 0.5f), r - 0.03f)), 0.6f - p.X), Ink); } }),
+        ("growl", c => { for (int i = 0; i < 4; i++) { float x = 0.22f + i * 0.18f; c.Fill(p => Segment(p, new(x, 0.3f), new(x + 0.09f, 0.7f), 0.045f), Ink); c.Fill(p => Segment(p, new(x + 0.09f, 0.7f), new(x + 0.18f, 0.3f), 0.045f), Ink); } }),
+        ("stealth", c => { Shadowed(c, p => MathF.Max(Circle(p, new(0.5f, 0.62f), 0.3f), 0.6f - p.Y), Ink); c.Fill(p => Segment(p, new(0.2f, 0.62f), new(0.8f, 0.62f), 0.04f), Ink); }),
+        ("unlock", c => { c.Fill(p => MathF.Max(Subtract(Circle(p, new(0.62f, 0.36f), 0.18f), Circle(p, new(0.62f, 0.36f), 0.11f)), p.Y - 0.42f), Ink); c.Fill(p => Box(p, new(0.42f, 0.64f), new(0.25f, 0.19f), 0.05f), Ink); }),
+        ("track", c => { c.Fill(p => Subtract(Circle(p, new(0.5f, 0.5f), 0.36f), Circle(p, new(0.5f, 0.5f), 0.3f)), Ink); Shadowed(c, p => Polygon(p, [new(0.5f, 0.2f), new(0.62f, 0.56f), new(0.5f, 0.5f), new(0.38f, 0.56f)]), new Color(1f, 0.45f, 0.35f)); }),
+        ("heal", c => Shadowed(c, p => Union(Box(p, new(0.5f, 0.5f), new(0.1f, 0.3f), 0.03f), Box(p, new(0.5f, 0.5f), new(0.3f, 0.1f), 0.03f)), new Color(0.45f, 0.95f, 0.5f))),
+        ("rage", c => Shadowed(c, p => Union(Drop(p), Polygon(p, [new(0.3f, 0.3f), new(0.42f, 0.52f), new(0.28f, 0.62f)])), new Color(1f, 0.45f, 0.2f))),
+        ("target", c => { c.Fill(p => Subtract(Circle(p, new(0.5f, 0.5f), 0.34f), Circle(p, new(0.5f, 0.5f), 0.27f)), Ink); c.Fill(p => Circle(p, new(0.5f, 0.5f), 0.08f), Ink); for (int i = 0; i < 4; i++) { Vector2 d = new(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f)); c.Fill(p => Segment(p, new Vector2(0.5f) + d * 0.2f, new Vector2(0.5f) + d * 0.44f, 0.035f), Ink); } }),
+        ("slash", c => { for (int i = -1; i <= 1; i++) { float o = i * 0.14f; c.Fill(p => Segment(p, new(0.25f + o, 0.18f), new(0.6f + o, 0.82f), 0.035f - MathF.Abs(i) * 0.01f), Ink); } }),
+        ("eye", c => { Shadowed(c, p => MathF.Max(Circle(p, new(0.5f, 0.78f), 0.42f), Circle(p, new(0.5f, 0.22f), 0.42f)), Ink); c.Fill(p => Circle(p, new(0.5f, 0.5f), 0.12f), new Color(0.1f, 0.4f, 0.15f)); }),
     ];
 
     private static Vector2[] Chevron(float x) => [new(x, 0.25f), new(x + 0.16f, 0.5f), new(x, 0.75f), new(x + 0.07f, 0.75f), new(x + 0.23f, 0.5f), new(x + 0.07f, 0.25f)];

@@ -39,8 +39,13 @@ public static class HudLayout
         BuildActions(b, safe, hud, session, hudObject);
         ActiveBuffsLayout.Build(b, safe, hud, hudObject);
         HudMenu.Build(b, safe, hud, session);
+        HuntingLayout.Build(b, root, safe, hud, session, hudObject);
         ControlsLayout.Build(b, root, safe, hud, session, hudObject);
         InstructionsLayout.Build(b, safe, hud, session);
+        // The radar comes and goes over the first-run tips; the menu still covers both.
+        hud.radarPanel.SetAsLastSibling();
+        hud.hudPanel.SetAsLastSibling();
+        hud.resetPrompt.SetAsLastSibling();
         hudObject.AddComponent<OverlayVisibility>().Bind(hud);
         hudObject.AddComponent<PreviewStagePlacement>().Bind(session, hud);
         return hud;
@@ -147,12 +152,7 @@ public static class HudLayout
     private static void BuildActions(HudBuilder b, Widget safe, SessionHud hud, SimManager session,
         GameObject hudObject)
     {
-        hud.attackCooldown = Cooldown(hudObject);
-        hud.attack2Cooldown = Cooldown(hudObject);
-        hud.attack3Cooldown = Cooldown(hudObject);
         hud.peeCooldown = Cooldown(hudObject);
-        hud.roarCooldown = Cooldown(hudObject);
-        hud.growlCooldown = Cooldown(hudObject);
         hud.drinkCooldown = Cooldown(hudObject);
 
         // Under the corner buttons, clear of the column of round buttons the right thumb uses.
@@ -174,7 +174,8 @@ public static class HudLayout
         hud.collectPanel = collect;
         collect.SetActive(false);
 
-        Panel healing = b.Panel(safe, "Healing Panel", Anchor.Bottom, new Vector2(0f, 134f), new Vector2(260f, 44f),
+        // Up between the gain line and the announcements, clear of the fight buttons.
+        Panel healing = b.Panel(safe, "Healing Panel", Anchor.Top, new Vector2(0f, -96f), new Vector2(260f, 44f),
             HudStyle.PanelFill, 14f);
         b.Label(healing, "Healing Label", "HEALING", Anchor.Top, new Vector2(0f, -2f), new Vector2(240f, 20f), HudStyle.SmallFont, HudStyle.Text);
         hud.healingBar = b.Bar(healing, "Healing Bar", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(230f, 10f), HudStyle.Accent);

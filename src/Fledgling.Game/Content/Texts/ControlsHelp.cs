@@ -16,6 +16,8 @@ public static class ControlsHelp
 
     public static readonly IReadOnlyList<Row> Rows = Build();
 
+    private const string PounceTargets = "Pounce targets";
+
     /// <summary>What a key does, by the first handler of the buttons it presses.</summary>
     private static string ActionOf(string handler) => handler switch
     {
@@ -25,10 +27,22 @@ public static class ControlsHelp
         nameof(PlayerController.LandOnTree) => "Perch in a tree",
         nameof(PlayerController.Run) => "Run",
         nameof(PlayerController.Call) => "Call",
-        nameof(PlayerController.StartEating) => "Eat (hold)",
+        nameof(PlayerController.StartEating) => "Eat / dig (hold)",
         nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
         nameof(SimManager.MarkDen) => "Mark the spot (where offered)",
         nameof(SimManager.PackSleep) => "Sleep (on the ground)",
+        nameof(PlayerController.Attack) => "Bite / drop",
+        nameof(PlayerController.Attack2) => "Swipe",
+        nameof(PlayerController.Roar) => "Roar",
+        nameof(PlayerController.Growl) => "Growl",
+        nameof(PlayerController.ToggleStealthMode) => "Hide / let go",
+        nameof(PlayerController.ManualUnlockFromEnemy) => "Let go of a target",
+        nameof(PlayerController.Ability1) => "Track",
+        nameof(PlayerController.Ability2) => "Heal",
+        nameof(PlayerController.Ability3) => "Rage",
+        nameof(SimManager.HitPounceTarget1) or nameof(SimManager.HitPounceTarget2) or nameof(SimManager.HitPounceTarget3)
+            or nameof(SimManager.HitPounceTarget4) or nameof(SimManager.HitPounceTarget5) =>
+            PounceTargets,
         nameof(SimManager.ToggleHUDPanel) => "Menu",
         nameof(SimManager.ToggleHelpPanel) => "Help",
         nameof(SimManager.NextInstruction) => "Next tip (first run)",
@@ -46,10 +60,10 @@ public static class ControlsHelp
     {
         var rows = new List<Row>
         {
-            new("Move / fly", "WASD or arrow keys (or drag the on-screen stick)", "left stick"),
-            new("Look around", "drag with the right mouse button", "right stick"),
+            new("Move / fly (or the stick)", "WASD, arrows", "left stick"),
+            new("Look around", "right-drag", "right stick"),
             new("Zoom", "mouse wheel", ""),
-            new("Press buttons, tap the world", "left mouse button", ""),
+            new("Buttons, tap the world", "left click", ""),
         };
         var done = new HashSet<string>();
         foreach ((_, string[] handlers) in KeyboardButtons.Bindings)
@@ -67,19 +81,21 @@ public static class ControlsHelp
                     if (padKey == key) pads.Add(GamepadBindings.Name(button));
                 }
             }
-            rows.Add(new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
+            rows.Add(action == PounceTargets
+                ? new Row(action, "1 to 5", "face, R shoulder")
+                : new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
         }
         // The open menu's own keys: they steer its focus ring only while it shows.
-        rows.Add(new Row("Menu: move", "arrow keys", "d-pad or left stick"));
+        rows.Add(new Row("Menu: move", "arrow keys", "left stick"));
         rows.Add(new Row("Menu: press", KeyNames(MenuKeys.Press), PadNames(MenuKeys.Press)));
         rows.Add(new Row("Menu: tabs", $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}",
             $"{PadNames([MenuKeys.PreviousTab[^1]])} / {PadNames([MenuKeys.NextTab[^1]])}"));
         rows.Add(new Row("Menu: back / close", KeyNames(MenuKeys.Back), PadNames(MenuKeys.Back)));
         // The window's own keys (quit is the session's).
-        rows.Add(new Row("Quit", "Escape (outside the menu)", ""));
+        rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
         rows.Add(new Row("Frame rate", "F3", ""));
-        rows.Add(new Row("Screenshot (no HUD)", "F12 (saved next to the save file)", ""));
+        rows.Add(new Row("Screenshot, no HUD", "F12", ""));
         rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
     }
