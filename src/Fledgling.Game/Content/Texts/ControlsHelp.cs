@@ -89,7 +89,7 @@ public static class ControlsHelp
         rows.Add(new Row("Menu: move", "arrow keys", "left stick"));
         rows.Add(new Row("Menu: press", KeyNames(MenuKeys.Press), PadNames(MenuKeys.Press)));
         rows.Add(new Row("Menu: tabs", $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}",
-            $"{PadNames([MenuKeys.PreviousTab[^1]])} / {PadNames([MenuKeys.NextTab[^1]])}"));
+            "L / R shoulder"));
         rows.Add(new Row("Menu: back / close", KeyNames(MenuKeys.Back), PadNames(MenuKeys.Back)));
         // The window's own keys (quit is the session's).
         rows.Add(new Row("Quit", "Escape", ""));
