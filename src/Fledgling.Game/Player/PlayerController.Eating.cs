@@ -83,10 +83,11 @@ public sealed partial class PlayerController
             case ContactTags.Enemy:
                 EnemyAggressiveScript? carcass = food.GetComponent<EnemyAggressiveScript>();
                 if (carcass == null || carcass.eatenLevel <= 0) return;
-                carcass.eatenLevel -= 1;
+                // The carcass marks its pips and, eaten up, sinks back to the pool on its own.
+                carcass.LoseEatLevel();
                 Session?.EatEnemy(food, false);
                 if (carcass.eatenLevel > 0) ShowEatAction(food);
-                else PutAwayEatenCarcass(food);
+                else if (Session == null || !Session.allEnemiesList.Contains(food)) food.SetActive(false);
                 break;
             case ContactTags.Crop:
                 SwallowClip();
@@ -118,12 +119,6 @@ public sealed partial class PlayerController
     }
 
     /// <summary>A creature from the pool goes back to it; a carcass of its own (a dug-up grub) is hidden.</summary>
-    private void PutAwayEatenCarcass(GameObject food)
-    {
-        if (Session != null && Session.allEnemiesList.Contains(food)) Session.ReturnDinosaur(food);
-        else food.SetActive(false);
-    }
-
     private void SwallowClip() => animationBody?.CrossFade(swallowClipName, 0.5f);
 
     private void ChewOnce()

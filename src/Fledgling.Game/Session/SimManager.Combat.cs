@@ -25,6 +25,7 @@ public sealed partial class SimManager
     {
         _ = targetName;
         curTarget = newTarget.Transform;
+        if (curTarget == touchTarget) HideTouchActions();
         EnemyBehaviorController? kind = newTarget.GetComponent<EnemyBehaviorController>();
         bool kin = kind != null && kind.enemyIndex == curAnimalIndex
             && kind.myEnemyType == EnemyBehaviorController.EnemyType.forestAnimal;

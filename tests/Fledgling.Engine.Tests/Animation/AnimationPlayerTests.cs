@@ -277,7 +277,10 @@ public class AnimationPlayerTests
                 rig.Host.Scene.Animations.Update(0.02f);
             }
         }
-        Cycle(); // first use binds bones and sizes buffers
+        // First use binds bones, sizes buffers and fills once-per-process caches: run alone, with nothing else
+        // warming them, that takes two cycles.
+        Cycle();
+        Cycle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Cycle();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

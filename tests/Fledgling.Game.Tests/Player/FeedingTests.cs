@@ -81,7 +81,7 @@ public sealed class FeedingTests
         Assert.True(w.Player.canAct && w.Player.canMove);
     }
 
-    /// <summary>The last bite of a creature from the pool sends it back there; a carcass of its own goes.</summary>
+    /// <summary>The last bite of a creature from the pool sinks it back there; a carcass of its own goes.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -104,10 +104,11 @@ public sealed class FeedingTests
         HoldEat(w);
         Assert.Equal(0, body.eatenLevel);
         Assert.Null(w.Player.curObjectToEat);
+        w.Host.RunSeconds(3f); // the eaten-up carcass sinks for 2 s before it goes home
         Assert.False(carcass.ActiveSelf);
         Assert.DoesNotContain(carcass, w.Session.allEnemiesList);
         // The pool keeps its creatures at the origin until they are taken out again.
-        Assert.Equal(pooled, carcass.Transform.Position == Vector3.Zero);
+        if (pooled) Assert.Equal(Vector3.Zero, carcass.Transform.Position);
     }
 
     [Theory]

@@ -57,14 +57,14 @@ public sealed class ForagingTests(ITestOutputHelper log)
         Assert.True(w.Session.hungerAmount > 0.4f);
     }
 
-    /// <summary>Longer than an unfed bird lasts (about eight minutes).</summary>
+    /// <summary>Half an hour, nearly four times what an unfed bird lasts (about eight minutes).</summary>
     [Fact]
-    public void A_sparrow_left_to_forage_for_twelve_minutes_stays_alive()
+    public void A_sparrow_left_to_forage_for_half_an_hour_stays_alive()
     {
         var w = BirdWorld.Real(Sparrow);
         var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop, ContactTags.Fruit, ContactTags.Nut);
         float lowest = 1f;
-        for (int minute = 0; minute < 12; minute++)
+        for (int minute = 0; minute < 30; minute++)
         {
             forager.Live(60f);
             lowest = MathF.Min(lowest, MathF.Min(w.Session.hungerAmount, w.Session.thirstAmount));
