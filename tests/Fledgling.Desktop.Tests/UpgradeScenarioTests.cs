@@ -46,6 +46,43 @@ public sealed class UpgradeScenarioTests
         }
     }
 
+    [Fact]
+    public void Keys_alone_open_the_menu_walk_to_a_stat_and_spend_one_point_a_press()
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-keys-").FullName;
+        try
+        {
+            List<string> values = Play(dir,
+                "store set-int 000AvailableStatPoints 2",
+                "store set-int 0SeenInstructions 1",
+                "wait 1",
+                "key Tab",
+                "get SimManager.Scene.Ui.Focus.Focused.Name",
+                // Into the page: the first stat's button, then two down to agility.
+                "key Down",
+                "key Down",
+                "key Down",
+                "get SimManager.Scene.Ui.Focus.Focused.Handler",
+                "key Enter",
+                "get SimManager.hud.statSpeed.Text",
+                "get SimManager.hud.statPointsLabel.Text",
+                // E steps to the next tab rather than taking off; Escape closes the menu rather than quitting.
+                "key E",
+                "get SimManager.hud.menuPages[1].ActiveSelf",
+                "get SimManager.Scene.Ui.Focus.Focused.Name",
+                "key Escape",
+                "get SimManager.hud.hudPanel.ActiveSelf",
+                "get SimManager.Scene.Ui.Focus.Ring.ActiveSelf",
+                "quit");
+            Assert.Equal(["STATS Tab", "IncreaseStat3", "%1", "+1", "true", "BUFFS Tab", "false", "false"],
+                values);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>Runs the lines headless on the save in <paramref name="dir"/>; returns each reading's value.</summary>
     private static List<string> Play(string dir, params string[] lines)
     {

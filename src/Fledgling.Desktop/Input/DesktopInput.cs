@@ -47,9 +47,11 @@ internal sealed class DesktopInput : IInputSource
 
         Vector2 move = KeyAxis(input);
         Vector2 look = Vector2.Zero;
+        input.PadStick = Vector2.Zero;
         if (pad)
         {
-            move += DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            input.PadStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            move += input.PadStick;
             look = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
         }
         keysUsed |= pad && (move != Vector2.Zero || look != Vector2.Zero || PadPressedAny());

@@ -8,7 +8,7 @@ using Fledgling.Engine.Ui;
 namespace Fledgling.Engine.Hosting;
 
 /// <summary>
-/// Plays a scenario against the running game: store lines, waits, presses, the stick, drags, calls, gets and sets.
+/// Plays a scenario against the running game: store lines, waits, presses, keys, the stick, drags, calls, gets and sets.
 /// Results go to the output writer as one JSON object a line; the first failing line is reported on the error
 /// writer with its number and the run ends with exit code 1.
 /// </summary>
@@ -125,6 +125,7 @@ public sealed class ScenarioRunner
                 if (screenshot == null) throw new ScenarioException(line.LineNumber, "screenshot needs a window; this run is headless.");
                 screenshot(a[0]);
                 return true;
+            case "key": return Tap(frame, ScenarioScript.KeyNamed(line, a[0]));
             case "drag": return Drag(runtime, frame, new Vector2(ScenarioScript.Number(line, a[0], "DX"), ScenarioScript.Number(line, a[1], "DY")));
         }
 
@@ -219,6 +220,17 @@ public sealed class ScenarioRunner
         for (int i = 1; i < line.Args.Count; i++) args.Add(line.Args[i]);
         object? result = ScenarioObjects.Call(target, method.Member!, args, line.Args[0][..line.Args[0].LastIndexOf('.')], line.LineNumber);
         if (result != null) output.WriteLine(ScenarioJson.Line("call", line.Args[0], result));
+    }
+
+    /// <summary>A key down for one frame and up the next, as a player tapping it (so keys, not the mouse, are in use).</summary>
+    private static bool Tap(ScenarioFrame frame, Key key)
+    {
+        bool held = frame(input =>
+        {
+            input.PointerInUse = false;
+            input.SetKey(key, true);
+        }) > 0f;
+        return held && frame(input => input.SetKey(key, false)) > 0f;
     }
 
     /// <summary>One finger down on open screen, moved by (dx, dy) pixels over a few frames, then lifted.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Fledgling.Engine.Input;
 
 namespace Fledgling.Engine.Hosting;
 
@@ -96,6 +97,10 @@ public sealed class ScenarioScript
                 if (Number(line, a[0], "SECONDS") < 0f) throw new ScenarioException(line.LineNumber, "wait needs zero or more seconds.");
                 break;
             case "button" or "press" or "release": Count(line, 1, "HANDLER"); break;
+            case "key":
+                Count(line, 1, "KEY");
+                KeyNamed(line, a[0]);
+                break;
             case "stick" or "drag":
                 Count(line, 2, line.Verb == "stick" ? "X Y" : "DX DY");
                 Number(line, a[0], "X");
@@ -119,6 +124,12 @@ public sealed class ScenarioScript
             default: throw new ScenarioException(line.LineNumber, $"unknown command \"{line.Verb}\".");
         }
     }
+
+    /// <summary>The key a scenario names (Up, Enter, Escape, Q...), as the engine spells it.</summary>
+    internal static Key KeyNamed(ScenarioLine line, string name) =>
+        Enum.TryParse(name, ignoreCase: true, out Key key) && Enum.IsDefined(key)
+            ? key
+            : throw new ScenarioException(line.LineNumber, $"no key is called \"{name}\"; try {string.Join(", ", Enum.GetNames<Key>())}.");
 
     private static void CheckStore(ScenarioLine line)
     {

@@ -22,6 +22,9 @@ public sealed class InputState
     /// <summary>Keyboard or gamepad push of the movement stick, each axis -1..1 (x right, y forward).</summary>
     public Vector2 MoveAxis { get; set; }
 
+    /// <summary>The gamepad's movement stick alone, each axis -1..1 (y forward); panels step their focus with it.</summary>
+    public Vector2 PadStick { get; set; }
+
     /// <summary>Gamepad camera stick, each axis -1..1.</summary>
     public Vector2 LookAxis { get; set; }
 

@@ -36,7 +36,11 @@ public sealed class UiRoot : Widget
         Scene = scene;
         Name = "UiRoot";
         Pivot = Vector2.Zero;
+        Focus = new FocusNavigator(this);
     }
+
+    /// <summary>Keys and pad moving between the buttons of whichever panel takes them.</summary>
+    public FocusNavigator Focus { get; }
 
     public Scene Scene { get; }
 
@@ -173,7 +177,9 @@ public sealed class UiRoot : Widget
             handler?.PointerUp(Vector2.Zero, canceled: true);
         }
 
-        PushStick(input.MoveAxis);
+        Focus.ProcessInput(input);
+        // Keys steering the focus must not also walk the bird under the panel.
+        PushStick(Focus.ActiveScope == null ? input.MoveAxis : Vector2.Zero);
     }
 
     // Keys or a gamepad stick push the knob to the rim; letting go releases it, but only a hold they started.
@@ -216,6 +222,7 @@ public sealed class UiRoot : Widget
         {
             layoutFrozen = false;
         }
+        Focus.PlaceRing();
         EnsureLayout();
     }
 

@@ -184,6 +184,20 @@ public abstract class Widget
         }
     }
 
+    /// <summary>Active, and neither hidden nor concealed, all the way up to the root: on screen.</summary>
+    public bool IsVisibleInHierarchy
+    {
+        get
+        {
+            for (Widget? w = this; w != null; w = w.Parent)
+            {
+                if (!w.activeSelf || w.hidden || w.concealed) return false;
+                if (w is UiRoot) return true;
+            }
+            return false;
+        }
+    }
+
     // ---- placement ----
 
     public Anchor Anchor

@@ -58,7 +58,8 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         for (int i = 0; i < Bindings.Length; i++)
         {
             Key key = Bindings[i].Key;
-            if (input.GetKeyDown(key) && held[i] == null)
+            // An open menu's focus takes the keys it steers with (Space presses the focused button, not jump).
+            if (input.GetKeyDown(key) && held[i] == null && !Scene.Ui.Focus.TakesKey(key))
             {
                 held[i] = PressFirstShown(Bindings[i].Handlers);
             }

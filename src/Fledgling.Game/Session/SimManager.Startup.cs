@@ -41,7 +41,8 @@ public sealed partial class SimManager
 
     void IFrameTick.FrameTick()
     {
-        if (Scene.Runtime.Input.GetKeyDown(Key.Escape)) Scene.Runtime.Quit();
+        // With a panel open, Escape backs out of it instead.
+        if (Scene.Runtime.Input.GetKeyDown(Key.Escape) && !Scene.Ui.Focus.TakesKey(Key.Escape)) Scene.Runtime.Quit();
     }
 
     /// <summary>

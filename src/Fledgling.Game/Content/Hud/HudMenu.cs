@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.CameraControls;
 using Fledgling.Game.Hud;
 using Fledgling.Game.Session;
 
@@ -46,7 +47,7 @@ internal static class HudMenu
             hud.menuTabs[i] = b.Button(tabRow, tabs[i] + " Tab", session, handlers[i], new Vector2(TabWidth, TabHeight),
                 tabs[i]);
         }
-        b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), new Vector2(TabHeight), "X",
+        Button close = b.Button(menu, "Close", session, nameof(SimManager.ToggleHUDPanel), new Vector2(TabHeight), "X",
             corner: TabHeight / 2f).At(Anchor.TopRight, -Inset, -Inset);
 
         hud.menuPages =
@@ -59,6 +60,14 @@ internal static class HudMenu
             SavesPage.Build(b, Page(b, menu, "Saves Page"), hud, session),
             HelpPage.Build(b, Page(b, menu, "Help Page")),
         ];
+        MenuKeys.Apply(b.Scene.Ui.Focus);
+        b.Scene.Ui.Focus.AddScope(new FocusScope(menu)
+        {
+            Back = close,
+            Tabs = hud.menuTabs,
+            CurrentTab = () => Array.FindIndex(hud.menuPages, page => page.ActiveSelf),
+        });
+        // Added after the menu, so the prompt over it takes the keys while it asks.
         SavesPage.BuildResetPrompt(b, safeArea, hud, session);
         menu.SetActive(false);
     }

@@ -84,8 +84,9 @@ internal static class SavesPage
             .At(Anchor.Top, y: -74f);
         b.Button(prompt, "Confirm Reset", session, nameof(SimManager.ResetData), answer, "RESET",
             fill: HudStyle.Warning).At(Anchor.BottomLeft, 40f, 26f);
-        b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), answer, "CANCEL")
+        Button cancel = b.Button(prompt, "Cancel Reset", session, nameof(SimManager.CancelReset), answer, "CANCEL")
             .At(Anchor.BottomRight, -40f, 26f);
+        b.Scene.Ui.Focus.AddScope(new FocusScope(prompt) { Back = cancel });
         hud.resetPrompt = prompt;
         prompt.SetActive(false);
     }

@@ -85,6 +85,12 @@ public static class ControlsHelp
                 ? new Row(action, "1 to 5", "face, R shoulder")
                 : new Row(action, string.Join(" or ", keys), string.Join(" or ", pads)));
         }
+        // The open menu's own keys: they steer its focus ring only while it shows.
+        rows.Add(new Row("Menu: move", "arrow keys", "left stick"));
+        rows.Add(new Row("Menu: press", KeyNames(MenuKeys.Press), PadNames(MenuKeys.Press)));
+        rows.Add(new Row("Menu: tabs", $"{KeyName(MenuKeys.PreviousTab[0])} / {KeyName(MenuKeys.NextTab[0])}",
+            "L / R shoulder"));
+        rows.Add(new Row("Menu: back / close", KeyNames(MenuKeys.Back), PadNames(MenuKeys.Back)));
         // The window's own keys (quit is the session's).
         rows.Add(new Row("Quit", "Escape", ""));
         rows.Add(new Row("Fullscreen", "F11 or Alt+Enter", ""));
@@ -92,6 +98,19 @@ public static class ControlsHelp
         rows.Add(new Row("Screenshot, no HUD", "F12", ""));
         rows.Add(new Row("Screenshot with HUD", "Alt+F12", ""));
         return rows;
+    }
+
+    private static string KeyNames(Key[] keys) => string.Join(" or ", Array.ConvertAll(keys, KeyName));
+
+    /// <summary>The pad buttons that hold any of <paramref name="keys"/>.</summary>
+    private static string PadNames(Key[] keys)
+    {
+        var names = new List<string>();
+        foreach ((Key key, PadButton button) in GamepadBindings.Buttons)
+        {
+            if (Array.IndexOf(keys, key) >= 0) names.Add(GamepadBindings.Name(button));
+        }
+        return string.Join(" or ", names);
     }
 
     /// <summary>The rows as a markdown table, as the readme carries them.</summary>
