@@ -58,8 +58,10 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
         for (int i = 0; i < Bindings.Length; i++)
         {
             Key key = Bindings[i].Key;
-            // An open menu's focus takes the keys it steers with (Space presses the focused button, not jump).
-            if (input.GetKeyDown(key) && held[i] == null && !Scene.Ui.Focus.TakesKey(key))
+            // An open menu's focus takes the keys it steers with (Space presses the focused button, not jump), and
+            // the play buttons it covers stay unpressed; only the menu and help keys reach past it.
+            if (input.GetKeyDown(key) && held[i] == null && !Scene.Ui.Focus.TakesKey(key)
+                && (Scene.Ui.Focus.ActiveScope == null || WorksOverMenu(Bindings[i].Handlers)))
             {
                 held[i] = PressFirstShown(Bindings[i].Handlers);
             }
@@ -70,6 +72,9 @@ public sealed class KeyboardButtons : Behaviour, IFrameTick
             }
         }
     }
+
+    private static bool WorksOverMenu(string[] handlers) =>
+        handlers[0] is nameof(SimManager.ToggleHUDPanel) or nameof(SimManager.ToggleHelpPanel);
 
     private Button? PressFirstShown(string[] handlers)
     {

@@ -84,4 +84,30 @@ public class KeyboardButtonsTests
         Assert.Equal("StartFlyUp StopFlyUp", string.Join(' ', target.log));
         Assert.False(flyUp.IsPressed);
     }
+
+    /// <summary>The menu covers play: its focus takes the keys, and the play buttons under it stay unpressed.</summary>
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "LandOnTree")]
+    public void An_open_menu_keeps_play_keys_from_the_buttons_it_covers(bool menuOpen, string calls)
+    {
+        Calls target = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            target = scene.CreateObject("Bird").AddComponent<Calls>();
+            scene.Ui.Add(new Button { Target = target, Handler = "LandOnTree" });
+            Panel menu = scene.Ui.Add(new Panel());
+            menu.Add(new Button { Target = target, Handler = "Jump" });
+            menu.SetActive(menuOpen);
+            scene.Ui.Focus.AddScope(new FocusScope(menu));
+            scene.CreateObject("Keys").AddComponent<KeyboardButtons>();
+        });
+
+        host.Runtime.Input.SetKey(Key.R, true);
+        host.RunFrame();
+        host.Runtime.Input.SetKey(Key.R, false);
+        host.RunFrame();
+
+        Assert.Equal(calls, string.Join(' ', target.log));
+    }
 }
