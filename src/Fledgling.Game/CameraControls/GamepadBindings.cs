@@ -27,6 +27,8 @@ public static class GamepadBindings
         // perching is offered flying into a crown, sleep once on a perch or the ground.
         (Key.P, PadButton.East),
         (Key.Z, PadButton.LeftTrigger),
+        // The first-run tips come before any skill is learnt, so healing's button is free for "next tip".
+        (Key.Enter, PadButton.Back),
         // In a pounce the other controls are put away, so the face buttons and a shoulder are free for the targets.
         (Key.Digit1, PadButton.West),
         (Key.Digit2, PadButton.North),

@@ -29,7 +29,7 @@ public static class ControlsHelp
         nameof(PlayerController.Call) => "Call",
         nameof(PlayerController.StartEating) => "Eat / dig (hold)",
         nameof(PlayerController.StartDigging) => "Dig / shake (hold)",
-        nameof(SimManager.MarkDen) => "Mark the spot (where offered)",
+        nameof(SimManager.MarkDen) => "Mark the spot",
         nameof(SimManager.PackSleep) => "Sleep (on the ground)",
         nameof(PlayerController.Attack) => "Bite / drop",
         nameof(PlayerController.Attack2) => "Swipe",
