@@ -47,7 +47,7 @@ internal static class CreatureBench
         for (int round = 0; round < Rounds; round++) without.Add(Measure(host).Ms);
         double worldWithout = WorldSteps(host).Ms;
 
-        double a = Median(with), b = Median(without);
+        double a = Stats.Median(with), b = Stats.Median(without);
         Console.WriteLine($"creatures awake: {awake} ({Creatures} placed among the player, the rest from spawners)");
         Console.WriteLine($"headless frame with them: median {a * 1000:F1} µs, bytes per frame "
             + $"{bytesWith / (double)frames:F2} in the worst round, {bytesLast / (double)frames:F2} in the last");
@@ -118,10 +118,4 @@ internal static class CreatureBench
 
     private static bool PoolBounded(SimManager s) =>
         s.forestAnimalList.Concat(s.fishEnemiesList).Concat(s.insectEnemiesList).All(r => r.totalSpawned <= r.amountToPool);
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
 }

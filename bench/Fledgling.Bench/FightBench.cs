@@ -60,7 +60,7 @@ internal static class FightBench
             fightBytes = Math.Max(fightBytes, fb);
         }
 
-        double world = Median(worldMs), fight = Median(fightMs);
+        double world = Stats.Median(worldMs), fight = Stats.Median(fightMs);
         int inFlight = shots.arrowObjects.Count(o => o.ActiveSelf);
         foreach (EnemyAggressiveScript f in fighters)
         {
@@ -75,11 +75,11 @@ internal static class FightBench
         Console.WriteLine($"physics world step: median {world * 1000:F1} µs; bytes per round of {frames} steps: " +
             string.Join(", ", worldBytes));
         Console.WriteLine("physics world step with the fighters back in the pool: " +
-            $"median {Median(quietMs) * 1000:F1} µs");
+            $"median {Stats.Median(quietMs) * 1000:F1} µs");
         Console.WriteLine($"fight logic per step: median {fight * 1000:F1} µs, " +
             $"{fightBytes / (double)frames:F2} B/step");
         Console.WriteLine($"together: {(world + fight) * 1000:F1} µs (goal 300)");
-        Console.WriteLine($"whole headless frame: median {Median(frameMs) * 1000:F1} µs; bytes per round of " +
+        Console.WriteLine($"whole headless frame: median {Stats.Median(frameMs) * 1000:F1} µs; bytes per round of " +
             $"{frames} frames: {string.Join(", ", frameBytes)}");
         Console.WriteLine($"shots in flight at the end: {inFlight}; shot pool within its high-water mark: " +
             $"{shots.arrowObjects.Count <= highWater}");
@@ -187,11 +187,5 @@ internal static class FightBench
         run();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
         return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

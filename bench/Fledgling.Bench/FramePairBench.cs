@@ -51,21 +51,14 @@ internal static partial class FramePairBench
                     + $"({counts.Groups[2].Value} calls, {counts.Groups[1].Value} triangles), ratio {g / b:0.00}")
                     + cpu);
             }
-            double median = Median(games);
+            double median = Stats.Median(games);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{size}: median ratio {Median(ratios):0.00}x the bare reference, game median {median:0.00} ms ({1000.0 / median:0} fps)"));
+                $"{size}: median ratio {Stats.Median(ratios):0.00}x the bare reference, game median {median:0.00} ms ({1000.0 / median:0} fps)"));
         }
         return 0;
     }
 
     private static double Ms(Match mean) => double.Parse(mean.Groups[1].Value, CultureInfo.InvariantCulture);
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        int mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
-    }
 
     private static int Failed(string what, string? output)
     {

@@ -29,9 +29,10 @@ internal static class PlantBench
             + $"radius {FaunaMover.RadiusForQuality(HighQuality)}, flying {Speed} m/s");
         Report("mover tick", mover, moverBytes, frames);
         Report("mover tick (again)", mover2, moverBytes2, frames);
-        Console.WriteLine($"whole frame without plants: median {Median(bare):F3} ms; "
-            + $"with: {Median(planted):F3} / {Median(planted2):F3} ms");
-        Console.WriteLine($"frame cost of the pool (median difference): {Median(planted) - Median(bare):F3} ms");
+        Console.WriteLine($"whole frame without plants: median {Stats.Median(bare):F3} ms; "
+            + $"with: {Stats.Median(planted):F3} / {Stats.Median(planted2):F3} ms");
+        Console.WriteLine("frame cost of the pool (median difference): "
+            + $"{Stats.Median(planted) - Stats.Median(bare):F3} ms");
         return 0;
     }
 
@@ -39,7 +40,7 @@ internal static class PlantBench
     {
         double[] sorted = [.. millis.Order()];
         double p99 = sorted[(int)(sorted.Length * 0.99)];
-        Console.WriteLine($"{name}: median {Median(millis):F4} ms, p99 {p99:F4} ms, max {sorted[^1]:F4} ms, "
+        Console.WriteLine($"{name}: median {Stats.Median(millis):F4} ms, p99 {p99:F4} ms, max {sorted[^1]:F4} ms, "
             + $"{bytes / (double)frames:F2} bytes per frame");
     }
 
@@ -86,11 +87,5 @@ internal static class PlantBench
         }
         if (mover != null) Console.WriteLine($"most plants waiting for a spot at once: {mostSearching}");
         return (frame, moverMillis, moverBytes);
-    }
-
-    private static double Median(double[] values)
-    {
-        double[] sorted = [.. values.Order()];
-        return sorted[sorted.Length / 2];
     }
 }
