@@ -65,7 +65,8 @@ public sealed partial class SkySystem
         ApplyLight();
     }
 
-    /// <summary>The way sunlight travels at <paramref name="hour"/>: it rises in +x, sets in −x, stands south at noon.</summary>
+    /// <summary>The way sunlight travels at <paramref name="hour"/>: the sun rises in +x, sets in −x, is south at
+    /// noon.</summary>
     public static Vector3 SunDirectionAt(float hour)
     {
         float angle = (hour - SunriseHour) / (SunsetHour - SunriseHour) * MathF.PI;

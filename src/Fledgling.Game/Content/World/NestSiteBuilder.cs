@@ -77,7 +77,7 @@ public static class NestSiteBuilder
         throw new InvalidOperationException("No open ground near the home nest for the spawn point.");
     }
 
-    /// <summary>Nothing placed yet (the nest's trees, the farm) stands in the strip the bird first looks along.</summary>
+    /// <summary>Nothing placed yet (the nest's trees, the farm) stands in the strip the bird first sees.</summary>
     private static bool ViewIsOpen(PlacementMap placement, float x, float z, Vector2 ahead)
     {
         for (float d = ClearingWidth; d <= SpawnViewClearing; d += ClearingWidth)
