@@ -63,12 +63,9 @@ public static class NestSiteBuilder
             float x = nest.X + MathF.Sin(angle) * distance, z = nest.Z + MathF.Cos(angle) * distance;
             if (!IsOpenFlat(shape, grid, x, z, 2f) || !placement.IsFree(x, z, 2f) || WorldZones.GetZoneIndex(x, z) != WorldZones.Meadow) continue;
             var ahead = Vector2.Normalize(SpawnLooksToward - new Vector2(x, z));
-            if (!ViewIsOpen(placement, x, z, ahead)) continue;
+            if (!ViewStrip(x, z, ahead).All(p => placement.IsFree(p.X, p.Y, ClearingWidth))) continue;
             placement.Occupy(x, z, 2f);
-            for (float d = ClearingWidth; d <= SpawnViewClearing; d += ClearingWidth)
-            {
-                placement.Occupy(x + ahead.X * d, z + ahead.Y * d, ClearingWidth);
-            }
+            foreach (Vector2 p in ViewStrip(x, z, ahead)) placement.Occupy(p.X, p.Y, ClearingWidth);
             float yaw = Mathf.Atan2Deg(ahead.X, ahead.Y);
             GameObject spawn = SceneParts.Tagged(scene, "Spawn Point", parent, WorldTags.SpawnPoint, WorldLayers.Default,
                 new Vector3(x, grid.Sample(x, z) + 0.1f, z), SceneParts.Yaw(yaw));
@@ -77,14 +74,16 @@ public static class NestSiteBuilder
         throw new InvalidOperationException("No open ground near the home nest for the spawn point.");
     }
 
-    /// <summary>Nothing placed yet (the nest's trees, the farm) stands in the strip the bird first sees.</summary>
-    private static bool ViewIsOpen(PlacementMap placement, float x, float z, Vector2 ahead)
+    /// <summary>
+    /// The strip the bird first looks down; nothing placed before it (the nest's trees, the farm) may stand in it,
+    /// and nothing placed after it will.
+    /// </summary>
+    private static IEnumerable<Vector2> ViewStrip(float x, float z, Vector2 ahead)
     {
         for (float d = ClearingWidth; d <= SpawnViewClearing; d += ClearingWidth)
         {
-            if (!placement.IsFree(x + ahead.X * d, z + ahead.Y * d, ClearingWidth)) return false;
+            yield return new Vector2(x + ahead.X * d, z + ahead.Y * d);
         }
-        return true;
     }
 
     private static bool TryFindFlat(TerrainShape shape, TerrainGrid grid, PlacementMap placement, Rng rng, float x, float z, int zone, float radius, out Vector2 at)
