@@ -83,7 +83,8 @@ internal static class FightBench
             $"{frames} frames: {string.Join(", ", frameBytes)}");
         Console.WriteLine($"shots in flight at the end: {inFlight}; shot pool within its high-water mark: " +
             $"{shots.arrowObjects.Count <= highWater}");
-        Console.WriteLine($"hit bursts: {burstsHighWater} after the warm-up, {shots.explosionObjects.Count} at the end");
+        Console.WriteLine($"hit bursts: {burstsHighWater} after the warm-up, " +
+            $"{shots.explosionObjects.Count} at the end");
         return 0;
     }
 
