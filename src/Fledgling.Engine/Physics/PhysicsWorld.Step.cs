@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
             collider.QueuedForSync = false;
             if (!collider.Registered || collider.AttachedRigidbody != null) continue;
             if (!collider.ShapeChanged && collider.Transform.PoseVersion == collider.SyncedVersion) continue;
-            staticGrid.Remove(collider);
+            LayeredGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
             if (markActive)
@@ -154,7 +154,8 @@ public sealed partial class PhysicsWorld
             {
                 // Taken out from under its body (dropped, handed over): find its new owner below.
                 if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
-                collider.Sync();
+                // A body at rest (kinematic, or held still) keeps its shapes as they are.
+                if (collider.OutOfSync) collider.Sync();
                 movingGrid.Insert(collider);
             }
         }
@@ -257,18 +258,21 @@ public sealed partial class PhysicsWorld
                 if (body.Substeps > 1) area = Bounds.Union(area, area.Translated(body.velocity * dt));
                 int stamp = ++queryStamp;
                 collider.QueryStamp = stamp;
-                staticGrid.Query(area, stamp, candidates);
-                movingGrid.Query(area, stamp, candidates);
-                for (int i = candidates.Count - 1; i >= collider.CandidateStart; i--)
+                // Only solids on layers that meet come back from the grids.
+                int meets = collidesWith[collider.GameObject.Layer];
+                staticGrid.Query(area, stamp, candidates, meets, 0);
+                movingGrid.Query(area, stamp, candidates, meets, 0);
+                int kept = collider.CandidateStart;
+                for (int i = kept; i < candidates.Count; i++)
                 {
                     Collider other = candidates[i];
-                    // Keep solid colliders of other bodies (each dynamic pair once, from the lower id) and layers that meet.
+                    // Keep other bodies' colliders, each dynamic pair once (from the lower id).
                     Rigidbody? otherBody = other.AttachedRigidbody;
-                    bool keep = !other.IsTrigger && otherBody != body && LayersMeet(collider, other)
-                        && (otherBody == null || otherBody.IsKinematic || otherBody.Id > body.Id);
-                    if (!keep) candidates.RemoveAt(i);
+                    if (otherBody == body || otherBody is { IsKinematic: false } && otherBody.Id < body.Id) continue;
+                    candidates[kept++] = other;
                 }
-                collider.CandidateCount = candidates.Count - collider.CandidateStart;
+                candidates.RemoveRange(kept, candidates.Count - kept);
+                collider.CandidateCount = kept - collider.CandidateStart;
                 SortById(candidates, collider.CandidateStart, collider.CandidateCount);
             }
         }

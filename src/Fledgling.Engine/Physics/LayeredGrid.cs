@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Fledgling.Engine.Physics;
+
+/// <summary>
+/// One <see cref="SpatialGrid"/> per layer in use, sharing one pool of cell lists. A query walks only the grids of
+/// the layers it meets, so a perimeter in a crowd reads the bodies it may sense and not the other perimeters,
+/// plants and touch spheres around them.
+/// </summary>
+internal sealed class LayeredGrid(int cellCapacity)
+{
+    private readonly SpatialGrid?[] grids = new SpatialGrid?[32];
+    private readonly Stack<List<Collider>> spare = new(256);
+
+    /// <summary>The layers that have a grid, as a mask; a grid stays once made, empty or not.</summary>
+    public int Present { get; private set; }
+
+    public SpatialGrid Layer(int layer) => grids[layer]!;
+
+    public void Insert(Collider collider)
+    {
+        int layer = collider.GameObject.Layer;
+        if (grids[layer] is not { } grid)
+        {
+            grid = grids[layer] = new SpatialGrid(cellCapacity, spare);
+            Present |= 1 << layer;
+        }
+        grid.Insert(collider);
+    }
+
+    public static void Remove(Collider collider) => collider.Grid?.Remove(collider);
+
+    public void Clear()
+    {
+        for (int bits = Present; bits != 0; bits &= bits - 1) grids[BitOperations.TrailingZeroCount(bits)]!.Clear();
+    }
+
+    /// <summary>Keeps at least this many cell lists pooled or in use, made now rather than in play.</summary>
+    public void Reserve(int lists)
+    {
+        int inUse = 0;
+        for (int bits = Present; bits != 0; bits &= bits - 1) inUse += grids[BitOperations.TrailingZeroCount(bits)]!.Occupied;
+        while (spare.Count + inUse < lists) spare.Push(new List<Collider>(cellCapacity));
+    }
+
+    public void Query(in Bounds bounds, int stamp, List<Collider> results, int layerMask = ~0) =>
+        Query(bounds, stamp, results, layerMask, layerMask);
+
+    /// <summary>Solids on <paramref name="solidLayers"/> and triggers on <paramref name="triggerLayers"/> whose bounds
+    /// meet <paramref name="bounds"/>, each once per <paramref name="stamp"/>.</summary>
+    public void Query(in Bounds bounds, int stamp, List<Collider> results, int solidLayers, int triggerLayers)
+    {
+        for (int bits = (solidLayers | triggerLayers) & Present; bits != 0; bits &= bits - 1)
+        {
+            grids[BitOperations.TrailingZeroCount(bits)]!.Query(bounds, stamp, results, solidLayers, triggerLayers);
+        }
+    }
+}
