@@ -10,7 +10,7 @@ namespace Fledgling.Engine.Physics;
 internal sealed class LayeredGrid(int cellCapacity)
 {
     private readonly SpatialGrid?[] grids = new SpatialGrid?[32];
-    private readonly Stack<List<Collider>> spare = new(256);
+    private readonly CellListPool spare = new(cellCapacity);
 
     /// <summary>The layers that have a grid, as a mask; a grid stays once made, empty or not.</summary>
     public int Present { get; private set; }
@@ -22,7 +22,7 @@ internal sealed class LayeredGrid(int cellCapacity)
         int layer = collider.GameObject.Layer;
         if (grids[layer] is not { } grid)
         {
-            grid = grids[layer] = new SpatialGrid(cellCapacity, spare);
+            grid = grids[layer] = new SpatialGrid(spare);
             Present |= 1 << layer;
         }
         grid.Insert(collider);
@@ -40,7 +40,7 @@ internal sealed class LayeredGrid(int cellCapacity)
     {
         int inUse = 0;
         for (int bits = Present; bits != 0; bits &= bits - 1) inUse += grids[BitOperations.TrailingZeroCount(bits)]!.Occupied;
-        while (spare.Count + inUse < lists) spare.Push(new List<Collider>(cellCapacity));
+        spare.Add(lists - spare.Count - inUse);
     }
 
     public void Query(in Bounds bounds, int stamp, List<Collider> results, int layerMask = ~0) =>

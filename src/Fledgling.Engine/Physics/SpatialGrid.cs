@@ -8,7 +8,7 @@ namespace Fledgling.Engine.Physics;
 /// knows which layers its solids and its triggers are on, so a query passes over cells holding nothing it wants
 /// (a perimeter over a meadow of plants) without reading a single collider.
 /// </summary>
-internal sealed class SpatialGrid(int cellCapacity, Stack<List<Collider>> spare)
+internal sealed class SpatialGrid(CellListPool spare)
 {
     public const float CellSize = 12f;
     private const float InverseCell = 1f / CellSize;
@@ -70,9 +70,12 @@ internal sealed class SpatialGrid(int cellCapacity, Stack<List<Collider>> spare)
                 List<Collider>? list = cells[index];
                 if (list == null)
                 {
-                    list = spare.Count > 0 ? spare.Pop() : new List<Collider>(cellCapacity);
-                    cells[index] = list;
+                    list = cells[index] = spare.Take();
                     occupied.Add(index);
+                }
+                else if (list.Count == list.Capacity)
+                {
+                    list = cells[index] = spare.Roomier(list);
                 }
                 list.Add(collider);
                 layers[index] = layers[index].With(collider);
@@ -143,8 +146,7 @@ internal sealed class SpatialGrid(int cellCapacity, Stack<List<Collider>> spare)
         {
             List<Collider> list = cells[occupied[i]]!;
             foreach (Collider collider in list) collider.Grid = null;
-            list.Clear();
-            spare.Push(list);
+            spare.Return(list);
             cells[occupied[i]] = null;
             layers[occupied[i]] = default;
         }
