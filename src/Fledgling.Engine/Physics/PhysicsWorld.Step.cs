@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> changedStatics = new(64);
     private readonly List<Collider> candidates = new(1024);
+    /// <summary>Ticks on every solver move; a body is solved again only when it or a partner moved since.</summary>
+    private long solveClock, solveStart;
 
     internal void Step(float deltaTime)
     {
@@ -196,6 +198,7 @@ public sealed partial class PhysicsWorld
 
     private void ResolveContacts(float dt)
     {
+        solveStart = ++solveClock;
         GatherCandidates(dt);
         int iterations = Math.Max(1, SolverIterations);
         foreach (Rigidbody body in bodies)
@@ -227,6 +230,8 @@ public sealed partial class PhysicsWorld
     private bool SolveBody(Rigidbody body)
     {
         if (body.IsKinematic) return false;
+        // Where nothing moved since its last pass this step, another pass would find just what that one found.
+        if (body.SolvedAt > solveStart && !MovedSince(body, body.SolvedAt)) return false;
         bool pushed = false;
         List<Collider> own = body.Colliders;
         for (int c = 0; c < own.Count; c++)
@@ -236,7 +241,24 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < collider.CandidateCount; k++) pushed |= SolveAgainst(body, collider, candidates[collider.CandidateStart + k]);
             for (int t = 0; t < terrainColliders.Count; t++) pushed |= SolveAgainstTerrain(body, collider, terrainColliders[t]);
         }
+        body.SolvedAt = ++solveClock;
         return pushed;
+    }
+
+    private bool MovedSince(Rigidbody body, long clock)
+    {
+        if (body.MovedAt > clock) return true;
+        List<Collider> own = body.Colliders;
+        for (int c = 0; c < own.Count; c++)
+        {
+            Collider collider = own[c];
+            for (int k = 0; k < collider.CandidateCount; k++)
+            {
+                Rigidbody? other = candidates[collider.CandidateStart + k].AttachedRigidbody;
+                if (other != null && other.MovedAt > clock) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -356,7 +378,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Separates a dynamic body from another collider and removes the closing speed, with friction on the slide.</summary>
-    private static void Apply(Rigidbody body, Rigidbody? otherBody, Collider collider, Collider other, Vector3 normal, Vector3 push)
+    private void Apply(Rigidbody body, Rigidbody? otherBody, Collider collider, Collider other, Vector3 normal,
+        Vector3 push)
     {
         float inverseA = 1f / body.Mass;
         float inverseB = otherBody != null ? 1f / otherBody.Mass : 0f;
@@ -382,10 +405,11 @@ public sealed partial class PhysicsWorld
         if (otherBody != null) otherBody.velocity += direction * (brake * inverseB);
     }
 
-    private static void MoveBody(Rigidbody body, Vector3 offset)
+    private void MoveBody(Rigidbody body, Vector3 offset)
     {
         offset = body.FreezePosition(offset);
         if (offset == Vector3.Zero) return;
+        body.MovedAt = ++solveClock;
         body.PendingPush += offset;
         List<Collider> own = body.Colliders;
         for (int i = 0; i < own.Count; i++) own[i].Translate(offset);
