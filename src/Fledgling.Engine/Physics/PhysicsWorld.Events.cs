@@ -61,14 +61,21 @@ public sealed partial class PhysicsWorld
         int stamp = ++queryStamp;
         collider.QueryStamp = stamp;
         overlapCandidates.Clear();
-        // Two solids never overlap as triggers: a solid asks the grids for triggers only.
+        // Two solids never overlap as triggers: a solid asks the grids for triggers only, and only for static ones
+        // when it is in a grid itself, since every moving trigger looks for solids each step.
         int solids = collider.IsTrigger ? meets : 0;
         staticGrid.Query(collider.CachedBounds, stamp, overlapCandidates, solids, meets);
-        movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates, solids, meets);
+        if (collider.IsTrigger || !collider.Registered)
+        {
+            movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates, solids, meets);
+        }
         foreach (Collider other in overlapCandidates)
         {
-            // An active partner with a lower id tests this pair itself (latched colliders are in no grid, so they always test).
-            if (other.ActiveStep == step && other.Id < collider.Id && collider.Registered) continue;
+            // An active partner with a lower id that will find this one tests the pair itself (latched colliders are
+            // in no grid, so they always test; a solid partner finds only static triggers).
+            bool partnerTests = other.ActiveStep == step && other.Id < collider.Id && collider.Registered
+                && (other.IsTrigger || collider.AttachedRigidbody == null);
+            if (partnerTests) continue;
             // Parts of one body, or of one object, never report each other.
             if (other.GameObject == collider.GameObject || other.AttachedRigidbody != null && other.AttachedRigidbody == collider.AttachedRigidbody) continue;
             if (!ShapeMath.Overlaps(collider.Shape, other.Shape)) continue;

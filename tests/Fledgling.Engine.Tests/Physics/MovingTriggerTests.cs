@@ -14,54 +14,58 @@ public class MovingTriggerTests
     private sealed class Crowd
     {
         public HeadlessHost Host = null!;
-        public Rigidbody Hunter = null!, Prey = null!;
+        public Rigidbody Hunter = null!;
+        public Collider Prey = null!;
         public ContactLog PerimeterLog = null!, PreyLog = null!;
 
-        public static Crowd Build(bool preyFirst)
+        public static Crowd Build(bool preyFirst, bool preyHasBody = true)
         {
             var crowd = new Crowd();
             crowd.Host = new HeadlessHost(scene =>
             {
                 // Enabling order sets the ids, and with them which side of the pair tests it.
-                if (preyFirst) crowd.AddPrey(scene);
+                if (preyFirst) crowd.AddPrey(scene, preyHasBody);
                 crowd.Hunter = PhysicsFixture.Body<CapsuleCollider>(scene, "hunter", Vector3.Zero);
                 crowd.Hunter.UseGravity = false;
                 SphereCollider perimeter = PhysicsFixture.Shape<SphereCollider>(scene, "perimeter", Vector3.Zero,
                     s => { s.Radius = 6f; s.IsTrigger = true; }, crowd.Hunter.Transform);
                 perimeter.GameObject.Layer = SenseLayer;
                 crowd.PerimeterLog = perimeter.GameObject.AddComponent<ContactLog>();
-                if (!preyFirst) crowd.AddPrey(scene);
+                if (!preyFirst) crowd.AddPrey(scene, preyHasBody);
                 scene.Physics.IgnoreLayerCollision(SenseLayer, SenseLayer);
             }, frameDelta: PhysicsFixture.Step);
             return crowd;
         }
 
-        private void AddPrey(Scene scene)
+        private void AddPrey(Scene scene, bool hasBody)
         {
-            Prey = PhysicsFixture.Body<CapsuleCollider>(scene, "prey", new Vector3(30f, 0f, 0f));
-            Prey.UseGravity = false;
+            Prey = PhysicsFixture.Shape<CapsuleCollider>(scene, "prey", new Vector3(30f, 0f, 0f));
+            if (hasBody) Prey.GameObject.AddComponent<Rigidbody>().UseGravity = false;
             Prey.GameObject.Layer = BodyLayer;
             PreyLog = Prey.GameObject.AddComponent<ContactLog>();
         }
     }
 
-    public static TheoryData<bool, bool, bool> Movers => new()
+    public static TheoryData<bool, bool, bool, bool> Movers => new()
     {
-        // Prey enabled first, the hunter walks, the prey walks.
-        { false, true, false },
-        { false, false, true },
-        { false, true, true },
-        { true, true, false },
-        { true, false, true },
-        { true, true, true },
+        // Prey enabled first, the prey has a body (else it is a static moved about), the hunter walks, the prey walks.
+        { false, true, true, false },
+        { false, true, false, true },
+        { false, true, true, true },
+        { true, true, true, false },
+        { true, true, false, true },
+        { true, true, true, true },
+        { false, false, true, true },
+        { true, false, true, true },
+        { true, false, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Movers))]
     public void A_body_wandering_inside_a_moving_perimeter_for_many_steps_enters_and_exits_once(bool preyFirst,
-        bool hunterWalks, bool preyWalks)
+        bool preyHasBody, bool hunterWalks, bool preyWalks)
     {
-        Crowd c = Crowd.Build(preyFirst);
+        Crowd c = Crowd.Build(preyFirst, preyHasBody);
         c.Host.RunFrame();
         c.Prey.Transform.Position = new Vector3(3f, 0f, 0f);
         var heard = new List<string>();
