@@ -30,16 +30,18 @@ internal sealed class LayeredGrid(int cellCapacity)
 
     public static void Remove(Collider collider) => collider.Grid?.Remove(collider);
 
-    public void Clear()
+    /// <summary>Files a collider again after its bounds changed.</summary>
+    public void Update(Collider collider)
     {
-        for (int bits = Present; bits != 0; bits &= bits - 1) grids[BitOperations.TrailingZeroCount(bits)]!.Clear();
+        if (collider.Grid is { } grid) grid.Update(collider);
+        else Insert(collider);
     }
 
     /// <summary>Keeps at least this many cell lists pooled or in use, made now rather than in play.</summary>
     public void Reserve(int lists)
     {
         int inUse = 0;
-        for (int bits = Present; bits != 0; bits &= bits - 1) inUse += grids[BitOperations.TrailingZeroCount(bits)]!.Occupied;
+        for (int bits = Present; bits != 0; bits &= bits - 1) inUse += grids[BitOperations.TrailingZeroCount(bits)]!.ListsInUse;
         spare.Add(lists - spare.Count - inUse);
     }
 

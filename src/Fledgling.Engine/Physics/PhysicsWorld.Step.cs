@@ -145,10 +145,9 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
+    /// <summary>Re-reads the pose of every collider that rides on a body and files it again in the grid.</summary>
     private void SyncMoving()
     {
-        movingGrid.Clear();
         scratch.Clear();
         foreach (Rigidbody body in bodies)
         {
@@ -156,9 +155,10 @@ public sealed partial class PhysicsWorld
             {
                 // Taken out from under its body (dropped, handed over): find its new owner below.
                 if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
-                // A body at rest (kinematic, or held still) keeps its shapes as they are.
-                if (collider.OutOfSync) collider.Sync();
-                movingGrid.Insert(collider);
+                // A body at rest (kinematic, or held still) keeps its shapes, and its cells, as they are.
+                if (!collider.OutOfSync) continue;
+                collider.Sync();
+                movingGrid.Update(collider);
             }
         }
         foreach (Collider collider in scratch)

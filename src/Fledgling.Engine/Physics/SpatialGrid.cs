@@ -4,7 +4,8 @@ namespace Fledgling.Engine.Physics;
 /// A uniform grid of columns over the x–z plane. Each collider sits in every cell its bounds touch; very large
 /// ones (activation spheres, mover capsules) go to a separate list instead of filling hundreds of cells. Cells are
 /// found by index in one dense array over the area in use, which grows when something lands outside it, rather
-/// than by hashing; cell lists are pooled, so a grid rebuilt every step allocates nothing once warm. Each cell
+/// than by hashing. Cell lists come from a pool and go back when their cell empties, so colliders moving from cell
+/// to cell allocate nothing once warm; one that stays within its cells is not refiled at all. Each cell
 /// knows which layers its solids and its triggers are on, so a query passes over cells holding nothing it wants
 /// (a perimeter over a meadow of plants) without reading a single collider.
 /// </summary>
@@ -23,7 +24,7 @@ internal sealed class SpatialGrid(CellListPool spare)
     private CellLayers[] layers = [];
     private CellLayers largeLayers;
     private int originX, originZ, spanX, spanZ;
-    private readonly List<int> occupied = new(1024);
+    private int listsInUse;
     private readonly List<Collider> large = new(16);
 
     public int MinX { get; private set; } = int.MaxValue;
@@ -71,7 +72,7 @@ internal sealed class SpatialGrid(CellListPool spare)
                 if (list == null)
                 {
                     list = cells[index] = spare.Take();
-                    occupied.Add(index);
+                    listsInUse++;
                 }
                 else if (list.Count == list.Capacity)
                 {
@@ -84,7 +85,18 @@ internal sealed class SpatialGrid(CellListPool spare)
     }
 
     /// <summary>How many cell lists are in use.</summary>
-    public int Occupied => occupied.Count;
+    public int ListsInUse => listsInUse;
+
+    /// <summary>Files again a collider whose bounds changed, when they now touch other cells.</summary>
+    public void Update(Collider collider)
+    {
+        Bounds b = collider.CachedBounds;
+        bool sameCells = CellOf(b.Min.X) == collider.CellX0 && CellOf(b.Min.Z) == collider.CellZ0
+            && CellOf(b.Max.X) == collider.CellX1 && CellOf(b.Max.Z) == collider.CellZ1;
+        if (sameCells) return;
+        Remove(collider);
+        Insert(collider);
+    }
 
     /// <summary>Grows the dense area to take in the given cells; false when that would make it too big.</summary>
     private bool Cover(int x0, int z0, int x1, int z1)
@@ -101,13 +113,12 @@ internal sealed class SpatialGrid(CellListPool spare)
         int oldX = originX, oldZ = originZ, oldSpanZ = spanZ;
         List<Collider>?[] old = cells;
         (originX, originZ, spanX, spanZ) = ((int)newX0, (int)newZ0, (int)(newX1 - newX0 + 1), (int)(newZ1 - newZ0 + 1));
-        for (int i = 0; i < occupied.Count; i++)
+        for (int was = 0; was < old.Length; was++)
         {
-            int was = occupied[i];
+            if (old[was] == null) continue;
             int index = Index(oldX + was / oldSpanZ, oldZ + was % oldSpanZ);
             grown[index] = old[was];
             grownLayers[index] = layers[was];
-            occupied[i] = index;
         }
         cells = grown;
         layers = grownLayers;
@@ -132,30 +143,12 @@ internal sealed class SpatialGrid(CellListPool spare)
                 int index = Index(x, z);
                 if (cells[index] is not { } list || !list.Remove(collider)) continue;
                 layers[index] = CellLayers.Of(list);
+                if (list.Count > 0) continue;
+                spare.Return(list);
+                cells[index] = null;
+                listsInUse--;
             }
         }
-    }
-
-    /// <summary>
-    /// Empties the grid, for the moving colliders rebuilt each step. Cell lists go back to the pool for reuse, so
-    /// wandering into new cells costs nothing once the busiest step has been seen.
-    /// </summary>
-    public void Clear()
-    {
-        for (int i = 0; i < occupied.Count; i++)
-        {
-            List<Collider> list = cells[occupied[i]]!;
-            foreach (Collider collider in list) collider.Grid = null;
-            spare.Return(list);
-            cells[occupied[i]] = null;
-            layers[occupied[i]] = default;
-        }
-        occupied.Clear();
-        foreach (Collider collider in large) collider.Grid = null;
-        large.Clear();
-        largeLayers = default;
-        MinX = MinZ = int.MaxValue;
-        MaxX = MaxZ = int.MinValue;
     }
 
     /// <summary>Adds colliders whose bounds meet <paramref name="bounds"/> and that are not yet stamped with
