@@ -41,7 +41,10 @@ internal sealed class LayeredGrid(int cellCapacity)
     public void Reserve(int lists)
     {
         int inUse = 0;
-        for (int bits = Present; bits != 0; bits &= bits - 1) inUse += grids[BitOperations.TrailingZeroCount(bits)]!.ListsInUse;
+        for (int bits = Present; bits != 0; bits &= bits - 1)
+        {
+            inUse += grids[BitOperations.TrailingZeroCount(bits)]!.ListsInUse;
+        }
         spare.Add(lists - spare.Count - inUse);
     }
 

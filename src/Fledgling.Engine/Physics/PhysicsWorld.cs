@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> latched = new(8);
     private readonly List<Collider> scratch = new(64);
     private readonly LayeredGrid staticGrid = new(cellCapacity: 4);
-    /// <summary>Refiled as bodies move; its pooled cell lists start roomy so they seldom have to grow in play.</summary>
+    /// <summary>Refiled as bodies move; its pooled cell lists start roomy so they seldom grow in play.</summary>
     private readonly LayeredGrid movingGrid = new(cellCapacity: 16);
     private readonly int[] collidesWith = new int[Layers.Count];
     private int nextId = 1;
