@@ -15,6 +15,9 @@ internal sealed class LayeredGrid(int cellCapacity)
     /// <summary>The layers that have a grid, as a mask; a grid stays once made, empty or not.</summary>
     public int Present { get; private set; }
 
+    /// <summary>The layers that have held a solid, and a trigger, since their grid was made.</summary>
+    private CellLayers held;
+
     public SpatialGrid Layer(int layer) => grids[layer]!;
 
     public void Insert(Collider collider)
@@ -26,6 +29,7 @@ internal sealed class LayeredGrid(int cellCapacity)
             Present |= 1 << layer;
         }
         grid.Insert(collider);
+        held = held.With(collider);
     }
 
     public static void Remove(Collider collider) => collider.Grid?.Remove(collider);
@@ -55,7 +59,8 @@ internal sealed class LayeredGrid(int cellCapacity)
     /// meet <paramref name="bounds"/>, each once per <paramref name="stamp"/>.</summary>
     public void Query(in Bounds bounds, int stamp, List<Collider> results, int solidLayers, int triggerLayers)
     {
-        for (int bits = (solidLayers | triggerLayers) & Present; bits != 0; bits &= bits - 1)
+        // Only grids that may hold a wanted kind: a solid looking for triggers passes over the layers of trunks.
+        for (int bits = (solidLayers & held.Solids) | (triggerLayers & held.Triggers); bits != 0; bits &= bits - 1)
         {
             grids[BitOperations.TrailingZeroCount(bits)]!.Query(bounds, stamp, results, solidLayers, triggerLayers);
         }
