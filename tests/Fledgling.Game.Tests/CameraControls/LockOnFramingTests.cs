@@ -97,4 +97,22 @@ public class LockOnFramingTests
 
         Assert.True(fight.View().back < 4.6f, $"the lens went through the wall to {fight.View().back} behind");
     }
+
+    [Fact]
+    public void Framing_a_creature_that_grows_and_shrinks_allocates_nothing_per_frame()
+    {
+        var fight = new Fight(3.4f);
+        void Frame(int i)
+        {
+            fight.Head.LocalPosition = new Vector3(0f, 2f + MathF.Sin(i * 0.05f) * 1.5f, 0f);
+            fight.Camera.Host.RunFrame();
+        }
+        // Long enough for the runtime to finish compiling the hot paths, which allocates on this thread.
+        for (int i = 0; i < 400; i++) Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Frame(400 + i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
