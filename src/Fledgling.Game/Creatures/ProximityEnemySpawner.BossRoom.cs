@@ -65,7 +65,7 @@ public sealed partial class ProximityEnemySpawner
         if (myBoss.Length > 0) SimManager.instance?.CameraCinematicsOnPoint(BodyMiddle(myBoss[0]), 4f, 10f, 0.5f);
     }
 
-    /// <summary>Half-way up a boss: its body stands on its feet, and a camera circling the feet shows only legs.</summary>
+    /// <summary>Half-way up a boss: bodies stand on their feet, and a camera circling feet shows only legs.</summary>
     private static Vector3 BodyMiddle(GameObject boss)
     {
         Vector3 feet = boss.Transform.Position;

@@ -14,7 +14,8 @@ namespace Fledgling.Game.Content.Creatures;
 
 /// <summary>
 /// The effects creatures share: the death puff, blood and stun sparks (one of each, moved to where they play),
-/// the ice block a frozen creature sits in and the stars circling a dazed one, the one dart every ranged attacker shoots and the burst where it hits.
+/// the ice block a frozen creature sits in, the stars circling a dazed one, the one dart every ranged attacker
+/// shoots and the burst where it hits.
 /// </summary>
 internal sealed class CreatureEffects
 {
@@ -35,6 +36,7 @@ internal sealed class CreatureEffects
         return block.Transform;
     }
 
+    private const int StarCount = 4;
     private readonly Mesh starMesh = BuildStar();
     // Unlit: the stars should shine in a dark wood as much as in the sun.
     private readonly Material star = new("Stun Star") { Shader = ShaderKind.Unlit, DoubleSided = true };
@@ -63,8 +65,6 @@ internal sealed class CreatureEffects
         ring.SetActive(false);
         return stars;
     }
-
-    private const int StarCount = 4;
 
     public static ParticleEmitter DeathPuff(Scene scene, Transform parent) => Emitter(scene, parent, "Enemy Death", e =>
     {
