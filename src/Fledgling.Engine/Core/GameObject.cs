@@ -29,7 +29,9 @@ public sealed class GameObject
         set
         {
             if ((uint)value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+            if (layer == value) return;
             layer = value;
+            Scene.Physics.OnLayerChanged(this);
         }
     }
 
