@@ -62,18 +62,22 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         if (!panel.DrawsBackground) return;
         UiRect rect = panel.ScreenRect;
         bool bordered = panel.BorderWidth > 0f;
+        float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
+        // Raylib draws a border outside the rectangle.
+        if (bordered) Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
         EngineColor fill = panel.Tinted(panel.FillColor);
         if (panel is Button { IsPressed: true }) fill = new EngineColor(fill.R * 0.8f, fill.G * 0.8f, fill.B * 0.8f, fill.A);
         if (string.IsNullOrEmpty(panel.SpriteName))
         {
-            if (fill.A > 0f || bordered) Cover(rect);
-            if (fill.A > 0f) Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
+            if (fill.A > 0f)
+            {
+                Cover(rect);
+                Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
+            }
         }
         else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
         {
-            // A border runs along the whole rectangle, whatever the sprite's margins.
-            if (bordered) Cover(rect);
-            else CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
+            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
             Raylib.DrawTexturePro(atlas, Source(region), ToRect(rect), Vector2.Zero, 0f, ToRaylib(panel.Tinted(EngineColor.White)));
         }
         else
@@ -81,11 +85,9 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
             Cover(rect);
             Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
         }
-        if (bordered)
-        {
-            float width = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
-            Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, width, ToRaylib(panel.Tinted(panel.BorderColor)));
-        }
+        if (!bordered) return;
+        Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, border,
+            ToRaylib(panel.Tinted(panel.BorderColor)));
     }
 
     private void DrawLabel(Label label)
