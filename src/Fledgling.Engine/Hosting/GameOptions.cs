@@ -21,7 +21,7 @@ public sealed class GameOptions
     public int Height { get; private init; } = DefaultHeight;
     public bool Mute { get; private init; }
     public bool ShowHelp { get; private init; }
-    /// <summary>Print when each start-up stage ended, once the first frame is done.</summary>
+    /// <summary>Print, on quitting, when each stage of start-up ended.</summary>
     public bool ShowTimings { get; private init; }
     /// <summary>The scene asked for by name, or null for the game itself.</summary>
     public string? SceneName { get; private init; }
