@@ -44,7 +44,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        RuntimeDiagnostics.SwitchOff();
+        RuntimeDiagnostics.RemovePipes();
         if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");
