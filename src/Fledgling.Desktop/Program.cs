@@ -59,6 +59,7 @@ public static class Program
         }
         StartupTimeline.Mark("runtime up, options read");
         int result = Play(options);
+        StartupTimeline.Mark("closed");
         if (options.ShowTimings)
         {
             Console.Error.Write(StartupTimeline.Report(DateTime.Now - Process.GetCurrentProcess().StartTime));
