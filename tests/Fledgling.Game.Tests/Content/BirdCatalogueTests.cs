@@ -21,8 +21,9 @@ public class BirdCatalogueTests
             var skeleton = new BirdSkeleton(species.Shape);
             for (int age = 0; age < 2; age++)
             {
-                AssertSameMesh(BirdMeshBuilder.Build($"{species.Name} age {age}", skeleton, species.Plumage, AgeLook.ForAge(age)),
-                    a.ageLevels[age].ageMesh);
+                string name = $"{species.Name} age {age}";
+                Mesh aged = BirdMeshBuilder.Build(name, skeleton, species.Plumage, AgeLook.ForAge(age));
+                AssertSameMesh(aged, a.ageLevels[age].ageMesh);
             }
             Texture2D[] alone = PlayerBirdBuilder.PaintVariants(species);
             for (int c = 0; c < alone.Length; c++) Assert.Equal(alone[c].Pixels, f.Build.AdultColors[i][c].Pixels);

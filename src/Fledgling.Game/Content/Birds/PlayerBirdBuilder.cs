@@ -119,14 +119,20 @@ internal static class PlayerBirdBuilder
         {
             var skeleton = new BirdSkeleton(species.Shape);
             var ages = new Mesh[3];
-            for (int age = 0; age < 3; age++) ages[age] = BirdMeshBuilder.Build($"{species.Name} age {age}", skeleton, species.Plumage, AgeLook.ForAge(age));
+            for (int age = 0; age < 3; age++)
+            {
+                string name = $"{species.Name} age {age}";
+                ages[age] = BirdMeshBuilder.Build(name, skeleton, species.Plumage, AgeLook.ForAge(age));
+            }
             var chickSkeleton = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));
-            return new SpeciesLook(PaintVariants(species), ages, PlumagePainter.PaintDown($"{species.Name} down", species.Plumage),
-                BirdMeshBuilder.Build($"{species.Name} chick", chickSkeleton, species.Plumage, AgeLook.Adult));
+            Texture2D down = PlumagePainter.PaintDown($"{species.Name} down", species.Plumage);
+            Mesh chick = BirdMeshBuilder.Build($"{species.Name} chick", chickSkeleton, species.Plumage, AgeLook.Adult);
+            return new SpeciesLook(PaintVariants(species), ages, down, chick);
         }
     }
 
-    private static PlayerController.PlayableAnimal BuildSpecies(Scene scene, Transform holder, BirdSpecies species, int index, SpeciesLook look)
+    private static PlayerController.PlayableAnimal BuildSpecies(
+        Scene scene, Transform holder, BirdSpecies species, int index, SpeciesLook look)
     {
         Mesh[] meshes = look.Ages;
         var material = new Material(species.Name) { MainTexture = look.Variants[0] };
@@ -179,7 +185,8 @@ internal static class PlayerBirdBuilder
         for (int slot = 0; slot < 6; slot++) player.babyBirdMaterials.Add(new Material($"Chick {slot}"));
         foreach (SpeciesLook look in looks)
         {
-            player.babyBirdDetails.Add(new PlayerController.BabyDetails { babyTexture = look.Down, babyMesh = look.Chick });
+            player.babyBirdDetails.Add(
+                new PlayerController.BabyDetails { babyTexture = look.Down, babyMesh = look.Chick });
         }
         foreach (Material material in player.babyBirdMaterials) material.MainTexture = player.babyBirdDetails[0].babyTexture;
 

@@ -84,7 +84,8 @@ internal static class SoundCache
     /// Keeps the clips for next time. Written aside and moved into place, so a reader sees the old file or the new
     /// one, never half of one; a folder that cannot be written only costs the next start its head start.
     /// </summary>
-    public static void Write(string path, IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<AudioClip> clips, string key)
+    public static void Write(
+        string path, IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<AudioClip> clips, string key)
     {
         string aside = $"{path}.{Environment.ProcessId}.tmp";
         try

@@ -5,7 +5,8 @@ namespace Fledgling.Game.Tests.Content.Sounds;
 
 public sealed class SoundCacheTests(LibraryFixture fixture) : IClassFixture<LibraryFixture>, IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fledgling-sound-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder =
+        Path.Combine(Path.GetTempPath(), "fledgling-sound-cache-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
