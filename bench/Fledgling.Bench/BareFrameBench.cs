@@ -72,6 +72,7 @@ internal static class BareFrameBench
         Mesh[] tiles = Tiles(calls, triangles);
         var times = new double[Measured];
         TimeSpan cpuStart = default;
+        double mainStart = 0;
         for (int i = 0; i < Warmup + Measured; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -85,9 +86,14 @@ internal static class BareFrameBench
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i == Warmup - 1) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            if (i == Warmup - 1)
+            {
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                mainStart = FrameBench.ThreadCpu();
+            }
         }
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
+        double mainCpu = (FrameBench.ThreadCpu() - mainStart) / Measured;
         foreach (Mesh tile in tiles) Raylib.UnloadMesh(tile);
         Raylib.UnloadShader(shader);
         Raylib.CloseWindow();
@@ -96,7 +102,7 @@ internal static class BareFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame (bare): {width}x{height}, {calls} draw calls, {calls * TrianglesPerTile(calls, triangles)} triangles; "
             + $"mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {times[(int)(Measured * 0.95)]:0.00} ms, {1000.0 / mean:0} fps,"
-            + $" cpu {cpu:0.00} ms"));
+            + $" cpu {cpu:0.00} ms, main {mainCpu:0.00} ms"));
         return 0;
     }
 

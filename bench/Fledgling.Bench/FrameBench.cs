@@ -69,6 +69,8 @@ internal static class FrameBench
             for (int i = 0; i < Warmup + Measured; i++)
             {
                 long start = Stopwatch.GetTimestamp();
+                // The HUD is laid out for the window, as the game's host does each frame.
+                (runtime.ScreenWidth, runtime.ScreenHeight) = (width, height);
                 runtime.Frame(1f / 60f);
                 if (game) FlyOverMeadow(scene, i / 60f);
                 long t1 = Stopwatch.GetTimestamp();
@@ -119,7 +121,7 @@ internal static class FrameBench
     private struct Timespec { public long Seconds, Nanoseconds; }
 
     /// <summary>CPU time of the calling thread so far, in milliseconds.</summary>
-    private static double ThreadCpu()
+    internal static double ThreadCpu()
     {
         clock_gettime(ThreadCpuClock, out Timespec t);
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;

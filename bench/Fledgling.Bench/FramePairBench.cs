@@ -41,9 +41,13 @@ internal static partial class FramePairBench
                 if (!bareMedian.Success) return Failed("frame bare", bare);
                 double g = Ms(gameMedian), b = Ms(bareMedian);
                 Match gameCpu = CpuPattern().Match(game!), bareCpu = CpuPattern().Match(bare!);
-                // CPU a frame (rasterizer threads included) moves less with the machine's load than wall time.
+                Match gameMain = MainPattern().Match(game!), bareMain = MainPattern().Match(bare!);
+                // CPU a frame (rasterizer threads included) moves less with the machine's load than wall time; the
+                // window thread's share tells submission from pixels.
                 string cpu = !gameCpu.Success || !bareCpu.Success ? "" : string.Create(CultureInfo.InvariantCulture,
-                    $", CPU a frame {Ms(gameCpu):0.0} / {Ms(bareCpu):0.0} ms = {Ms(gameCpu) / Ms(bareCpu):0.00}");
+                    $", CPU a frame {Ms(gameCpu):0.0} / {Ms(bareCpu):0.0} ms = {Ms(gameCpu) / Ms(bareCpu):0.00}")
+                    + (!gameMain.Success || !bareMain.Success ? "" : string.Create(CultureInfo.InvariantCulture,
+                        $" (window thread {Ms(gameMain):0.0} / {Ms(bareMain):0.0} ms)"));
                 games.Add(g);
                 ratios.Add(g / b);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -85,6 +89,9 @@ internal static partial class FramePairBench
 
     [GeneratedRegex(@"cpu ([0-9.]+) ms")]
     private static partial Regex CpuPattern();
+
+    [GeneratedRegex(@"main ([0-9.]+) ms")]
+    private static partial Regex MainPattern();
 
     [GeneratedRegex(@"([0-9]+) triangles and ([0-9]+) draw calls a frame")]
     private static partial Regex CountsPattern();

@@ -17,6 +17,7 @@ internal static class CommandLineHelp
           --scene NAME       open another scene instead of the game (for looking at content: see README)
           --monkey SEED      play headless at random from the whole number SEED, checking the game stays sound
           --minutes N        how many simulated minutes the monkey plays (default 1)
+          --timings          on quitting, print when each stage of start-up ended (the first frame last)
           --help             show this text
         """;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fledgling.Desktop.Audio;
 using Fledgling.Desktop.Input;
 using Fledgling.Engine.Core;
@@ -39,10 +40,11 @@ public static class Program
     /// <summary>Frames a scripted screenshot waits, so spawns, fades and the sky have settled.</summary>
     private const int SettleFrames = 90;
     private const int HeadlessFrameCount = 300;
+    private const string SoundCacheFile = "sounds.cache";
 
     public static int Main(string[] args)
     {
-        RuntimeDiagnostics.SwitchOff();
+        RuntimeDiagnostics.RemovePipes();
         if (!GameOptions.TryParse(args, out GameOptions options, out string error))
         {
             Console.Error.WriteLine($"fledgling: {error}");
@@ -55,6 +57,18 @@ public static class Program
             Console.WriteLine($"  scenes for --scene: {string.Join(", ", ContentScenes.Keys)}");
             return 0;
         }
+        StartupTimeline.Mark("runtime up, options read");
+        int result = Play(options);
+        StartupTimeline.Mark("closed");
+        if (options.ShowTimings)
+        {
+            Console.Error.Write(StartupTimeline.Report(DateTime.Now - Process.GetCurrentProcess().StartTime));
+        }
+        return result;
+    }
+
+    private static int Play(GameOptions options)
+    {
         if (!ContentScenes.TryGetValue(options.SceneName ?? "game", out Action<Scene>? buildScene))
         {
             Console.Error.WriteLine($"fledgling: there is no scene \"{options.SceneName}\"; scenes: {string.Join(", ", ContentScenes.Keys)}.");
@@ -73,18 +87,25 @@ public static class Program
             return 3;
         }
 
-        // The game's sounds are synthesized on other cores while the world is built; the scene's first use waits.
-        if (buildScene == ContentScenes["game"]) _ = Task.Run(() => SoundLibrary.Shared());
-        if (options.MonkeySeed is int monkeySeed) return RunMonkey(options, buildScene, monkeySeed);
-
-        var log = new Log(new ConsoleLogSink());
+        // The game's sounds are made on other cores while the world is built (the scene's first use waits): read
+        // from the last start's copy beside the save, or synthesized; the monkey's throwaway save keeps no copy.
+        bool sounds = buildScene == ContentScenes["game"];
+        if (options.MonkeySeed is int monkeySeed)
+        {
+            if (sounds) _ = Task.Run(() => SoundLibrary.Shared());
+            return RunMonkey(options, buildScene, monkeySeed);
+        }
         string saveDir = options.SaveDirectory ?? SqliteKeyValueStore.DefaultDirectory();
+        if (sounds) _ = Task.Run(() => SoundLibrary.PrepareShared(Path.Combine(saveDir, SoundCacheFile)));
+        var log = new Log(new ConsoleLogSink());
         using var store = new SqliteKeyValueStore(saveDir, log);
         if (scenario != null && scenario.Prepare(store) != ScenarioRunner.Success) return ScenarioRunner.Failure;
+        StartupTimeline.Mark("save opened");
 
         var runtime = new Runtime(store, options.Seed ?? 1, log);
         runtime.Scenes.Register(0, buildScene);
         runtime.Scenes.LoadSceneNow(0);
+        StartupTimeline.Mark("scene built");
         return options.Headless ? RunHeadless(runtime, scenario) : RunWindowed(runtime, options, scenario, saveDir);
     }
 
@@ -102,6 +123,7 @@ public static class Program
         if (runtime.QuitRequested) return 0f;
         inject?.Invoke(runtime.Input);
         runtime.Frame(HeadlessHost.DefaultFrameDelta);
+        StartupTimeline.MarkFirstFrame();
         return HeadlessHost.DefaultFrameDelta;
     };
 
@@ -130,7 +152,9 @@ public static class Program
     {
         using RaylibWindow? window = RaylibWindow.Open(options.Width, options.Height, vsync: options.ScreenshotPath == null, saveDir);
         if (window == null) return 3;
+        StartupTimeline.Mark("window open");
         using RaylibAudio? audio = RaylibAudio.Open(options.Mute, runtime.Log);
+        StartupTimeline.Mark("audio open");
         var host = new GameHost(runtime, window, audio, new DesktopInput());
         if (scenario != null) return scenario.Run(runtime, inject => host.RunFrame(inject), host.SaveScreenshot);
         if (options.ScreenshotPath != null)

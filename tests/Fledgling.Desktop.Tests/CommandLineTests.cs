@@ -58,6 +58,34 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void The_second_start_reads_the_sounds_the_first_kept_and_timings_show_each_stage()
+    {
+        string dir = Directory.CreateTempSubdirectory("fledgling-timings-").FullName;
+        try
+        {
+            string quit = Path.Combine(dir, "quit.txt");
+            File.WriteAllText(quit, "quit\n");
+            string[] args = ["--headless", "--scenario", quit, "--save-dir", dir, "--timings"];
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = null };
+
+            var (exit, _, first) = ShellProcess.Run(args, environment);
+            Assert.True(exit == 0, $"exit {exit}: {first}");
+            var (_, _, second) = ShellProcess.Run(args, environment);
+
+            Assert.Contains("sounds synthesized", first, StringComparison.Ordinal);
+            Assert.Contains("sounds read from the cache", second, StringComparison.Ordinal);
+            string[] stages = ["save opened", "world built", "scene built", "first frame", "closed"];
+            int[] lines = [.. stages.Select(stage => second.IndexOf(stage, StringComparison.Ordinal))];
+            Assert.All(lines, at => Assert.True(at >= 0, second));
+            Assert.Equal(lines.Order(), lines);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static string RunHeadless(string script, string saveDir)
     {
         var (exit, output, errors) = ShellProcess.Run(["--headless", "--scenario", script, "--save-dir", saveDir], new Dictionary<string, string?> { ["DISPLAY"] = null });

@@ -10,17 +10,9 @@ public sealed class RuntimeDiagnosticsTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static bool Restarted(int id)
-    {
-        try
-        {
-            return File.ReadAllText($"/proc/{id}/environ").Split('\0').Contains("DOTNET_EnableDiagnostics=0");
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
+    private static bool HasPipes(int id) =>
+        Directory.EnumerateFiles(Path.GetTempPath(), "clr-debug-pipe-" + id + "-*")
+            .Concat(Directory.EnumerateFiles(Path.GetTempPath(), "dotnet-diagnostic-" + id + "-*")).Any();
 
     [Theory]
     [InlineData(null, false)]
@@ -39,16 +31,19 @@ public sealed class RuntimeDiagnosticsTests : IDisposable
         using Process game = Process.Start(start)!;
         try
         {
-            // Pipes made by the first start live until its restart; only those of the running game count.
+            // The runtime makes the pipes before the game's code runs; by the time the save is open the game has
+            // removed them, or kept them as asked, for as long as it runs.
             var clock = Stopwatch.StartNew();
-            while (asked == null && !Restarted(game.Id) && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(100);
-            string pipes = "clr-debug-pipe-" + game.Id + "-*";
-            bool found = false;
-            clock.Restart();
-            while (!found && clock.Elapsed < TimeSpan.FromSeconds(3))
+            while (!File.Exists(Path.Combine(folder, "save.db")) && clock.Elapsed < TimeSpan.FromSeconds(20))
             {
-                found = Directory.EnumerateFiles(Path.GetTempPath(), pipes).Any();
+                Thread.Sleep(50);
+            }
+            bool found = HasPipes(game.Id);
+            clock.Restart();
+            while (found == pipesExpected && clock.Elapsed < TimeSpan.FromSeconds(1))
+            {
                 Thread.Sleep(100);
+                found = HasPipes(game.Id);
             }
             Assert.Equal(pipesExpected, found);
             Assert.False(game.HasExited, game.HasExited ? game.StandardError.ReadToEnd() : "");

@@ -8,12 +8,14 @@ namespace Fledgling.Desktop.Rendering;
 /// </summary>
 internal sealed class ScreenTiles
 {
-    public const int Size = 32;
+    public const int Size = 16;
     private bool[] covered = [];
-    private int columns, rows;
+    private int columns, rows, width, height;
 
     public void Reset(int width, int height)
     {
+        this.width = width;
+        this.height = height;
         columns = (width + Size - 1) / Size;
         rows = (height + Size - 1) / Size;
         if (covered.Length < columns * rows) covered = new bool[columns * rows];
@@ -23,6 +25,8 @@ internal sealed class ScreenTiles
     /// <summary>Marks the squares a drawing in <paramref name="area"/> touches, with a pixel to spare for smoothing.</summary>
     public void Cover(Rectangle area)
     {
+        // Wholly off the window (a letterbox bar slid away): its pixel to spare would mark a row for nothing.
+        if (area.X + area.Width <= 0f || area.Y + area.Height <= 0f || area.X >= width || area.Y >= height) return;
         int x0 = Math.Max(0, (int)MathF.Floor((area.X - 1f) / Size)), y0 = Math.Max(0, (int)MathF.Floor((area.Y - 1f) / Size));
         int x1 = Math.Min(columns - 1, (int)MathF.Floor((area.X + area.Width + 1f) / Size));
         int y1 = Math.Min(rows - 1, (int)MathF.Floor((area.Y + area.Height + 1f) / Size));

@@ -17,7 +17,9 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     private static readonly EngineColor Placeholder = new(1f, 0f, 1f, 0.6f);
     private readonly LabelFitter fitter = new();
     private readonly WidgetLayer layer = new();
+    private readonly SpriteInk ink = new();
     private ScreenTiles? coverage;
+    private Engine.Rendering.Texture2D? atlasPixels;
 
     /// <summary>How many frames had to draw the widgets again rather than reuse the last picture.</summary>
     public long Redraws => layer.Redraws;
@@ -30,6 +32,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         coverage = into;
         IReadOnlyList<Widget> order = root.DrawOrder;
         Raylib_cs.Texture2D atlas = textures.Get(root.Atlas?.Texture);
+        atlasPixels = root.Atlas?.Texture;
         for (int i = 0; i < order.Count; i++)
         {
             // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
@@ -58,24 +61,33 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     {
         if (!panel.DrawsBackground) return;
         UiRect rect = panel.ScreenRect;
-        Cover(rect);
+        bool bordered = panel.BorderWidth > 0f;
+        float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
+        // Raylib draws a border outside the rectangle.
+        if (bordered) Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
         EngineColor fill = panel.Tinted(panel.FillColor);
         if (panel is Button { IsPressed: true }) fill = new EngineColor(fill.R * 0.8f, fill.G * 0.8f, fill.B * 0.8f, fill.A);
-        if (!string.IsNullOrEmpty(panel.SpriteName))
+        if (string.IsNullOrEmpty(panel.SpriteName))
         {
-            EngineColor tint = panel.Tinted(EngineColor.White);
-            if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region)) Raylib.DrawTexturePro(atlas, Source(region), ToRect(rect), Vector2.Zero, 0f, ToRaylib(tint));
-            else Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
+            if (fill.A > 0f)
+            {
+                Cover(rect);
+                Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
+            }
         }
-        else if (fill.A > 0f)
+        else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
         {
-            Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
+            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
+            Raylib.DrawTexturePro(atlas, Source(region), ToRect(rect), Vector2.Zero, 0f, ToRaylib(panel.Tinted(EngineColor.White)));
         }
-        if (panel.BorderWidth > 0f)
+        else
         {
-            float width = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
-            Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, width, ToRaylib(panel.Tinted(panel.BorderColor)));
+            Cover(rect);
+            Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
         }
+        if (!bordered) return;
+        Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, border,
+            ToRaylib(panel.Tinted(panel.BorderColor)));
     }
 
     private void DrawLabel(Label label)
@@ -120,20 +132,23 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     {
         float fill = sprite.FillAmount;
         if (fill <= 0f) return;
-        CoverTurning(sprite.ScreenRect, sprite.ScreenPosition, sprite.ScreenSize);
         EngineColor tint = sprite.Tinted(EngineColor.White);
         if (!sprite.TryGetRegion(out SpriteRegion region))
         {
+            Cover(sprite.ScreenRect);
             Raylib.DrawRectangleRec(ToRect(sprite.ScreenRect), ToRaylib(Placeholder with { A = Placeholder.A * tint.A }));
             return;
         }
         Vector2 size = sprite.ScreenSize;
         if (fill >= 1f || sprite.FillMethod == FillMethod.Radial360 && fill >= 0.999f)
         {
+            CoverInk(region, sprite.ScreenPosition, size, sprite.ScreenOrigin, sprite.ScreenRotation);
             Raylib.DrawTexturePro(atlas, Source(region), new Rectangle(sprite.ScreenPosition, size), sprite.ScreenOrigin, sprite.ScreenRotation, ToRaylib(tint));
             return;
         }
         UiRect rect = sprite.ScreenRect;
+        // Part-filled sprites are drawn upright within their rectangle.
+        CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
         switch (sprite.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -229,12 +244,26 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         Raylib.DrawCircleV(stick.KnobScreenPosition, radius * 0.55f, ToRaylib(new EngineColor(1f, 1f, 1f, 0.85f * tint.A)));
     }
 
-    /// <summary>A sprite may turn about its position: cover its rectangle and the circle it sweeps.</summary>
-    private void CoverTurning(UiRect rect, Vector2 position, Vector2 size)
+    /// <summary>
+    /// Covers the box around a sprite's ink as raylib places the quad: <paramref name="size"/> at
+    /// <paramref name="position"/>, turned by <paramref name="degrees"/> about <paramref name="origin"/>.
+    /// </summary>
+    private void CoverInk(SpriteRegion region, Vector2 position, Vector2 size, Vector2 origin, float degrees)
     {
-        Cover(rect);
-        float reach = size.Length();
-        Cover(new Rectangle(position.X - reach, position.Y - reach, reach * 2f, reach * 2f));
+        if (coverage == null || atlasPixels == null) return;
+        (float left, float top, float right, float bottom) = ink.Of(atlasPixels, region);
+        if (right <= left || bottom <= top) return;
+        (float sin, float cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vector2 local = new Vector2(corner % 2 == 0 ? left : right, corner < 2 ? top : bottom) * size - origin;
+            var at = position + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+        Cover(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     private static float Roundness(UiRect rect, float radius)

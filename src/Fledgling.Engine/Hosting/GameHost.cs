@@ -56,6 +56,7 @@ public sealed class GameHost
             renderer?.Draw(scene);
             audio?.Play(scene.Audio);
         }
+        StartupTimeline.MarkFirstFrame();
         return IsRunning ? Runtime.Clock.UnscaledDeltaTime : 0f;
     }
 

@@ -21,6 +21,8 @@ public sealed class GameOptions
     public int Height { get; private init; } = DefaultHeight;
     public bool Mute { get; private init; }
     public bool ShowHelp { get; private init; }
+    /// <summary>Print, on quitting, when each stage of start-up ended.</summary>
+    public bool ShowTimings { get; private init; }
     /// <summary>The scene asked for by name, or null for the game itself.</summary>
     public string? SceneName { get; private init; }
     /// <summary>Seed of a random headless run, or null when the game is played.</summary>
@@ -36,7 +38,7 @@ public sealed class GameOptions
         int? seed = null, monkey = null;
         double minutes = 1;
         int width = DefaultWidth, height = DefaultHeight;
-        bool headless = false, mute = false, help = false;
+        bool headless = false, mute = false, help = false, timings = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -55,6 +57,7 @@ public sealed class GameOptions
                 case "--headless": headless = true; break;
                 case "--mute": mute = true; break;
                 case "--help" or "-h": help = true; break;
+                case "--timings": timings = true; break;
                 case "--save-dir" or "--seed" or "--scenario" or "--screenshot" or "--size" or "--scene"
                     or "--monkey" or "--minutes":
                 {
@@ -122,6 +125,7 @@ public sealed class GameOptions
             Height = height,
             Mute = mute,
             ShowHelp = help,
+            ShowTimings = timings,
             SceneName = scene,
             MonkeySeed = monkey,
             MonkeyMinutes = minutes,

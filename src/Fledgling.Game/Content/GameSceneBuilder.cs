@@ -1,5 +1,6 @@
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
 using Fledgling.Game.Content.Creatures;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Content.World;
@@ -20,8 +21,11 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         WorldLayout world = WorldBuilder.Build(scene, WorldSeed);
+        StartupTimeline.Mark("world built");
         BirdSession bird = BirdSessionBuilder.Build(scene, world.SpawnPoint, world.NestSites);
+        StartupTimeline.Mark("bird, session and HUD built");
         CreatureSceneWiring.Wire(scene, bird.Session, world, bird.Plumages);
+        StartupTimeline.Mark("creatures wired");
         if (bird.Session.cameraScript is { } follow) follow.seaBedLife = world.SeaBedLife;
         bird.Session.faunaMover = GroundCoverBuilder.Build(scene, bird.Session.player.Transform, StoredQuality(scene),
             WorldSeed + 1);

@@ -1,6 +1,7 @@
 using Fledgling.Engine.Animation;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Rendering;
+using Fledgling.Game.Content.Birds;
 using Fledgling.Game.Player;
 using Fledgling.Game.Tests.Fixtures;
 
@@ -9,6 +10,41 @@ namespace Fledgling.Game.Tests.Content;
 public class BirdCatalogueTests
 {
     private readonly BirdFixture f = new();
+
+    [Fact]
+    public void Species_made_side_by_side_match_ones_made_one_at_a_time()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            BirdSpecies species = BirdCatalogue.Species[i];
+            PlayerController.PlayableAnimal a = f.Player.myPlayableAnimals[i];
+            var skeleton = new BirdSkeleton(species.Shape);
+            for (int age = 0; age < 2; age++)
+            {
+                string name = $"{species.Name} age {age}";
+                Mesh aged = BirdMeshBuilder.Build(name, skeleton, species.Plumage, AgeLook.ForAge(age));
+                AssertSameMesh(aged, a.ageLevels[age].ageMesh);
+            }
+            Texture2D[] alone = PlayerBirdBuilder.PaintVariants(species);
+            for (int c = 0; c < alone.Length; c++) Assert.Equal(alone[c].Pixels, f.Build.AdultColors[i][c].Pixels);
+            var chick = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));
+            AssertSameMesh(BirdMeshBuilder.Build($"{species.Name} chick", chick, species.Plumage, AgeLook.Adult),
+                f.Player.babyBirdDetails[i].babyMesh);
+            Assert.Equal(PlumagePainter.PaintDown($"{species.Name} down", species.Plumage).Pixels,
+                f.Player.babyBirdDetails[i].babyTexture.Pixels);
+        }
+    }
+
+    private static void AssertSameMesh(Mesh expected, Mesh actual)
+    {
+        Assert.Equal(expected.Name, actual.Name);
+        Assert.Equal(expected.Vertices, actual.Vertices);
+        Assert.Equal(expected.Normals, actual.Normals);
+        Assert.Equal(expected.Uvs, actual.Uvs);
+        Assert.Equal(expected.Colors, actual.Colors);
+        Assert.Equal(expected.Triangles, actual.Triangles);
+        Assert.Equal(expected.BoneIndices, actual.BoneIndices);
+    }
 
     [Fact]
     public void Twelve_species_each_with_three_ages_eight_colours_and_a_chick()

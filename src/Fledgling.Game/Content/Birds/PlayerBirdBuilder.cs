@@ -30,16 +30,17 @@ internal static class PlayerBirdBuilder
         player.genderColorDifference = [Vector3.Zero, FemaleColorDifference];
 
         Transform holder = scene.CreateObject("Model Holder", body.Transform).Transform;
+        // Paint and meshes depend on the species alone, so they are made side by side; the scene takes them in order.
+        var looks = new SpeciesLook[SimManager.SpeciesCount];
+        Parallel.For(0, looks.Length, i => looks[i] = SpeciesLook.Make(BirdCatalogue.Species[i]));
         var colors = new List<Texture2D[]>(SimManager.SpeciesCount);
         for (int i = 0; i < SimManager.SpeciesCount; i++)
         {
-            BirdSpecies species = BirdCatalogue.Species[i];
-            Texture2D[] variants = PaintVariants(species);
-            colors.Add(variants);
-            player.myPlayableAnimals.Add(BuildSpecies(scene, holder, species, i, variants[0]));
+            colors.Add(looks[i].Variants);
+            player.myPlayableAnimals.Add(BuildSpecies(scene, holder, BirdCatalogue.Species[i], i, looks[i]));
             player.myPlayableAnimals[i].animalsSounds.voiceAudio = player.howlGrowlAudio;
         }
-        BuildChick(scene, holder, player);
+        BuildChick(scene, holder, player, looks);
         PlayerSensors.Add(scene, player, holder);
         return new BirdPlayerBuild(player, colors);
     }
@@ -111,12 +112,30 @@ internal static class PlayerBirdBuilder
         p.pawClipName = BirdClipNames.Paw;
     }
 
-    private static PlayerController.PlayableAnimal BuildSpecies(Scene scene, Transform holder, BirdSpecies species, int index, Texture2D naturalColors)
+    /// <summary>What a species looks like: its plumage variants, its body at each age, and its chick.</summary>
+    private sealed record SpeciesLook(Texture2D[] Variants, Mesh[] Ages, Texture2D Down, Mesh Chick)
     {
-        var skeleton = new BirdSkeleton(species.Shape);
-        var meshes = new Mesh[3];
-        for (int age = 0; age < 3; age++) meshes[age] = BirdMeshBuilder.Build($"{species.Name} age {age}", skeleton, species.Plumage, AgeLook.ForAge(age));
-        var material = new Material(species.Name) { MainTexture = naturalColors };
+        public static SpeciesLook Make(BirdSpecies species)
+        {
+            var skeleton = new BirdSkeleton(species.Shape);
+            var ages = new Mesh[3];
+            for (int age = 0; age < 3; age++)
+            {
+                string name = $"{species.Name} age {age}";
+                ages[age] = BirdMeshBuilder.Build(name, skeleton, species.Plumage, AgeLook.ForAge(age));
+            }
+            var chickSkeleton = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));
+            Texture2D down = PlumagePainter.PaintDown($"{species.Name} down", species.Plumage);
+            Mesh chick = BirdMeshBuilder.Build($"{species.Name} chick", chickSkeleton, species.Plumage, AgeLook.Adult);
+            return new SpeciesLook(PaintVariants(species), ages, down, chick);
+        }
+    }
+
+    private static PlayerController.PlayableAnimal BuildSpecies(
+        Scene scene, Transform holder, BirdSpecies species, int index, SpeciesLook look)
+    {
+        Mesh[] meshes = look.Ages;
+        var material = new Material(species.Name) { MainTexture = look.Variants[0] };
         BirdModel model = BirdModelFactory.Build(scene, $"Bird {index} {species.Name}", species.Shape, holder, meshes[0], material);
 
         AnimalSoundsScript sounds = model.Root.AddComponent<AnimalSoundsScript>();
@@ -161,18 +180,13 @@ internal static class PlayerBirdBuilder
         };
     }
 
-    private static void BuildChick(Scene scene, Transform holder, PlayerController player)
+    private static void BuildChick(Scene scene, Transform holder, PlayerController player, SpeciesLook[] looks)
     {
         for (int slot = 0; slot < 6; slot++) player.babyBirdMaterials.Add(new Material($"Chick {slot}"));
-        for (int i = 0; i < SimManager.SpeciesCount; i++)
+        foreach (SpeciesLook look in looks)
         {
-            BirdSpecies species = BirdCatalogue.Species[i];
-            var skeleton = new BirdSkeleton(BirdModelFactory.ChickShapeOf(species.Shape));
-            player.babyBirdDetails.Add(new PlayerController.BabyDetails
-            {
-                babyTexture = PlumagePainter.PaintDown($"{species.Name} down", species.Plumage),
-                babyMesh = BirdMeshBuilder.Build($"{species.Name} chick", skeleton, species.Plumage, AgeLook.Adult),
-            });
+            player.babyBirdDetails.Add(
+                new PlayerController.BabyDetails { babyTexture = look.Down, babyMesh = look.Chick });
         }
         foreach (Material material in player.babyBirdMaterials) material.MainTexture = player.babyBirdDetails[0].babyTexture;
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
+using Fledgling.Engine.Hosting;
 using Fledgling.Game.Content.Sounds.Voices;
 
 namespace Fledgling.Game.Content.Sounds;
@@ -69,14 +70,42 @@ public sealed class SoundLibrary
     {
         var watch = Stopwatch.StartNew();
         var recipes = Catalogue().Recipes;
+        AudioClip[] made = Synthesize(recipes);
+        watch.Stop();
+        log?.Info($"Synthesized {made.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        return new SoundLibrary(recipes, made, watch.Elapsed, log);
+    }
+
+    /// <summary>
+    /// The clips as <paramref name="cacheFile"/> holds them when this very build wrote it, else synthesized;
+    /// <paramref name="fromCache"/> says which.
+    /// </summary>
+    internal static SoundLibrary Load(string cacheFile, out bool fromCache)
+    {
+        var watch = Stopwatch.StartNew();
+        var recipes = Catalogue().Recipes;
+        AudioClip[]? read = SoundCache.TryRead(cacheFile, recipes, SoundCache.BuildKey());
+        fromCache = read != null;
+        AudioClip[] made = read ?? Synthesize(recipes);
+        watch.Stop();
+        return new SoundLibrary(recipes, made, watch.Elapsed, null);
+    }
+
+    /// <summary>Writes every clip to <paramref name="cacheFile"/> for the next start to read.</summary>
+    internal void KeepIn(string cacheFile)
+    {
+        var recipes = Catalogue().Recipes;
+        SoundCache.Write(cacheFile, recipes, [.. recipes.Select(r => clips[r.Name])], SoundCache.BuildKey());
+    }
+
+    private static AudioClip[] Synthesize(IReadOnlyList<SoundRecipe> recipes)
+    {
         var made = new AudioClip[recipes.Count];
         // Loops are the long renders: start them first and hand out work one recipe at a time, so no core
         // is left holding a queue of them at the end.
         var order = Enumerable.Range(0, recipes.Count).OrderBy(i => recipes[i].IsLoop ? 0 : 1).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => made[i] = recipes[i].Make());
-        watch.Stop();
-        log?.Info($"Synthesized {made.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
-        return new SoundLibrary(recipes, made, watch.Elapsed, log);
+        return made;
     }
 
     /// <summary>
@@ -89,6 +118,24 @@ public sealed class SoundLibrary
         SoundLibrary library;
         lock (SharedGate) library = shared ??= Build(log);
         return log == null || library.log == log ? library : new SoundLibrary(library, log);
+    }
+
+    /// <summary>
+    /// Makes the library of this process now, read from <paramref name="cacheFile"/> when that holds this build's
+    /// clips; the game calls it on another thread at start so the scene's first use finds the clips made.
+    /// </summary>
+    public static void PrepareShared(string cacheFile)
+    {
+        SoundLibrary made;
+        lock (SharedGate)
+        {
+            if (shared != null) return;
+            shared = made = Load(cacheFile, out bool fromCache);
+            StartupTimeline.Mark(fromCache ? "sounds read from the cache" : "sounds synthesized");
+            if (fromCache) return;
+        }
+        // Written after the clips are handed out, so the scene does not wait for the disk.
+        made.KeepIn(cacheFile);
     }
 
     internal static SoundCatalog Catalogue()
