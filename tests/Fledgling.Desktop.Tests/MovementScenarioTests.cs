@@ -10,7 +10,7 @@ namespace Fledgling.Desktop.Tests;
 [Collection(ScenarioPlayer.Collection)]
 public class MovementScenarioTests
 {
-    private static readonly float[] Nest = [87.59f, 7.77f, 59.69f];
+    private static readonly float[] Nest = [65.75f, 8.0f, 64.17f];
 
     [Fact]
     public void A_sparrow_takes_off_from_the_lake_and_climbs_away()

@@ -65,6 +65,15 @@ public sealed partial class SkySystem
         ApplyLight();
     }
 
+    /// <summary>The way sunlight travels at <paramref name="hour"/>: the sun rises in +x, sets in −x, is south at
+    /// noon.</summary>
+    public static Vector3 SunDirectionAt(float hour)
+    {
+        float angle = (hour - SunriseHour) / (SunsetHour - SunriseHour) * MathF.PI;
+        float tilt = SunPathTiltDegrees * Mathf.Deg2Rad;
+        return -new Vector3(MathF.Cos(angle), MathF.Sin(angle) * MathF.Cos(tilt), -MathF.Sin(angle) * MathF.Sin(tilt));
+    }
+
     private float DayProgress => Mathf.Clamp01((timeOfDay - SunriseHour) / (SunsetHour - SunriseHour));
     private float NightProgress => Mathf.Clamp01(Wrap(timeOfDay - SunsetHour) / (24f - (SunsetHour - SunriseHour)));
 
@@ -82,9 +91,7 @@ public sealed partial class SkySystem
         Daylight = DayWeight();
         CloudCover = weather.Cover;
 
-        float angle = (timeOfDay - SunriseHour) / (SunsetHour - SunriseHour) * MathF.PI;
-        float tilt = SunPathTiltDegrees * Mathf.Deg2Rad;
-        var towardSun = new Vector3(MathF.Cos(angle), MathF.Sin(angle) * MathF.Cos(tilt), -MathF.Sin(angle) * MathF.Sin(tilt));
+        Vector3 towardSun = -SunDirectionAt(timeOfDay);
         SunDirection = -towardSun;
         MoonDirection = towardSun;
         float sunHeight = towardSun.Y;

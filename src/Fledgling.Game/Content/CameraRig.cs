@@ -25,6 +25,11 @@ public static class CameraRig
     /// meets the sky's horizon here, so nothing is cut off against it.</summary>
     private const float ViewReach = 400f;
     private const float FogStart = 40f;
+    /// <summary>
+    /// A fresh start looks out level enough to show the horizon and the world the bird will explore; the first
+    /// flight brings back the higher look that shows the wings.
+    /// </summary>
+    private const float StartPitch = 11f;
     private static readonly Color DeepWater = new(0.04f, 0.2f, 0.3f);
 
     public static MobileAerilonCamera Build(Scene scene, PlayerController player, SimManager session)
@@ -45,7 +50,7 @@ public static class CameraRig
         follow.minDistance = player.camMinDistance;
         follow.maxDistance = player.camMaxDistance;
         follow.SetYOffset(player.camHeight);
-        follow.originRotation = new Vector2(player.Transform.EulerAngles.Y, MobileAerilonCamera.LevelPitch);
+        follow.originRotation = new Vector2(player.Transform.EulerAngles.Y, StartPitch);
         follow.input_rotation = follow.originRotation;
         follow.stayBehindTarget = true;
         // Spreading two fingers (or two mouse buttons) brings the camera closer, as on any map.

@@ -14,7 +14,7 @@ public sealed partial class SessionHud
 {
     // Meters.
     public Slider healthBar = null!, hungerBar = null!, thirstBar = null!, energyBar = null!, oxygenBar = null!;
-    public Widget oxygenPanel = null!;
+    public Widget metersPanel = null!, oxygenPanel = null!;
     public Widget healingPanel = null!;
     public Slider healingBar = null!;
     public Widget runSprite = null!;

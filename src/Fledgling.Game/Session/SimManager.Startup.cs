@@ -280,7 +280,11 @@ public sealed partial class SimManager
         else SetSingleJoysticks();
         if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ActivateBlood)) == 1) SetBlood(true);
         if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.WaterQuality)) == 1) SetLowQualityWater(true);
-        if (Store.GetInt(SaveKeys.Slot(slot, SaveKeys.ActivateShadows)) == 1) SetSoftShadows(true);
+        // A stored 0 is the player's "off"; without the key the scene keeps its own shadows.
+        string shadows = SaveKeys.Slot(slot, SaveKeys.ActivateShadows);
+        int shadowSetting = Store.GetInt(shadows);
+        if (shadowSetting == 1) SetSoftShadows(true);
+        else if (shadowSetting == 0 && Store.HasKey(shadows)) SetSoftShadows(false);
         int quality = Store.GetInt(SaveKeys.Slot(slot, SaveKeys.GameQuality));
         if (quality == -1) ApplyQuality(-1);
         else if (quality == 1) ApplyQuality(1);

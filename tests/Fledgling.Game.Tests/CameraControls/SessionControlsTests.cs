@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Input;
+using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Player;
 using Fledgling.Game.Session;
@@ -78,6 +79,24 @@ public class SessionControlsTests
         f.Host.RunSeconds(0.1f);
         Assert.True(f.Follow.Enabled);
         Assert.All(f.Session.hud.hudObjects, w => Assert.True(w.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, ShadowMode.Soft)]
+    [InlineData(0, ShadowMode.None)]
+    [InlineData(7, ShadowMode.Soft)]   // not a setting: the scene's own shadows stay
+    [InlineData(null, ShadowMode.Soft)]
+    public void The_saved_shadow_setting_switches_the_suns_shadows_both_ways(int? saved, ShadowMode expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.Slot(0, SaveKeys.SeenInstructions), 1);
+        if (saved is int value) store.SetInt(SaveKeys.Slot(0, SaveKeys.ActivateShadows), value);
+        var f = new SessionFixture(store);
+
+        f.Host.RunFrame();
+
+        Light sun = Assert.Single(f.Host.Scene.Drawables.Lights);
+        Assert.Equal(expected, sun.Shadows);
     }
 
     [Fact]

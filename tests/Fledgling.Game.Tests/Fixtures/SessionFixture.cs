@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
+using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Content;
@@ -22,6 +23,7 @@ internal sealed class SessionFixture
         Host = new HeadlessHost(scene =>
         {
             CameraFixture.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
+            scene.CreateObject("Sun").AddComponent<Light>();
             Transform spawn = scene.CreateObject("Start").Transform;
             spawn.Position = new Vector3(0f, 0.05f, 0f);
             BirdSession bird = BirdSessionBuilder.Build(scene, spawn, []);

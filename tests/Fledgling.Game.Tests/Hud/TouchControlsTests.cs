@@ -36,8 +36,11 @@ public class TouchControlsTests
         game.Session.ToggleHUDPanel();
         game.Host.RunFrame();
         Assert.DoesNotContain(hud.runButton, ui.DrawOrder);
+        // The menu's panel would cut the meters in half; they wait behind it.
+        Assert.DoesNotContain(hud.healthBar, ui.DrawOrder);
         game.Session.ToggleHUDPanel();
         game.Host.RunFrame();
         Assert.Contains(hud.runButton, ui.DrawOrder);
+        Assert.Contains(hud.healthBar, ui.DrawOrder);
     }
 }

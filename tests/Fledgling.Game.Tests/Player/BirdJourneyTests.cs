@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
+using Fledgling.Game.CameraControls;
 using Fledgling.Game.Player;
 using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
@@ -16,10 +17,14 @@ public sealed class BirdJourneyTests
     {
         var w = BirdWorld.Real(Sparrow);
         PlayerController p = w.Player;
+        // West-south-west over the flat meadow: the spawn's own view runs up into the foothills.
+        w.PlaceAt(p.Transform.Position, -111f);
         float groundY = p.Transform.Position.Y;
         w.Click(nameof(PlayerController.TakeFlight));
         w.Host.RunSeconds(1f);
         Assert.InRange(p.Transform.Position.Y - groundY, 1.5f, 4f);
+        // The low look over the world at the start gives way to the flying look, which fast flight steers by.
+        Assert.Equal(MobileAerilonCamera.LevelPitch, w.Camera.originRotation.Y);
 
         w.Click(nameof(PlayerController.Run));
         Vector3 start = p.Transform.Position;

@@ -62,6 +62,8 @@ public sealed class ForagingTests(ITestOutputHelper log)
     public void A_sparrow_left_to_forage_for_half_an_hour_stays_alive()
     {
         var w = BirdWorld.Real(Sparrow);
+        // The forager neither fights nor flees: a hawk on its way would end the half hour on luck, not on its meters.
+        w.Session.enemySpawnCollider!.GameObject.SetActive(false);
         var forager = new Forager(w, ContactTags.GrassEdible, ContactTags.Crop, ContactTags.Fruit, ContactTags.Nut);
         float lowest = 1f;
         for (int minute = 0; minute < 30; minute++)

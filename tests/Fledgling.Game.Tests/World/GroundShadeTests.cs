@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Sky;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Tests.Fixtures;
 
@@ -26,10 +27,12 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(SceneParts.Yaw(yaw)) *
         Matrix4x4.CreateTranslation(x, 0f, z);
 
+    private static readonly Vector3 Noon = SkySystem.SunDirectionAt(12f);
+
     [Fact]
-    public void A_house_shades_its_footprint_leaning_north_and_leaves_the_open_ground_lit()
+    public void A_house_shades_its_footprint_leaning_north_at_noon_and_leaves_the_open_ground_lit()
     {
-        var shade = new GroundShade();
+        var shade = new GroundShade(Noon);
         shade.Add(Box(6f, 4f, 6f), At(100f, 100f));
 
         Assert.Equal(1, shade.Casters);
@@ -41,10 +44,44 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         Assert.Equal(1f, shade.LightAt(-300f, 40f));
     }
 
+    [Theory]
+    [InlineData(9f)]
+    [InlineData(12f)]
+    [InlineData(GroundShade.BakedHour)]
+    [InlineData(17f)]
+    public void A_post_throws_its_shade_away_from_the_sun_as_far_as_its_top(float hour)
+    {
+        Vector3 sun = SkySystem.SunDirectionAt(hour);
+        var away = Vector2.Normalize(new Vector2(sun.X, sun.Z));
+        float reach = MathF.Min(8f * new Vector2(sun.X, sun.Z).Length() / -sun.Y, 16f);
+        var shade = new GroundShade(sun);
+        shade.Add(Box(1f, 8f, 1f), At(0f, 0f));
+
+        float Light(float along) => shade.LightAt(away.X * along, away.Y * along);
+        Assert.True(Light(reach * 0.5f) < 0.8f, $"middle of the shade {Light(reach * 0.5f)}");
+        Assert.True(Light(reach * 0.9f) < 0.9f, $"near the top's shade {Light(reach * 0.9f)}");
+        Assert.Equal(1f, Light(-4f));
+        Assert.Equal(1f, Light(reach + 5f));
+    }
+
+    [Fact]
+    public void A_crown_high_on_its_trunk_shades_the_ground_where_its_height_throws_it_not_under_the_trunk()
+    {
+        Vector3 sun = GroundShade.BakedSun;
+        Vector2 lean = new Vector2(sun.X, sun.Z) / -sun.Y;
+        var shade = new GroundShade(sun);
+        // A 4 m crown from 5 to 9 m up, on ground at 2 m: its shade lies 3 to 7 leans from the trunk.
+        shade.Add(Box(4f, 4f, 4f), Matrix4x4.CreateTranslation(0f, 5f, 0f), groundHeight: 2f);
+
+        Vector2 far = lean * 6.5f, sunward = -lean * 2f;
+        Assert.True(shade.LightAt(far.X, far.Y) < 0.75f, $"where the crown's top falls {shade.LightAt(far.X, far.Y)}");
+        Assert.Equal(1f, shade.LightAt(sunward.X, sunward.Y));
+    }
+
     [Fact]
     public void A_turned_and_scaled_wall_shades_along_its_own_length()
     {
-        var shade = new GroundShade();
+        var shade = new GroundShade(Noon);
         // A 10 m by 0.5 m wall, built along x and turned to run along z, then doubled in size.
         shade.Add(Box(5f, 1f, 0.25f), At(50f, 50f, yaw: 90f, scale: 2f));
 
@@ -55,7 +92,7 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     [Fact]
     public void Shade_never_gets_deeper_than_the_floor_and_low_things_cast_none()
     {
-        var shade = new GroundShade();
+        var shade = new GroundShade(Noon);
         for (int i = 0; i < 6; i++) shade.Add(Box(4f, 8f, 4f), At(0f, 0f));
         shade.Add(Box(3f, GroundShade.MinCasterHeight * 0.5f, 3f), At(30f, 30f));
 
@@ -71,7 +108,7 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     [Fact]
     public void The_built_ground_is_darker_under_trees_than_the_palette_colour_of_the_same_spot()
     {
-        GroundShade shade = GroundShade.Of(world.Scene);
+        GroundShade shade = GroundShade.Of(world.Scene, world.Layout.Heights, GroundShade.BakedSun);
         Assert.True(shade.Casters > 500, $"{shade.Casters} casters");
 
         var shape = new TerrainShape(BuiltWorld.Seed);

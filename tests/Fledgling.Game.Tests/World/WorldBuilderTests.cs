@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Physics;
+using Fledgling.Engine.Rendering;
 using Fledgling.Game.Content.World;
 using Fledgling.Game.Tests.Fixtures;
 using Fledgling.Game.World;
@@ -126,6 +127,30 @@ public class WorldBuilderTests(BuiltWorld world) : IClassFixture<BuiltWorld>
             Assert.True(world.Scene.Physics.Raycast(p + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 10f, WorldLayers.newMask, out RaycastHit hit), $"{spot.GameObject.Name} has no ground under it");
             Assert.Equal(WorldTags.Ground, hit.Tag);
             Assert.InRange(p.Y - hit.Point.Y, -0.05f, 0.5f);
+        }
+    }
+
+    [Fact]
+    public void The_first_view_looks_toward_the_mountains_along_open_meadow_with_the_nest_behind()
+    {
+        Transform spawn = world.Layout.SpawnPoint;
+        var at = new Vector2(spawn.Position.X, spawn.Position.Z);
+        var forward = Vector2.Normalize(new Vector2(spawn.Forward.X, spawn.Forward.Z));
+        Assert.True(Vector2.Dot(forward, Vector2.Normalize(NestSiteBuilder.SpawnLooksToward - at)) > 0.999f);
+        Vector3 nest = world.Layout.NestSites[0].centerTransform.Position;
+        Assert.True(Vector2.Dot(new Vector2(nest.X, nest.Z) - at, forward) < 0f, "the nest is in front of the bird");
+
+        foreach (GameObject o in world.Scene.Objects)
+        {
+            if (!o.TryGetComponent(out MeshRenderer r) || !r.IsStatic || r.SharedMesh is not { } mesh) continue;
+            Matrix4x4 placed = o.Transform.LocalToWorldMatrix;
+            Vector3 centre = Vector3.Transform(mesh.BoundsCenter, placed);
+            float scale = new Vector3(placed.M21, placed.M22, placed.M23).Length();
+            if (mesh.BoundsSize.Y * scale < 1f || o.Name.StartsWith("Ground ", StringComparison.Ordinal)) continue;
+            Vector2 offset = new Vector2(centre.X, centre.Z) - at;
+            float along = Vector2.Dot(offset, forward), across = MathF.Abs(forward.X * offset.Y - forward.Y * offset.X);
+            Assert.False(along is > 2f and < NestSiteBuilder.SpawnViewClearing && across < 3f,
+                $"{o.Name} stands {along:F1} m ahead of the spawn, {across:F1} m aside");
         }
     }
 

@@ -23,7 +23,7 @@ internal static class BirdCatalogue
             Plumage = new BirdPlumage
             {
                 Back = C("#8a6440"), Belly = C("#cfc6b4"), Breast = C("#b3aa9a"), Cap = C("#7b7f86"), Face = C("#c4bba8"), Throat = C("#222222"),
-                Wing = C("#7a5232"), WingBar = C("#e8e2d0"), Flight = C("#4f3a28"), Tail = C("#5e4630"), Mark = C("#2a1d12"),
+                Wing = C("#7a5232"), WingBar = C("#e8e2d0"), Flight = C("#4f3a28"), Tail = C("#5e4630"), Mark = C("#6b3a1c"),
                 Beak = C("#3b3530"), BeakTip = C("#2a2622"), Legs = C("#b08a70"),
                 Marks = PlumageMarks.BackStreaks | PlumageMarks.WingBars | PlumageMarks.Bib | PlumageMarks.EyeStripe,
             },

@@ -108,7 +108,7 @@ internal static class PlumagePainter
             c = Color.Lerp(c, Color.Lerp(p.Face, Color.White, 0.5f), disc);
             if (MathF.Abs(front - 0.25f) < 0.035f && lat is > 0.15f and < 0.88f) c = Color.Lerp(c, p.Mark, 0.6f);
         }
-        if (Has(m, PlumageMarks.EyeStripe) && front < 0.4f && sides > 0.3f && MathF.Abs(lat - 0.6f) < 0.045f) c = Color.Lerp(c, p.Mark, 0.8f);
+        if (Has(m, PlumageMarks.EyeStripe) && front < 0.4f && sides > 0.3f && MathF.Abs(lat - 0.6f) < 0.06f) c = Color.Lerp(c, p.Mark, 0.8f);
         if (Has(m, PlumageMarks.Mask) && front > 0.3f && MathF.Abs(lat - 0.57f) < 0.08f) c = p.Mark;
         bool speckled = Has(m, PlumageMarks.Speckles) && lat > 0.6f && disc < 0.3f && Noise(x, y, 9) > 0.88f;
         if (speckled) c = Color.Lerp(c, p.Mark, 0.6f);

@@ -54,6 +54,7 @@ public static class HudLayout
     private static void BuildMeters(HudBuilder b, Widget safe, SessionHud hud)
     {
         Panel meters = b.Panel(safe, "Meters", MetersSize, HudStyle.PanelFill, 16f).At(Anchor.TopLeft);
+        hud.metersPanel = meters;
         hud.healthBar = MeterRow(b, meters, 0, "Health", "heart", HudStyle.Health);
         hud.hungerBar = MeterRow(b, meters, 1, "Hunger", "food", HudStyle.Hunger);
         hud.thirstBar = MeterRow(b, meters, 2, "Thirst", "water", HudStyle.Thirst);

@@ -110,7 +110,8 @@ public static class ControlsHelp
         {
             if (Array.IndexOf(keys, key) >= 0) names.Add(GamepadBindings.Name(button));
         }
-        return string.Join(" or ", names);
+        // A comma, not "or": the pad column of the menu's help page is narrow.
+        return string.Join(", ", names);
     }
 
     /// <summary>The rows as a markdown table, as the readme carries them.</summary>

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Sky;
 
 namespace Fledgling.Game.Content.World;
 
 /// <summary>
 /// The shade of trees, rocks, buildings and the bridge, baked into the ground's vertex colours: static props never
 /// move, so their shadows cost nothing at draw time (a shadow map is far beyond a software rasterizer's frame).
-/// Each prop darkens a soft rounded footprint, pushed the way the midday sun throws it.
+/// Each prop darkens a soft rounded footprint, drawn out along the way a chosen sun throws it, from its foot to where
+/// its top's shadow lands.
 /// </summary>
 public sealed class GroundShade
 {
@@ -15,47 +17,76 @@ public sealed class GroundShade
     public const float MinCasterHeight = 0.6f;
     /// <summary>How much of its light the ground keeps under the densest shade.</summary>
     public const float DeepestShade = 0.5f;
-    /// <summary>The sun's path leans 30° to the south, so at noon a prop's shade falls north of it by tan 30°.</summary>
-    private const float NoonLean = 0.577f;
+    /// <summary>
+    /// The hour the shade is baked for: a warm afternoon, when the world looks its best and shadows read as long,
+    /// soft strokes, matching the golden hour that follows it.
+    /// </summary>
+    public const float BakedHour = 14.5f;
+    /// <summary>Keeps a low sun's shade from stretching across the island.</summary>
+    private const float MaxLean = 2f;
     private const float CellSize = 16f;
     /// <summary>The deepest shade's colour: about half the light, with the sky's blue in it.</summary>
     private static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
 
     private readonly Dictionary<(int, int), List<Caster>> cells = new();
+    /// <summary>How far across the ground the shade moves for each metre a point stands above it.</summary>
+    private readonly Vector2 lean;
+
+    /// <param name="sunDirection">The way sunlight travels, downwards.</param>
+    public GroundShade(Vector3 sunDirection)
+    {
+        var across = new Vector2(sunDirection.X, sunDirection.Z);
+        float down = MathF.Max(-sunDirection.Y, 1e-3f);
+        lean = across / down;
+        if (lean.Length() > MaxLean) lean *= MaxLean / lean.Length();
+    }
+
+    /// <summary>The sun of <see cref="BakedHour"/>.</summary>
+    public static Vector3 BakedSun => SkySystem.SunDirectionAt(BakedHour);
 
     public int Casters { get; private set; }
 
     /// <summary>Gathers every static, shadow-casting mesh in the scene tall enough to shade the ground.</summary>
-    public static GroundShade Of(Scene scene)
+    public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection)
     {
-        var shade = new GroundShade();
+        var shade = new GroundShade(sunDirection);
         foreach (GameObject gameObject in scene.Objects)
         {
             if (!gameObject.TryGetComponent(out MeshRenderer renderer)) continue;
             if (!renderer.IsStatic || !renderer.CastShadows || renderer.SharedMesh is not { } mesh) continue;
-            shade.Add(mesh, gameObject.Transform.LocalToWorldMatrix);
+            Matrix4x4 localToWorld = gameObject.Transform.LocalToWorldMatrix;
+            Vector3 centre = Vector3.Transform(mesh.BoundsCenter, localToWorld);
+            shade.Add(mesh, localToWorld, ground.Sample(centre.X, centre.Z));
         }
         return shade;
     }
 
-    /// <summary>Adds a mesh placed by <paramref name="localToWorld"/> (uniformly scaled) as a caster.</summary>
-    public void Add(Mesh mesh, Matrix4x4 localToWorld)
+    /// <summary>
+    /// Adds a mesh placed by <paramref name="localToWorld"/> (uniformly scaled) as a caster over ground at
+    /// <paramref name="groundHeight"/>.
+    /// </summary>
+    public void Add(Mesh mesh, Matrix4x4 localToWorld, float groundHeight = 0f)
     {
         (float bottom, float top) = HeightSpan(mesh, localToWorld);
-        float height = top - bottom;
-        if (height < MinCasterHeight || !Matrix4x4.Invert(localToWorld, out Matrix4x4 worldToLocal)) return;
+        if (top - bottom < MinCasterHeight || !Matrix4x4.Invert(localToWorld, out Matrix4x4 worldToLocal)) return;
         float scale = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
         Vector2 half = new Vector2(mesh.BoundsSize.X, mesh.BoundsSize.Z) * 0.5f * scale;
         if (half.X <= 0f || half.Y <= 0f) return;
-        // High crowns throw softer, lighter and farther shade than a rock sitting on the ground; a bush smaller than
-        // the ground's 2 m grid gets lighter shade, as its patch cannot be drawn smaller than the grid.
-        float middle = height * 0.5f;
+        // High crowns throw softer, lighter shade than a rock sitting on the ground; a bush smaller than the
+        // ground's 2 m grid gets lighter shade, as its patch cannot be drawn smaller than the grid.
+        float height = MathF.Max(top - groundHeight, top - bottom);
         float strength = MathF.Max(0.45f, 0.8f - 0.015f * height) * Math.Clamp((half.X + half.Y) / 2f, 0.35f, 1f);
+        // The footprint slides from where the prop's lowest point throws it to where its top does.
+        Vector2 from = lean * MathF.Max(0f, bottom - groundHeight), to = lean * MathF.Max(0f, top - groundHeight);
+        Vector2 middle = (from + to) * 0.5f;
+        // The sweep in the prop's own frame, in metres, so the footprint test stays a rounded box.
+        Vector3 sweep = Vector3.TransformNormal(new Vector3(to.X - from.X, 0f, to.Y - from.Y), worldToLocal) * scale;
         var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
-            Penumbra: 0.8f + 0.12f * height, strength, Shift: middle * NoonLean, Level: (bottom + top) * 0.5f);
-        float reach = MathF.Max(half.X, half.Y) * 1.42f + caster.Penumbra;
+            Penumbra: 0.8f + 0.12f * height, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f,
+            Level: (bottom + top) * 0.5f);
+        float reach = MathF.Max(half.X, half.Y) * 1.42f + caster.Penumbra + (to - from).Length() * 0.5f;
         Vector3 centre = Vector3.Transform(new Vector3(caster.Centre.X, 0f, caster.Centre.Y), localToWorld);
-        float cx = centre.X, cz = centre.Z + caster.Shift;
+        float cx = centre.X + middle.X, cz = centre.Z + middle.Y;
         for (int i = Cell(cx - reach); i <= Cell(cx + reach); i++)
         {
             for (int j = Cell(cz - reach); j <= Cell(cz + reach); j++)
@@ -102,12 +133,16 @@ public sealed class GroundShade
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     private readonly record struct Caster(Matrix4x4 WorldToLocal, Vector2 Centre, Vector2 Half, float Scale,
-        float Penumbra, float Strength, float Shift, float Level)
+        float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level)
     {
         public float DarknessAt(float x, float z)
         {
-            Vector3 local = Vector3.Transform(new Vector3(x, Level, z - Shift), WorldToLocal);
+            Vector3 local = Vector3.Transform(new Vector3(x - Shift.X, Level, z - Shift.Y), WorldToLocal);
             Vector2 p = (new Vector2(local.X, local.Z) - Centre) * Scale;
+            // Slide the footprint along the sweep to the place nearest the point: exact for round shade, close
+            // enough for a box's.
+            float along = Vector2.Dot(HalfSweep, HalfSweep);
+            if (along > 1e-6f) p -= HalfSweep * Math.Clamp(Vector2.Dot(p, HalfSweep) / along, -1f, 1f);
             // A rounded box: round props get round shade, buildings keep soft corners.
             float round = 0.5f * MathF.Min(Half.X, Half.Y);
             Vector2 q = Vector2.Abs(p) - (Half - new Vector2(round));

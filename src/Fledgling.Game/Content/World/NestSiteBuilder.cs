@@ -45,21 +45,45 @@ public static class NestSiteBuilder
         return sites;
     }
 
+    /// <summary>A fresh game opens on the bird looking over the meadow to the mountains it can fly to.</summary>
+    public static readonly Vector2 SpawnLooksToward = new(-120f, 420f);
+    /// <summary>How far ahead of the spawn the meadow is kept open, so the first view is not into a tree.</summary>
+    public const float SpawnViewClearing = 26f;
+    private const float ClearingWidth = 3.5f;
+
     public static Transform BuildSpawnPoint(Scene scene, TerrainShape shape, TerrainGrid grid, PlacementMap placement, Rng rng, NestSite home, Transform parent)
     {
         Vector3 nest = home.centerTransform.Position;
+        float viewAngle = MathF.Atan2(SpawnLooksToward.X - nest.X, SpawnLooksToward.Y - nest.Z);
         for (int tries = 0; tries < 200; tries++)
         {
-            float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(9f, 14f);
+            // On the nest's view side first, so the nest and its trees stand behind the camera; wider as tries fail.
+            float spread = MathF.Min(0.5f + tries * 0.02f, MathF.PI);
+            float angle = viewAngle + rng.Range(-spread, spread), distance = rng.Range(9f, 14f);
             float x = nest.X + MathF.Sin(angle) * distance, z = nest.Z + MathF.Cos(angle) * distance;
             if (!IsOpenFlat(shape, grid, x, z, 2f) || !placement.IsFree(x, z, 2f) || WorldZones.GetZoneIndex(x, z) != WorldZones.Meadow) continue;
+            var ahead = Vector2.Normalize(SpawnLooksToward - new Vector2(x, z));
+            if (!ViewStrip(x, z, ahead).All(p => placement.IsFree(p.X, p.Y, ClearingWidth))) continue;
             placement.Occupy(x, z, 2f);
-            float yaw = Mathf.Atan2Deg(nest.X - x, nest.Z - z);
+            foreach (Vector2 p in ViewStrip(x, z, ahead)) placement.Occupy(p.X, p.Y, ClearingWidth);
+            float yaw = Mathf.Atan2Deg(ahead.X, ahead.Y);
             GameObject spawn = SceneParts.Tagged(scene, "Spawn Point", parent, WorldTags.SpawnPoint, WorldLayers.Default,
                 new Vector3(x, grid.Sample(x, z) + 0.1f, z), SceneParts.Yaw(yaw));
             return spawn.Transform;
         }
         throw new InvalidOperationException("No open ground near the home nest for the spawn point.");
+    }
+
+    /// <summary>
+    /// The strip the bird first looks down; nothing placed before it (the nest's trees, the farm) may stand in it,
+    /// and nothing placed after it will.
+    /// </summary>
+    private static IEnumerable<Vector2> ViewStrip(float x, float z, Vector2 ahead)
+    {
+        for (float d = ClearingWidth; d <= SpawnViewClearing; d += ClearingWidth)
+        {
+            yield return new Vector2(x + ahead.X * d, z + ahead.Y * d);
+        }
     }
 
     private static bool TryFindFlat(TerrainShape shape, TerrainGrid grid, PlacementMap placement, Rng rng, float x, float z, int zone, float radius, out Vector2 at)

@@ -44,7 +44,8 @@ public static class WorldBuilder
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
         WorldEdgeBuilder.Build(scene, root.Transform);
-        TerrainBuilder.BuildMeshes(scene, shape, grid, GroundShade.Of(scene), materials.Ground, ground.Transform);
+        GroundShade shade = GroundShade.Of(scene, grid, GroundShade.BakedSun);
+        TerrainBuilder.BuildMeshes(scene, shape, grid, shade, materials.Ground, ground.Transform);
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
