@@ -69,6 +69,6 @@ internal static class GroundSimplifier
     }
 
     /// <summary>The same triangle with the same winding, started from its smallest index.</summary>
-    private static (int, int, int) Canonical(int a, int b, int c) =>
+    internal static (int, int, int) Canonical(int a, int b, int c) =>
         a < b && a < c ? (a, b, c) : b < c ? (b, c, a) : (c, a, b);
 }

@@ -8,7 +8,8 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// Static renderers merged per material and per square of ground into a few big meshes, so thousands of rocks and
 /// trees cost a handful of draw calls and whole squares drop out when they are out of view. Rebuilt only when the
-/// set of static renderers (or their meshes or materials) changes. The merge runs on every core with only the
+/// set of static renderers (or their meshes, materials or layers) changes: the draw list's version says when to
+/// look, and only then are the renderers walked. The merge runs on every core with only the
 /// uploads on the window thread; the coarse versions follow from a background task a few frames later (until
 /// then far batches are drawn in full).
 /// </summary>
@@ -40,6 +41,20 @@ internal sealed class StaticBatches : IDisposable
         public float Radius;
         /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
         public float MemberRadius;
+        /// <summary>Merged ground: its far versions are coarser grids, and it reaches its distant one sooner.</summary>
+        public bool IsGround;
+        private int level;
+
+        /// <summary>The version to draw with the nearest point this far off; a missing one falls back.</summary>
+        public GpuMesh Version(float near)
+        {
+            float distantFrom = MemberRadius >= SmallProp && !IsGround
+                ? DetailLevels.StandInDistance
+                : DetailLevels.DistantDistance;
+            level = DetailLevels.Choose(level, near, distantFrom);
+            if (level == DetailLevels.Distant && DistantGpu != null) return DistantGpu;
+            return level >= DetailLevels.Far && FarGpu != null ? FarGpu : Gpu!;
+        }
     }
 
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
@@ -47,6 +62,9 @@ internal sealed class StaticBatches : IDisposable
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
     private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant)> coarseReady = new();
     private long signature = long.MinValue;
+    private int listVersion = int.MinValue;
+    /// <summary>Each merged mesh with the version it was merged at: an edit to one shows in no draw list.</summary>
+    private readonly Dictionary<Mesh, int> merged = new();
     /// <summary>Bumped on each rebuild: coarse versions finished for batches since thrown away are dropped.</summary>
     private int generation;
 
@@ -55,15 +73,28 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>True for renderers this batcher draws; the renderer skips them one by one.</summary>
     public static bool Takes(MeshRenderer renderer) => renderer.IsStatic && renderer.SharedMesh != null;
 
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    public void Refresh(DrawList drawables)
     {
-        long current = Signature(renderers);
-        if (current != signature)
+        if (drawables.Version != listVersion || MergedMeshEdited())
         {
-            signature = current;
-            Rebuild(renderers);
+            listVersion = drawables.Version;
+            long current = Signature(drawables.Renderers);
+            if (current != signature)
+            {
+                signature = current;
+                Rebuild(drawables.Renderers);
+            }
         }
         UploadCoarse();
+    }
+
+    private bool MergedMeshEdited()
+    {
+        foreach ((Mesh mesh, int version) in merged)
+        {
+            if (mesh.Version != version) return true;
+        }
+        return false;
     }
 
     /// <summary>Coarse versions handed over by the background task since the last frame go to the GPU.</summary>
@@ -119,6 +150,7 @@ internal sealed class StaticBatches : IDisposable
             }
             batch.Members.Add(r);
             batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
+            merged[r.SharedMesh!] = r.SharedMesh!.Version;
         }
         // Merging and laying out the GPU arrays run on every core, reusing a few scratch meshes; only the uploads
         // need the window's thread. Ground keeps its merged mesh for the coarse versions.
@@ -170,7 +202,8 @@ internal sealed class StaticBatches : IDisposable
         batch.Radius = (max - min).Length() * 0.5f;
         GpuMesh prepared = GpuMesh.Prepare(near);
         // Ground is kept for its coarse versions (and goes back to the pool after them).
-        if (batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near)) return (prepared, near);
+        batch.IsGround = batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near);
+        if (batch.IsGround) return (prepared, near);
         pool.Add(near);
         return (prepared, null);
     }
@@ -191,18 +224,23 @@ internal sealed class StaticBatches : IDisposable
             return (far, distant);
         }
         // Big props (trees, houses) keep their shape at middle range and stand in coarse only in the distance.
-        if (batch.MemberRadius >= SmallProp) return (null, Coarse(batch, farVersions, FarCells, pool));
-        return (Coarse(batch, farVersions, FarCells, pool), Coarse(batch, distantVersions, DistantCells, pool));
+        if (batch.MemberRadius >= SmallProp) return (null, Coarse(batch, farVersions, FarCells, pool, standIns: true));
+        return (Coarse(batch, farVersions, FarCells, pool, standIns: false),
+            Coarse(batch, distantVersions, DistantCells, pool, standIns: true));
     }
 
+    /// <summary>The members in their clustered versions, or with <paramref name="standIns"/> in the stand-ins their
+    /// makers gave them where they have one.</summary>
     private static GpuMesh Coarse(
-        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool)
+        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool, bool standIns)
     {
         MeshData data = Rent(pool);
         for (int i = 0; i < batch.Members.Count; i++)
         {
+            Mesh member = batch.Members[i].SharedMesh!;
             // Batches sharing a mesh may ask at once; the table keeps one answer.
-            Mesh coarse = versions.GetValue(batch.Members[i].SharedMesh!, mesh => MeshSimplifier.Cluster(mesh, cells));
+            Mesh coarse = standIns && member.StandIn != null ? member.StandIn
+                : versions.GetValue(member, mesh => MeshSimplifier.Cluster(mesh, cells));
             data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
         GpuMesh prepared = GpuMesh.Prepare(data);
@@ -220,6 +258,7 @@ internal sealed class StaticBatches : IDisposable
         }
         batches.Clear();
         byKey.Clear();
+        merged.Clear();
     }
 
     public void Dispose() => DisposeBatches();

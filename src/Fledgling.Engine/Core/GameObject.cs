@@ -29,6 +29,7 @@ public sealed class GameObject
         set
         {
             if ((uint)value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+            if (layer != value) Scene.Drawables.Touch();
             layer = value;
         }
     }
