@@ -4,11 +4,12 @@ namespace Fledgling.Desktop.Tests;
 
 public class DetailLevelsTests
 {
-    private const int Full = DetailLevels.Full, Far = DetailLevels.Far, Distant = DetailLevels.Distant;
+    private const int Full = DetailLevels.Full, Far = DetailLevels.Far, Distant = DetailLevels.Distant,
+        Remote = DetailLevels.Remote;
     private const float StandIns = DetailLevels.StandInDistance;
 
     /// <summary>Drawn last, distance to the nearest point, what is drawn now: a batch switches only once it is a
-    /// margin past the switch, either way, so one hovering at 45 m or 140 m never flickers.</summary>
+    /// margin past the switch, either way, so one hovering at a switch never flickers.</summary>
     public static TheoryData<int, float, int> Cases => new()
     {
         { Full, 30f, Full },
@@ -20,8 +21,12 @@ public class DetailLevelsTests
         { Far, 149f, Distant },
         { Distant, 134f, Distant },
         { Distant, 131f, Far },
-        { Full, 300f, Distant },
-        { Distant, 10f, Full },
+        { Distant, 225f, Distant },
+        { Distant, 229f, Remote },
+        { Remote, 213f, Remote },
+        { Remote, 211f, Distant },
+        { Full, 300f, Remote },
+        { Remote, 10f, Full },
     };
 
     [Theory]

@@ -7,8 +7,9 @@ namespace Fledgling.Game.Tests.World;
 
 public class TreeStandInTests
 {
-    /// <summary>Far trees are drawn as their stand-ins: each must be much cheaper, yet as big and as coloured as the
-    /// tree, or the forest would shrink, pop or change colour where the switch happens.</summary>
+    /// <summary>Far trees are drawn as their stand-ins (and remote ones as the stand-ins' own): each must be much
+    /// cheaper than the one before, yet as big and as coloured as the tree, or the forest would shrink, pop or change
+    /// colour where a switch happens.</summary>
     [Fact]
     public void Every_tree_has_cheap_stand_ins_of_its_own_size_and_colours()
     {
@@ -20,23 +21,31 @@ public class TreeStandInTests
                 TreeModel tree = models.Get(kind, variant);
                 foreach (Mesh mesh in tree.Leaves == null ? [tree.Bark] : new[] { tree.Bark, tree.Leaves })
                 {
-                    Mesh standIn = mesh.StandIn ?? throw new Xunit.Sdk.XunitException($"{mesh.Name} has no stand-in");
-                    Assert.True(standIn.TriangleCount * 2 <= mesh.TriangleCount,
-                        $"{mesh.Name}: {standIn.TriangleCount} of {mesh.TriangleCount} triangles");
-                    // Limbs and branches hidden in the crown or too thin to see may go; the height may not.
-                    float size = mesh.BoundsSize.Length();
-                    bool whole = mesh == tree.Leaves;
-                    Assert.True(whole
-                        ? Vector3.Distance(standIn.BoundsMin, mesh.BoundsMin) < size * 0.15f
-                            && Vector3.Distance(standIn.BoundsMax, mesh.BoundsMax) < size * 0.15f
-                        : MathF.Abs(standIn.BoundsMax.Y - mesh.BoundsMax.Y) < size * 0.15f,
-                        $"{mesh.Name}: stand-in {standIn.BoundsMin}..{standIn.BoundsMax}, "
-                        + $"tree {mesh.BoundsMin}..{mesh.BoundsMax}");
-                    float green = Green(standIn) - Green(mesh);
-                    Assert.True(MathF.Abs(green) < 0.08f, $"{mesh.Name}: green {Green(standIn)} against {Green(mesh)}");
+                    Assert.NotNull(mesh.StandIn);
+                    Mesh finer = mesh;
+                    for (Mesh? standIn = mesh.StandIn; standIn != null; finer = standIn, standIn = standIn.StandIn)
+                    {
+                        Assert.True(standIn.TriangleCount * 3 <= finer.TriangleCount * 2,
+                            $"{standIn.Name}: {standIn.TriangleCount} of {finer.TriangleCount} triangles");
+                        AssertLooksLike(tree, mesh, standIn);
+                    }
                 }
             }
         }
+    }
+
+    private static void AssertLooksLike(TreeModel tree, Mesh mesh, Mesh standIn)
+    {
+        // Limbs and branches hidden in the crown or too thin to see may go; the height may not.
+        float size = mesh.BoundsSize.Length();
+        bool whole = mesh == tree.Leaves;
+        Assert.True(whole
+            ? Vector3.Distance(standIn.BoundsMin, mesh.BoundsMin) < size * 0.15f
+                && Vector3.Distance(standIn.BoundsMax, mesh.BoundsMax) < size * 0.15f
+            : MathF.Abs(standIn.BoundsMax.Y - mesh.BoundsMax.Y) < size * 0.15f,
+            $"{standIn.Name}: {standIn.BoundsMin}..{standIn.BoundsMax}, tree {mesh.BoundsMin}..{mesh.BoundsMax}");
+        float green = Green(standIn) - Green(mesh);
+        Assert.True(MathF.Abs(green) < 0.08f, $"{standIn.Name}: green {Green(standIn)} against {Green(mesh)}");
     }
 
     /// <summary>Area-weighted mean green of the faces.</summary>

@@ -52,10 +52,14 @@ public sealed class TreeModels
 
     /// <summary>An icosahedron's flat faces sit inside its corners; this swells it to the split ball's size.</summary>
     private const float CoarseBlobSwell = 1.08f;
+    /// <summary>Lobes leave gaps in a crown's bounds; one ball filling them all would look too heavy.</summary>
+    private const float RemoteCrownFill = 0.9f;
 
-    private static Mesh WithStandIn(Mesh mesh, LowPolyBuilder standIn)
+    /// <summary>Gives the mesh its stand-in, and that one a cheaper one for further off when there is one.</summary>
+    private static Mesh WithStandIn(Mesh mesh, LowPolyBuilder standIn, LowPolyBuilder? remote = null)
     {
         mesh.StandIn = standIn.ToMesh(mesh.Name + " (stand-in)");
+        if (remote != null) mesh.StandIn.StandIn = remote.ToMesh(mesh.Name + " (remote stand-in)");
         return mesh;
     }
 
@@ -91,8 +95,13 @@ public sealed class TreeModels
             farLeaves.Blob(crown + offset, lobe, 0.15f, LeafGreen, far, coarse: true);
         }
         var perches = RingPerches(crown + new Vector3(0, crownRadius * 0.75f, 0), crown.Y + crownRadius * 0.3f, crownRadius * 0.95f, rng);
+        // Further off one ball fills the crown's bounds.
+        Mesh farCrown = farLeaves.ToMesh("crown");
+        var remoteLeaves = NewBuilder(far, 0.12f);
+        remoteLeaves.Blob(farCrown.BoundsCenter, farCrown.BoundsSize * 0.5f * RemoteCrownFill, 0.1f, LeafGreen, far,
+            coarse: true);
         return new TreeModel(TreeKind.Broadleaf, WithStandIn(bark.ToMesh($"Broadleaf Bark {variant}"), farBark),
-            WithStandIn(leaves.ToMesh($"Broadleaf Leaves {variant}"), farLeaves),
+            WithStandIn(leaves.ToMesh($"Broadleaf Leaves {variant}"), farLeaves, remoteLeaves),
             radius, trunkHeight, crown, crownRadius * 1.3f, perches);
     }
 
@@ -110,22 +119,9 @@ public sealed class TreeModels
         int tiers = 4;
         float baseRadius = rng.Range(2.6f, 3.2f);
         float bottom = height * 0.18f;
-        // The stand-in spans the same height in three five-sided tiers.
-        var farLeaves = NewBuilder(far, 0.1f);
-        for (int i = 0; i < FarPineTiers; i++)
-        {
-            float t = 0.75f * i / (FarPineTiers - 1);
-            float y0 = bottom + (height - bottom) * t * 0.82f;
-            var tip = new Vector3(0, y0 + (height - bottom) * 0.38f, 0);
-            // Every fourth face takes snow where the tree's own tiers take it at random, so no stand-in comes out
-            // much whiter or greener than its tree.
-            int face = 0;
-            Color FarTier(Vector3 n, Color c) => face++ % 4 == 0 | n.Y > 0.58f ? SnowWhite : c;
-            float r = baseRadius * (1f - t * 0.7f);
-            // No snow rims under the tiers: their white goes to the tiers' undersides instead.
-            AddCone(farLeaves, new Vector3(0, y0, 0), tip, r, 5, needles, far, snowy ? FarTier : null,
-                snowy ? Color.Lerp(needles * 0.75f, SnowWhite, 0.5f) : null);
-        }
+        // Stand-ins span the same height in three five-sided tiers, and further off in two.
+        var farLeaves = PineStandIn(far, 3, bottom, height, baseRadius, needles, snowy);
+        var remoteLeaves = PineStandIn(far, 2, bottom, height, baseRadius, needles, snowy);
         var tierEdges = new List<(float Y, float Radius)>();
         for (int i = 0; i < tiers; i++)
         {
@@ -149,11 +145,31 @@ public sealed class TreeModels
         }
         var crown = new Vector3(0, (bottom + height) * 0.5f, 0);
         return new TreeModel(kind, WithStandIn(bark.ToMesh($"{kind} Bark {variant}"), farBark),
-            WithStandIn(leaves.ToMesh($"{kind} Needles {variant}"), farLeaves),
+            WithStandIn(leaves.ToMesh($"{kind} Needles {variant}"), farLeaves, remoteLeaves),
             radius, height * 0.5f, crown, (height - bottom) * 0.6f, perches);
     }
 
-    private const int FarPineTiers = 3;
+    /// <summary>Five-sided pine tiers for the distance.</summary>
+    private static LowPolyBuilder PineStandIn(
+        Rng far, int tiers, float bottom, float height, float baseRadius, Color needles, bool snowy)
+    {
+        var builder = NewBuilder(far, 0.1f);
+        for (int i = 0; i < tiers; i++)
+        {
+            float t = 0.75f * i / (tiers - 1);
+            float y0 = bottom + (height - bottom) * t * 0.82f;
+            var tip = new Vector3(0, y0 + (height - bottom) * 0.38f, 0);
+            // Every fourth face takes snow where the tree's own tiers take it at random, so no stand-in comes out
+            // much whiter or greener than its tree.
+            int face = 0;
+            Color FarTier(Vector3 n, Color c) => face++ % 4 == 0 | n.Y > 0.58f ? SnowWhite : c;
+            float r = baseRadius * (1f - t * 0.7f);
+            // No snow rims under the tiers: their white goes to the tiers' undersides instead.
+            AddCone(builder, new Vector3(0, y0, 0), tip, r, 5, needles, far, snowy ? FarTier : null,
+                snowy ? Color.Lerp(needles * 0.75f, SnowWhite, 0.5f) : null);
+        }
+        return builder;
+    }
 
     private static void AddCone(LowPolyBuilder builder, Vector3 bottom, Vector3 tip, float radius, int sides,
         Color color, Rng rng, Func<Vector3, Color, Color>? recolor, Color? underside = null)
