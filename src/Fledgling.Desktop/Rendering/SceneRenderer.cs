@@ -129,8 +129,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Loose renderers; little ones stop past the detail distance as small props do, since the ground cover
-    /// round the bird would otherwise cost hundreds of draws for specks. (Clustered far versions turn crops' thin
-    /// stalks into dark blobs, so these keep their full shape while drawn.)</summary>
+    /// round the bird would otherwise cost hundreds of draws for specks, and are drawn as their makers' stand-ins
+    /// past the far distance. (Clustered far versions turn crops' thin stalks into dark blobs, so loose renderers
+    /// are never clustered.)</summary>
     private void DrawRenderers(
         IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
@@ -150,9 +151,12 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(center), Renderer = r, GlModel = glModel });
                 continue;
             }
-            if (radius < DetailLevels.LittleLoose && volume.Depth(center) - radius > detailDistance) continue;
+            float near = volume.Depth(center) - radius;
+            bool little = radius < DetailLevels.LittleLoose;
+            if (little && near > detailDistance) continue;
             world.UseMaterial(look, textures.Get(look.MainTexture));
-            world.Draw(meshes.Get(mesh), glModel);
+            bool standIn = little && near > DetailLevels.FarDistance && mesh.StandIn != null;
+            world.Draw(meshes.Get(standIn ? mesh.StandIn! : mesh), glModel);
         }
     }
 
