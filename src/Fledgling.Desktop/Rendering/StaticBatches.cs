@@ -33,7 +33,7 @@ internal sealed class StaticBatches : IDisposable
         public GpuMesh? Gpu;
         /// <summary>The same members coarser, by level (far, distant, remote): small props clustered one by one
         /// and then on fewer grid steps, ground on ever wider grids, big props as their stand-ins in the distance.
-        /// Null where the batch has no such version; a coarser one is then drawn at the finer one found.</summary>
+        /// Null where the batch has no such version; the next finer one is drawn instead.</summary>
         public readonly GpuMesh?[] Coarser = new GpuMesh?[DetailLevels.Remote];
         public Vector3 Center;
         public float Radius;
