@@ -33,7 +33,7 @@ internal static class FightBench
         List<EnemyAggressiveScript> fighters = SetUpFight(host.Scene, session);
         host.RunFrames(1500);
         ProjectileManager shots = ProjectileManager.instance!;
-        int highWater = shots.arrowObjects.Count;
+        int highWater = shots.arrowObjects.Count, burstsHighWater = shots.explosionObjects.Count;
 
         var frameMs = new List<double>();
         var frameBytes = new List<long>();
@@ -83,6 +83,8 @@ internal static class FightBench
             $"{frames} frames: {string.Join(", ", frameBytes)}");
         Console.WriteLine($"shots in flight at the end: {inFlight}; shot pool within its high-water mark: " +
             $"{shots.arrowObjects.Count <= highWater}");
+        Console.WriteLine($"hit bursts: {burstsHighWater} after the warm-up, " +
+            $"{shots.explosionObjects.Count} at the end");
         return 0;
     }
 

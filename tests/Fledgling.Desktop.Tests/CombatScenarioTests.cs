@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fledgling.Game.Creatures;
 
 namespace Fledgling.Desktop.Tests;
 
@@ -41,8 +42,8 @@ public class CombatScenarioTests
         Assert.Equal("medium", v[2].GetString());
         Assert.True(v[3].GetInt32() > 0);
         Assert.True(v[4].GetInt32() < v[0].GetInt32(), $"health {v[0]} then {v[4]}");
-        // Shots that hit go back to the pool, so a few darts serve the whole volley.
-        Assert.InRange(v[5].GetInt32(), 1, 4);
+        // Shots that hit go back to the pool, so the darts made before play serve the whole volley.
+        Assert.Equal(ProjectileManager.ShotsMadeAtStart, v[5].GetInt32());
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class AnimationClip
     public float Length { get; }
     public WrapMode WrapMode { get; set; }
     public IReadOnlyDictionary<string, BoneKey[]> Tracks => tracks;
+    /// <summary>The tracks for the engine's own loops, walked without a boxed enumerator.</summary>
+    internal Dictionary<string, BoneKey[]> TrackTable => tracks;
     public IReadOnlyList<AnimationEvent> Events => events;
     /// <summary>Bumped whenever the tracks change, so players rebind their bones.</summary>
     public int Version { get; private set; }

@@ -114,7 +114,17 @@ public sealed partial class AnimationPlayer : Component, ICloneAware
         blender.Apply(blended, count);
     }
 
-    protected internal override void OnEnable() => Scene.Animations.Register(this);
+    protected internal override void OnEnable()
+    {
+        // Bones are looked up now rather than on a clip's first play, so a pooled creature waking into its
+        // first swim or strike does not build tables mid-play.
+        for (int i = 0; i < stateList.Count; i++)
+        {
+            AnimationState state = stateList[i];
+            if (state.BoundVersion != state.Clip.Version) blender.Bind(state, Transform, Log);
+        }
+        Scene.Animations.Register(this);
+    }
     protected internal override void OnDisable() => Scene.Animations.Unregister(this);
 
     internal override void OnClonedInternal() => SystemSlot = -1;

@@ -38,17 +38,29 @@ internal sealed class PoseBlender
     /// <summary>Binds a state's tracks to bones below <paramref name="root"/>; missing bones are warned about once and skipped.</summary>
     public void Bind(AnimationState state, Transform root, Log log)
     {
-        var boneIndices = new List<int>();
-        var keys = new List<BoneKey[]>();
-        foreach ((string path, BoneKey[] track) in state.Clip.Tracks)
+        // A creature binds some forty clips when it first wakes, so only the two kept arrays are made.
+        Dictionary<string, BoneKey[]> tracks = state.Clip.TrackTable;
+        Span<int> driven = tracks.Count <= 256 ? stackalloc int[tracks.Count] : new int[tracks.Count];
+        int n = 0, kept = 0;
+        foreach ((string path, BoneKey[] _) in tracks)
         {
             int index = Resolve(root, path, state.Clip.Name, log);
-            if (index < 0 || !state.Drives(bones[index].Transform)) continue;
-            boneIndices.Add(index);
-            keys.Add(track);
+            driven[n] = index >= 0 && state.Drives(bones[index].Transform) ? index : -1;
+            if (driven[n++] >= 0) kept++;
         }
-        state.TrackBones = boneIndices.ToArray();
-        state.TrackKeys = keys.ToArray();
+        var boneIndices = new int[kept];
+        var keys = new BoneKey[kept][];
+        n = 0;
+        kept = 0;
+        foreach (BoneKey[] track in tracks.Values)
+        {
+            int index = driven[n++];
+            if (index < 0) continue;
+            boneIndices[kept] = index;
+            keys[kept++] = track;
+        }
+        state.TrackBones = boneIndices;
+        state.TrackKeys = keys;
         state.BoundVersion = state.Clip.Version;
     }
 

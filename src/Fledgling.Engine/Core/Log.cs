@@ -13,6 +13,7 @@ public sealed class Log
 {
     private readonly ILogSink? sink;
     private readonly HashSet<string> writtenOnce = new(StringComparer.Ordinal);
+    private readonly HashSet<string> doorsSaid = new(StringComparer.Ordinal);
     private readonly Queue<string> recent = new();
     private const int RecentCapacity = 256;
 
@@ -31,8 +32,11 @@ public sealed class Log
     public void WarningOnce(string message) => WriteOnce(LogLevel.Warning, message);
 
     /// <summary>A door into a part of the game that is not there yet: said once, then silent.</summary>
-    public void NotBuiltYet(string door) =>
-        WriteOnce(LogLevel.Info, $"{door}: that part of the game is not built yet.");
+    public void NotBuiltYet(string door)
+    {
+        // Known doors are checked before the line is built: play knocks on some of them every few frames.
+        if (doorsSaid.Add(door)) WriteOnce(LogLevel.Info, $"{door}: that part of the game is not built yet.");
+    }
 
     /// <summary>Writes a line only the first time it is seen.</summary>
     public void WriteOnce(LogLevel level, string message)

@@ -20,6 +20,15 @@ public sealed class CometSpawner : Behaviour
     private Transform? myTransform;
     private WaitForSeconds? gap;
 
+    /// <summary>Makes as many comets as can burn at once, so the first night makes none mid-play.</summary>
+    protected override void Start()
+    {
+        if (cometPrefab == null) return;
+        float burn = cometPrefab.GetComponent<FallingStar>()?.burnTime ?? 0f;
+        int alive = Math.Max(1, (int)MathF.Ceiling(burn * spawnAmountPerSecond));
+        while (cometObjects.Count < alive) cometObjects.Add(SleepingCopy.Make(Scene, cometPrefab));
+    }
+
     public void StartSpawning()
     {
         if (doSpawning) return;

@@ -32,6 +32,8 @@ public sealed class ConstantEnemySpawner : Behaviour
     public LayerMask groundMask;
     public Transform? watcher;
     public List<GameObject> myFish = new(16);
+    /// <summary>The fish of one top-up, reused: the shoal tops up every few seconds over open water.</summary>
+    private readonly List<GameObject> arrivals = new(3);
 
     protected override void OnEnable() => Invoke(nameof(SpawnAnimals), Random.Range(1f, 3f));
 
@@ -53,7 +55,8 @@ public sealed class ConstantEnemySpawner : Behaviour
         if (room <= 0 || !OverOpenWater(at) || watcher != null && watcher.Position.Y - at.Y > maxWatcherHeight) return;
         int zone = SimManager.GetZoneIndex(at.X, at.Z);
         int[] indexes = zone < allBiomeDetails.Length ? allBiomeDetails[zone].spawnableAnimalIndexes : [];
-        List<GameObject> batch = session.GetFishEnemy(indexes, Math.Min(room, Random.RangeInt(1, 4)));
+        arrivals.Clear();
+        List<GameObject> batch = session.GetFishEnemy(indexes, Math.Min(room, Random.RangeInt(1, 4)), arrivals);
         for (int i = 0; i < batch.Count; i++)
         {
             GameObject fish = batch[i];

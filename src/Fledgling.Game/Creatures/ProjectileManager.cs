@@ -19,7 +19,29 @@ public sealed partial class ProjectileManager : Behaviour
     /// <summary>Bursts where shots hit, reused once they have played out.</summary>
     public List<GameObject> explosionObjects = new();
 
+    /// <summary>
+    /// Shots made before play. A shooter fires at most once a reaction tick (0.3 s) and its shot takes a frame to
+    /// leave and about a tick to cross medium range, so it keeps two in the air; eight covers four shooters at
+    /// once, more than the boss rooms ever wake, and a fight then makes no shot mid-play.
+    /// </summary>
+    public const int ShotsMadeAtStart = 8;
+
+    /// <summary>Bursts made before play: one lives about three ticks, so four shooters that always hit keep at
+    /// most sixteen alive.</summary>
+    public const int BurstsMadeAtStart = 16;
+
     protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (arrowPrefab == null) return;
+        GameObject? burst = arrowPrefab.GetComponent<EnemyProjectileScript>()?.explosionPrefab;
+        while (arrowObjects.Count < ShotsMadeAtStart) arrowObjects.Add(SleepingCopy.Make(Scene, arrowPrefab));
+        while (burst != null && explosionObjects.Count < BurstsMadeAtStart)
+        {
+            explosionObjects.Add(SleepingCopy.Make(Scene, burst));
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -50,6 +72,13 @@ public sealed partial class ProjectileManager : Behaviour
         for (int i = 0; i < explosionObjects.Count; i++)
         {
             GameObject burst = explosionObjects[i];
+            if (!burst.ActiveSelf)
+            {
+                // Made at start and never shown: waking plays it, as a new one would.
+                burst.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+                burst.SetActive(true);
+                return;
+            }
             ParticleEmitter? sparks = burst.GetComponent<ParticleEmitter>();
             if (sparks == null || sparks.IsAlive) continue;
             burst.Transform.SetPositionAndRotation(position, Quaternion.Identity);

@@ -44,23 +44,30 @@ public sealed partial class ProximityEnemySpawner : ITriggerHandler
         else
         {
             ReturnBatch(session);
-            myDinos = TakeBatch(session);
+            TakeBatch(session);
         }
         PlaceBatch();
         RollBonus(session);
     }
 
-    private List<GameObject> TakeBatch(SimManager session)
+    /// <summary>Fills the emptied <see cref="myDinos"/> (creatures keep their own copy of their pack).</summary>
+    private void TakeBatch(SimManager session)
     {
         Vector3 at = Transform.Position;
         int zone = SimManager.GetZoneIndex(at.X, at.Z);
         int[] indexes = zone < allBiomeDetails.Length ? allBiomeDetails[zone].spawnableAnimalIndexes : [];
-        return mySpawnType switch
+        switch (mySpawnType)
         {
-            SpawnerType.fish => session.GetFishEnemy(indexes, Random.RangeInt(minDogToSpawn, maxDogToSpawn)),
-            SpawnerType.insect => session.GetInsectEnemy(indexes, Random.RangeInt(minDogToSpawn, maxDogToSpawn)),
-            _ => session.GetDinosaurs(indexes, canForceSpawnMainAnimal),
-        };
+            case SpawnerType.fish:
+                session.GetFishEnemy(indexes, Random.RangeInt(minDogToSpawn, maxDogToSpawn), myDinos);
+                break;
+            case SpawnerType.insect:
+                session.GetInsectEnemy(indexes, Random.RangeInt(minDogToSpawn, maxDogToSpawn), myDinos);
+                break;
+            default:
+                session.GetDinosaurs(indexes, canForceSpawnMainAnimal, myDinos);
+                break;
+        }
     }
 
     /// <summary>Scatters the batch over the spawner's square: fish just under the surface, fliers well above.</summary>

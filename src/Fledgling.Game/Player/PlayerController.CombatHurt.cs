@@ -1,5 +1,6 @@
 using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Physics;
+using Fledgling.Game.Hud;
 
 namespace Fledgling.Game.Player;
 
@@ -21,7 +22,7 @@ public sealed partial class PlayerController
         {
             if (canAct) PlayHitClip();
             Session?.PlayerHit(dmgAmount);
-            myHudText?.Add("-" + dmgAmount, Color.Red, 0.5f);
+            myHudText?.Add(Format.Loss(dmgAmount), Color.Red, 0.5f);
             Scene.Render.Shake();
         }
         CancelEating();

@@ -19,6 +19,7 @@ public sealed partial class PlayerController
     /// <summary>The view whose field of view widens while running; the scene's main camera when unset.</summary>
     public Engine.Rendering.Camera? playerCamera;
     private TweenHandle fovTween;
+    private Action<float>? fovUpdate;
 
     /// <summary>The session this body belongs to, when the scene has one.</summary>
     private SimManager? Session => SimManager.instance is { } session && session.player == this ? session : null;
@@ -155,7 +156,9 @@ public sealed partial class PlayerController
         Engine.Rendering.Camera? camera = playerCamera ?? Scene.MainCamera;
         if (camera == null) return;
         Scene.Tweens.Cancel(fovTween);
-        fovTween = Scene.Tweens.Value(this, camera.FieldOfView, to, duration, ChangeCameraFOV);
+        // Kept, since the bird starts and stops running all the time; a copied bird makes its own.
+        if (fovUpdate?.Target != this) fovUpdate = ChangeCameraFOV;
+        fovTween = Scene.Tweens.Value(this, camera.FieldOfView, to, duration, fovUpdate);
     }
 
     /// <summary>A respawned bird stands, free to move and land, out of the tar, with the follow camera back.</summary>

@@ -15,9 +15,13 @@ public sealed partial class SimManager
     public List<GameObject> allEnemiesList = new(256);
 
     /// <summary>A forest-animal batch: one species of the list, moving on towards the end while the pool is short.</summary>
-    public List<GameObject> GetDinosaurs(int[] possibleAnimalIndexes, bool canForceSpawnAnimal)
+    public List<GameObject> GetDinosaurs(int[] possibleAnimalIndexes, bool canForceSpawnAnimal) =>
+        GetDinosaurs(possibleAnimalIndexes, canForceSpawnAnimal, new List<GameObject>(4));
+
+    /// <summary>The same batch added to <paramref name="batch"/>, so a spawner waking again and again reuses its
+    /// own list.</summary>
+    public List<GameObject> GetDinosaurs(int[] possibleAnimalIndexes, bool canForceSpawnAnimal, List<GameObject> batch)
     {
-        var batch = new List<GameObject>(4);
         if (possibleAnimalIndexes.Length == 0) return batch;
         int i = Random.RangeInt(0, possibleAnimalIndexes.Length);
         int species = possibleAnimalIndexes[i];
@@ -38,16 +42,20 @@ public sealed partial class SimManager
         return batch;
     }
 
-    public List<GameObject> GetFishEnemy(int[] possibleAnimalIndexes, int numToSpawn) =>
-        GetSmallLife(fishEnemiesList, possibleAnimalIndexes, numToSpawn);
+    public List<GameObject> GetFishEnemy(int[] possibleAnimalIndexes, int numToSpawn,
+        List<GameObject>? batch = null) =>
+        GetSmallLife(fishEnemiesList, possibleAnimalIndexes, numToSpawn, batch);
 
-    public List<GameObject> GetInsectEnemy(int[] possibleAnimalIndexes, int numToSpawn) =>
-        GetSmallLife(insectEnemiesList, possibleAnimalIndexes, numToSpawn);
+    public List<GameObject> GetInsectEnemy(int[] possibleAnimalIndexes, int numToSpawn,
+        List<GameObject>? batch = null) =>
+        GetSmallLife(insectEnemiesList, possibleAnimalIndexes, numToSpawn, batch);
 
-    /// <summary>Each creature picks its own species; a short pool gives a short batch.</summary>
-    private List<GameObject> GetSmallLife(Dinosaurs[] catalogue, int[] possibleAnimalIndexes, int numToSpawn)
+    /// <summary>Each creature picks its own species; a short pool gives a short batch. Added to
+    /// <paramref name="batch"/> when one is given, else to a new list.</summary>
+    private List<GameObject> GetSmallLife(Dinosaurs[] catalogue, int[] possibleAnimalIndexes, int numToSpawn,
+        List<GameObject>? batch)
     {
-        var batch = new List<GameObject>(Math.Max(0, numToSpawn));
+        batch ??= new List<GameObject>(Math.Max(0, numToSpawn));
         if (numToSpawn <= 0 || possibleAnimalIndexes.Length == 0) return batch;
         for (int n = 0; n < numToSpawn; n++)
         {
@@ -81,6 +89,8 @@ public sealed partial class SimManager
         {
             creature = Scene.Instantiate(record.dinoPrefab!, Vector3.Zero, Quaternion.Identity);
             record.totalSpawned++;
+            // Room for the whole species now, so its first homecomings do not grow the list mid-play.
+            record.pooledDinos.EnsureCapacity(record.amountToPool);
         }
         creature.SetActive(true);
         creature.GetComponent<EnemyAggressiveScript>()?.UpdateStatsForLevel(level);

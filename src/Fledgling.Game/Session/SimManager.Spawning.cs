@@ -29,7 +29,9 @@ public sealed partial class SimManager
         spawningComplete = true;
     }
 
-    partial void SetSpawnPointsActive(bool active)
+    /// <summary>Switches the world's spawners on or off one a frame, at start and whenever the played bird is
+    /// swapped. Calling it again while it runs restarts it from the first spawner with the new choice.</summary>
+    public void SetSpawnPointsActive(bool active)
     {
         if (enemySpawnCollider != null)
         {

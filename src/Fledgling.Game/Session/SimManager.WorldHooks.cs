@@ -9,7 +9,6 @@ public sealed partial class SimManager
     partial void MakeAllEnemiesReact();
     partial void ReturnCreatureToPool(GameObject creature);
     partial void ResetCreaturePool();
-    partial void SetSpawnPointsActive(bool active);
     partial void ClearCurrentTarget();
     public void ResumeSeasons() => NotBuiltYet(nameof(ResumeSeasons));
     public void ChangeWeather() => NotBuiltYet(nameof(ChangeWeather));

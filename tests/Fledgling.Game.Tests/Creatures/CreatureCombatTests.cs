@@ -398,4 +398,24 @@ public class CreatureCombatTests(PoolGame game) : IClassFixture<PoolGame>
         Assert.Equal(made, keeper.arrowObjects.Count);
         first.SetActive(false);
     }
+
+    [Fact]
+    public void Shots_and_bursts_are_made_before_play_and_a_sleeping_burst_shows_when_first_used()
+    {
+        Fresh();
+        ProjectileManager keeper = ProjectileManager.instance!;
+        Assert.True(keeper.arrowObjects.Count >= ProjectileManager.ShotsMadeAtStart);
+        Assert.Equal(ProjectileManager.BurstsMadeAtStart, keeper.explosionObjects.Count);
+        GameObject template = keeper.arrowPrefab!.GetComponent<EnemyProjectileScript>()!.explosionPrefab!;
+        foreach (GameObject burst in keeper.explosionObjects) burst.SetActive(false);
+
+        Vector3 where = PlayerAt + new Vector3(0f, 1f, 3f);
+        keeper.MakeExplosion(template, where);
+        pool.Game.Host.RunFrame();
+        GameObject shown = keeper.explosionObjects[0];
+        Assert.True(shown.ActiveSelf);
+        Assert.Equal(where, shown.Transform.Position);
+        Assert.True(shown.GetComponent<Fledgling.Engine.Effects.ParticleEmitter>()!.ParticleCount > 0);
+        Assert.Equal(ProjectileManager.BurstsMadeAtStart, keeper.explosionObjects.Count);
+    }
 }

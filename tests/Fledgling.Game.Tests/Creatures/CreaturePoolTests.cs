@@ -219,5 +219,34 @@ public class CreaturePoolTests(PoolGame pool) : IClassFixture<PoolGame>
     public void The_wake_volume_follows_the_quality_setting(int quality, float radius) =>
         Assert.Equal(radius, SimManager.SpawnRadiusFor(quality));
 
+    [Theory]
+    // first call, frames it runs, second call: the second wins whatever the first had reached
+    [InlineData(false, 3, true)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, true)]
+    public void Switching_spawn_points_again_while_the_routine_runs_ends_on_the_last_choice(bool first, int frames,
+        bool second)
+    {
+        Transform? world = Session.enemySpawnPointHolder;
+        GameObject holder = pool.Game.Host.Scene.CreateObject("Test Spawn Points");
+        var points = new List<GameObject>();
+        for (int i = 0; i < 6; i++) points.Add(pool.Game.Host.Scene.CreateObject("Point " + i, holder.Transform));
+        Session.enemySpawnPointHolder = holder.Transform;
+        try
+        {
+            Session.SetSpawnPointsActive(first);
+            pool.Game.Host.RunFrames(frames);
+            Session.SetSpawnPointsActive(second);
+            pool.Game.Host.RunFrames(12);
+            Assert.All(points, p => Assert.Equal(second, p.ActiveSelf));
+        }
+        finally
+        {
+            Session.enemySpawnPointHolder = world;
+            pool.Game.Host.Scene.Destroy(holder);
+        }
+    }
+
     private static int Species(GameObject creature) => creature.GetComponent<EnemyBehaviorController>()!.enemyIndex;
 }
