@@ -132,7 +132,9 @@ internal static class WorldShaderSource
             g16 = g8 * g8;
             float glint = g16 * g16 * g16 * g16 * g16 * g8 * g2 * (below ? 0.0 : 1.0);
             vec3 color = mix(body, reflected, fresnel * 0.75) + sunColor * glint * 0.8;
-            alpha = mix(albedo.a, 1.0, fresnel * 0.6);
+            // Near the eye and seen from above, the water clears so fish show under it; far off it stays a body.
+            float clear = below ? 1.0 : mix(0.45, 1.0, smoothstep(6.0, 45.0, dist));
+            alpha = mix(albedo.a * clear, 1.0, fresnel * 0.6);
         #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;

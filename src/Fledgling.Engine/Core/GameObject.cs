@@ -29,8 +29,10 @@ public sealed class GameObject
         set
         {
             if ((uint)value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
-            if (layer != value) Scene.Drawables.Touch();
+            if (layer == value) return;
             layer = value;
+            Scene.Drawables.Touch();
+            Scene.Physics.OnLayerChanged(this);
         }
     }
 

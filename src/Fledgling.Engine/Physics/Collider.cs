@@ -50,6 +50,8 @@ public abstract class Collider : Component, IPhysicsItem
     internal int SyncedVersion;
     internal bool Registered;
     internal bool ShapeChanged;
+    /// <summary>Moved by the solver since the last sync, ahead of its transform.</summary>
+    internal bool Translated;
     /// <summary>Waiting in the physics world's list of statics to look at in the next sync.</summary>
     internal bool QueuedForSync;
     /// <summary>Bumped on every enable, so a disable and re-enable between two steps still reads as leaving and entering again.</summary>
@@ -60,6 +62,8 @@ public abstract class Collider : Component, IPhysicsItem
     internal SpatialGrid? Grid;
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal bool InLargeList;
+    /// <summary>The layer as a mask bit, as of the last grid insert; a layer change re-inserts.</summary>
+    internal int LayerBit;
     internal int CandidateStart, CandidateCount;
 
     internal abstract WorldShape BuildShape();
@@ -72,10 +76,15 @@ public abstract class Collider : Component, IPhysicsItem
         Shape = BuildShape();
         CachedBounds = Shape.ComputeBounds();
         ShapeChanged = false;
+        Translated = false;
     }
+
+    /// <summary>Whether the cached shape may differ from what the pose and settings give now.</summary>
+    internal bool OutOfSync => ShapeChanged || Translated || Transform.PoseVersion != SyncedVersion;
 
     internal void Translate(Vector3 offset)
     {
+        Translated = true;
         Shape.Translate(offset);
         CachedBounds = CachedBounds.Translated(offset);
     }

@@ -54,11 +54,15 @@ public sealed class Heightfield
     /// <summary>Height at a local point (x, z measured from the grid's corner), interpolated over the cell's two triangles.</summary>
     public float SampleLocal(float x, float z)
     {
-        float gx = Math.Clamp(x / CellSize, 0f, Resolution - 1.0001f);
-        float gz = Math.Clamp(z / CellSize, 0f, Resolution - 1.0001f);
+        // Written so that NaN lands on the first sample too, never outside the array.
+        float gx = x / CellSize, gz = z / CellSize, last = Resolution - 1.0001f;
+        gx = gx > 0f ? MathF.Min(gx, last) : 0f;
+        gz = gz > 0f ? MathF.Min(gz, last) : 0f;
         int ix = (int)gx, iz = (int)gz;
         float fx = gx - ix, fz = gz - iz;
-        float h00 = this[ix, iz], h10 = this[ix + 1, iz], h01 = this[ix, iz + 1], h11 = this[ix + 1, iz + 1];
+        // The clamps above keep all four corners inside the grid.
+        int i = iz * Resolution + ix;
+        float h00 = Heights[i], h10 = Heights[i + 1], h01 = Heights[i + Resolution], h11 = Heights[i + Resolution + 1];
         // Split each cell along the diagonal from (0,0) to (1,1), as the mesh is triangulated.
         return fx >= fz
             ? h00 + (h10 - h00) * fx + (h11 - h10) * fz

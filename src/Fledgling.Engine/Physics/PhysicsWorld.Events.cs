@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fledgling.Engine.Core;
 
 namespace Fledgling.Engine.Physics;
 
-// Trigger overlaps and solid contacts are kept as pair sets; comparing this step's set with the last one gives the
-// enters and exits. Events go out after the step: all exits, then all enters, each in collider id order.
+// Trigger overlaps are one lasting set: each step's tests confirm, add or replace pairs, and pairs whose colliders
+// moved but were not confirmed leave. Solid contacts are rebuilt each step and compared with the last step's set.
+// Events go out after the step: all exits, then all enters, each in collider id order.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> overlapCandidates = new(256);
@@ -12,8 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> enters = new(32);
     private readonly List<ColliderPair> collisionEnters = new(16);
     private readonly Collision collisionEvent = new();
-    private Dictionary<ulong, ColliderPair> overlaps = new(512);
-    private Dictionary<ulong, ColliderPair> nextOverlaps = new(512);
+    private Dictionary<ulong, TriggerOverlap> overlaps = new(512);
     private Dictionary<ulong, ColliderPair> contacts = new(512);
     private Dictionary<ulong, ColliderPair> nextContacts = new(512);
 
@@ -36,17 +37,20 @@ public sealed partial class PhysicsWorld
             if (!collider.IsDestroyed) TestOverlaps(collider, step);
         }
 
-        // Pairs where neither side moved or changed keep their state without a test.
-        foreach (KeyValuePair<ulong, ColliderPair> entry in overlaps)
+        // Pairs where neither side moved or changed keep their state without a test; the rest were tested.
+        foreach (KeyValuePair<ulong, TriggerOverlap> entry in overlaps)
         {
-            ColliderPair pair = entry.Value;
-            if (pair.A.ActiveStep == step || pair.B.ActiveStep == step || !pair.A.Registered || !pair.B.Registered) continue;
-            if (pair.A.Generation == pair.GenerationA && pair.B.Generation == pair.GenerationB) nextOverlaps[entry.Key] = pair;
+            TriggerOverlap pair = entry.Value;
+            if (pair.SeenAtStep == step) continue;
+            bool untouched = pair.A.ActiveStep != step && pair.B.ActiveStep != step && pair.A.Registered
+                && pair.B.Registered && pair.SameGenerations;
+            if (untouched) continue;
+            exits.Add(pair.AsPair());
+            overlaps.Remove(entry.Key);
         }
-
-        Diff(overlaps, nextOverlaps, exits, enters);
-        (overlaps, nextOverlaps) = (nextOverlaps, overlaps);
-        nextOverlaps.Clear();
+        exits.Sort(ColliderPair.ByKey);
+        enters.Sort(ColliderPair.ByKey);
+        ShrinkIfSparse(overlaps);
     }
 
     private void TestOverlaps(Collider collider, long step)
@@ -57,38 +61,66 @@ public sealed partial class PhysicsWorld
         int stamp = ++queryStamp;
         collider.QueryStamp = stamp;
         overlapCandidates.Clear();
-        staticGrid.Query(collider.CachedBounds, stamp, overlapCandidates, meets);
-        movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates, meets);
+        // Two solids never overlap as triggers: a solid asks the grids for triggers only, and only for static ones
+        // when it is in a grid itself, since every moving trigger looks for solids each step.
+        int solids = collider.IsTrigger ? meets : 0;
+        staticGrid.Query(collider.CachedBounds, stamp, overlapCandidates, solids, meets);
+        if (collider.IsTrigger || !collider.Registered)
+        {
+            movingGrid.Query(collider.CachedBounds, stamp, overlapCandidates, solids, meets);
+        }
         foreach (Collider other in overlapCandidates)
         {
-            if (!collider.IsTrigger && !other.IsTrigger) continue;
-            // An active partner with a lower id tests this pair itself (latched colliders are in no grid, so they always test).
-            if (other.ActiveStep == step && other.Id < collider.Id && collider.Registered) continue;
+            // An active partner with a lower id that will find this one tests the pair itself (latched colliders are
+            // in no grid, so they always test; a solid partner finds only static triggers).
+            bool partnerTests = other.ActiveStep == step && other.Id < collider.Id && collider.Registered
+                && (other.IsTrigger || collider.AttachedRigidbody == null);
+            if (partnerTests) continue;
             // Parts of one body, or of one object, never report each other.
             if (other.GameObject == collider.GameObject || other.AttachedRigidbody != null && other.AttachedRigidbody == collider.AttachedRigidbody) continue;
-            if (!ShapeMath.Penetration(collider.Shape, other.Shape, out _, out _, out _)) continue;
-            ColliderPair pair = ColliderPair.Of(collider, other, Vector3.Zero, Vector3.Zero, Vector3.Zero);
-            nextOverlaps[pair.Key] = pair;
+            if (!ShapeMath.Overlaps(collider.Shape, other.Shape)) continue;
+            Confirm(collider.Id < other.Id ? new TriggerOverlap(collider, other, step)
+                : new TriggerOverlap(other, collider, step));
         }
+    }
+
+    /// <summary>A test found the pair overlapping: it is new, still there, or there again after a re-enable.</summary>
+    private void Confirm(TriggerOverlap found)
+    {
+        ulong key = ((ulong)(uint)found.A.Id << 32) | (uint)found.B.Id;
+        ref TriggerOverlap known = ref CollectionsMarshal.GetValueRefOrAddDefault(overlaps, key, out bool existed);
+        if (existed && known.GenerationA == found.GenerationA && known.GenerationB == found.GenerationB)
+        {
+            known.SeenAtStep = found.SeenAtStep;
+            return;
+        }
+        if (existed) exits.Add(known.AsPair());
+        known = found;
+        enters.Add(found.AsPair());
+    }
+
+    /// <summary>
+    /// A set that once held far more (the first step of a freshly built world) is made small again, so walking and
+    /// clearing it costs what it holds now. It keeps the room reserved for the moving colliders, and it takes a drop
+    /// to an eighth, so this reallocation stays rare.
+    /// </summary>
+    private void ShrinkIfSparse<T>(Dictionary<ulong, T> set)
+    {
+        int keep = Math.Max(2 * (set.Count + 512), reservedFor * 4);
+        if (set.EnsureCapacity(0) > 4 * keep) set.TrimExcess(keep);
     }
 
     private void UpdateContacts()
     {
-        Diff(contacts, nextContacts, null, collisionEnters);
+        Started(contacts, nextContacts, collisionEnters);
         (contacts, nextContacts) = (nextContacts, contacts);
         nextContacts.Clear();
+        ShrinkIfSparse(nextContacts);
     }
 
-    private static void Diff(Dictionary<ulong, ColliderPair> before, Dictionary<ulong, ColliderPair> after, List<ColliderPair>? ended, List<ColliderPair> started)
+    private static void Started(Dictionary<ulong, ColliderPair> before, Dictionary<ulong, ColliderPair> after,
+        List<ColliderPair> started)
     {
-        if (ended != null)
-        {
-            foreach (KeyValuePair<ulong, ColliderPair> entry in before)
-            {
-                if (!after.TryGetValue(entry.Key, out ColliderPair now) || !now.SameGenerations(entry.Value)) ended.Add(entry.Value);
-            }
-            ended.Sort(ColliderPair.ByKey);
-        }
         foreach (KeyValuePair<ulong, ColliderPair> entry in after)
         {
             if (!before.TryGetValue(entry.Key, out ColliderPair was) || !was.SameGenerations(entry.Value)) started.Add(entry.Value);

@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         var start = new Bounds(origin, origin);
         Vector3 end = origin + direction * maxDistance;
         Bounds swept = Bounds.Union(start, new Bounds(end, end)).Expanded(radius);
-        Gather(swept);
+        Gather(swept, mask);
         float best = maxDistance;
         bool found = false;
         foreach (Collider collider in queryResults)
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(center.X + center.Y + center.Z + radius)) return 0;
-        Gather(new Bounds(center - new Vector3(radius), center + new Vector3(radius)));
+        Gather(new Bounds(center - new Vector3(radius), center + new Vector3(radius)), mask);
         float r2 = radius * radius;
         foreach (Collider collider in queryResults)
         {
@@ -95,12 +95,12 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    private void Gather(in Bounds area)
+    private void Gather(in Bounds area, LayerMask mask)
     {
         queryResults.Clear();
         int stamp = ++queryStamp;
-        staticGrid.Query(area, stamp, queryResults);
-        movingGrid.Query(area, stamp, queryResults);
+        staticGrid.Query(area, stamp, queryResults, mask.Value);
+        movingGrid.Query(area, stamp, queryResults, mask.Value);
     }
 
     /// <summary>Normalises the direction; false for rays that cannot hit anything (zero direction, negative length, NaN).</summary>
@@ -118,10 +118,19 @@ public sealed partial class PhysicsWorld
     {
         int stamp = ++queryStamp;
         visitor.Stamp = stamp;
-        VisitList(staticGrid.Large, ref visitor);
-        VisitList(movingGrid.Large, ref visitor);
-        int minX = Math.Min(staticGrid.MinX, movingGrid.MinX), maxX = Math.Max(staticGrid.MaxX, movingGrid.MaxX);
-        int minZ = Math.Min(staticGrid.MinZ, movingGrid.MinZ), maxZ = Math.Max(staticGrid.MaxZ, movingGrid.MaxZ);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
+        Span<int> present = [staticGrid.Present & visitor.Mask, movingGrid.Present & visitor.Mask];
+        for (int g = 0; g < 2; g++)
+        {
+            LayeredGrid grids = g == 0 ? staticGrid : movingGrid;
+            for (int bits = present[g]; bits != 0; bits &= bits - 1)
+            {
+                SpatialGrid grid = grids.Layer(BitOperations.TrailingZeroCount(bits));
+                VisitList(grid.Large, ref visitor);
+                (minX, minZ) = (Math.Min(minX, grid.MinX), Math.Min(minZ, grid.MinZ));
+                (maxX, maxZ) = (Math.Max(maxX, grid.MaxX), Math.Max(maxZ, grid.MaxZ));
+            }
+        }
         if (minX > maxX) return;
 
         int x = SpatialGrid.CellOf(origin.X), z = SpatialGrid.CellOf(origin.Z);
@@ -135,8 +144,14 @@ public sealed partial class PhysicsWorld
         {
             if (x >= minX && x <= maxX && z >= minZ && z <= maxZ)
             {
-                VisitCell(staticGrid.Cell(x, z), ref visitor);
-                VisitCell(movingGrid.Cell(x, z), ref visitor);
+                for (int bits = present[0]; bits != 0; bits &= bits - 1)
+                {
+                    VisitCell(staticGrid.Layer(BitOperations.TrailingZeroCount(bits)).Cell(x, z), ref visitor);
+                }
+                for (int bits = present[1]; bits != 0; bits &= bits - 1)
+                {
+                    VisitCell(movingGrid.Layer(BitOperations.TrailingZeroCount(bits)).Cell(x, z), ref visitor);
+                }
             }
             float next = MathF.Min(nextX, nextZ);
             if (next > MathF.Min(maxDistance, visitor.Reach)) return;
@@ -174,6 +189,8 @@ public sealed partial class PhysicsWorld
     private interface IColliderVisitor
     {
         int Stamp { get; set; }
+        /// <summary>The layers it looks for: grids of other layers are passed over.</summary>
+        int Mask { get; }
         /// <summary>How far along the ray a new hit could still matter.</summary>
         float Reach { get; }
         void Visit(Collider collider);
@@ -204,6 +221,7 @@ public sealed partial class PhysicsWorld
         public RaycastHit Hit;
         public bool Found;
         public int Stamp { get; set; }
+        public readonly int Mask => mask;
         public readonly float Reach => Found ? Hit.Distance : maxDistance;
 
         public void Visit(Collider collider)
@@ -220,6 +238,7 @@ public sealed partial class PhysicsWorld
     {
         public int Count;
         public int Stamp { get; set; }
+        public readonly int Mask => mask;
         public readonly float Reach => Count == results.Length ? results[Count - 1].Distance : maxDistance;
 
         public void Visit(Collider collider)

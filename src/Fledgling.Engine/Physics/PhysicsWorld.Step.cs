@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> changedStatics = new(64);
     private readonly List<Collider> candidates = new(1024);
+    /// <summary>Ticks on every solver move; a body is solved again only when it or a partner moved since.</summary>
+    private long solveClock, solveStart;
 
     internal void Step(float deltaTime)
     {
@@ -73,7 +75,7 @@ public sealed partial class PhysicsWorld
             collider.QueuedForSync = false;
             if (!collider.Registered || collider.AttachedRigidbody != null) continue;
             if (!collider.ShapeChanged && collider.Transform.PoseVersion == collider.SyncedVersion) continue;
-            staticGrid.Remove(collider);
+            LayeredGrid.Remove(collider);
             collider.Sync();
             staticGrid.Insert(collider);
             if (markActive)
@@ -143,10 +145,9 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>Re-reads the pose of every collider that rides on a body and rebuilds their grid.</summary>
+    /// <summary>Re-reads the pose of every collider that rides on a body and files it again in the grid.</summary>
     private void SyncMoving()
     {
-        movingGrid.Clear();
         scratch.Clear();
         foreach (Rigidbody body in bodies)
         {
@@ -154,8 +155,10 @@ public sealed partial class PhysicsWorld
             {
                 // Taken out from under its body (dropped, handed over): find its new owner below.
                 if (collider.GameObject != body.GameObject && !collider.Transform.IsChildOf(body.Transform)) scratch.Add(collider);
+                // A body at rest (kinematic, or held still) keeps its shapes, and its cells, as they are.
+                if (!collider.OutOfSync) continue;
                 collider.Sync();
-                movingGrid.Insert(collider);
+                movingGrid.Update(collider);
             }
         }
         foreach (Collider collider in scratch)
@@ -195,6 +198,7 @@ public sealed partial class PhysicsWorld
 
     private void ResolveContacts(float dt)
     {
+        solveStart = ++solveClock;
         GatherCandidates(dt);
         int iterations = Math.Max(1, SolverIterations);
         foreach (Rigidbody body in bodies)
@@ -226,6 +230,8 @@ public sealed partial class PhysicsWorld
     private bool SolveBody(Rigidbody body)
     {
         if (body.IsKinematic) return false;
+        // Where nothing moved since its last pass this step, another pass would find just what that one found.
+        if (body.SolvedAt > solveStart && !MovedSince(body, body.SolvedAt)) return false;
         bool pushed = false;
         List<Collider> own = body.Colliders;
         for (int c = 0; c < own.Count; c++)
@@ -235,7 +241,24 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < collider.CandidateCount; k++) pushed |= SolveAgainst(body, collider, candidates[collider.CandidateStart + k]);
             for (int t = 0; t < terrainColliders.Count; t++) pushed |= SolveAgainstTerrain(body, collider, terrainColliders[t]);
         }
+        body.SolvedAt = ++solveClock;
         return pushed;
+    }
+
+    private bool MovedSince(Rigidbody body, long clock)
+    {
+        if (body.MovedAt > clock) return true;
+        List<Collider> own = body.Colliders;
+        for (int c = 0; c < own.Count; c++)
+        {
+            Collider collider = own[c];
+            for (int k = 0; k < collider.CandidateCount; k++)
+            {
+                Rigidbody? other = candidates[collider.CandidateStart + k].AttachedRigidbody;
+                if (other != null && other.MovedAt > clock) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -257,18 +280,21 @@ public sealed partial class PhysicsWorld
                 if (body.Substeps > 1) area = Bounds.Union(area, area.Translated(body.velocity * dt));
                 int stamp = ++queryStamp;
                 collider.QueryStamp = stamp;
-                staticGrid.Query(area, stamp, candidates);
-                movingGrid.Query(area, stamp, candidates);
-                for (int i = candidates.Count - 1; i >= collider.CandidateStart; i--)
+                // Only solids on layers that meet come back from the grids.
+                int meets = collidesWith[collider.GameObject.Layer];
+                staticGrid.Query(area, stamp, candidates, meets, 0);
+                movingGrid.Query(area, stamp, candidates, meets, 0);
+                int kept = collider.CandidateStart;
+                for (int i = kept; i < candidates.Count; i++)
                 {
                     Collider other = candidates[i];
-                    // Keep solid colliders of other bodies (each dynamic pair once, from the lower id) and layers that meet.
+                    // Keep other bodies' colliders, each dynamic pair once (from the lower id).
                     Rigidbody? otherBody = other.AttachedRigidbody;
-                    bool keep = !other.IsTrigger && otherBody != body && LayersMeet(collider, other)
-                        && (otherBody == null || otherBody.IsKinematic || otherBody.Id > body.Id);
-                    if (!keep) candidates.RemoveAt(i);
+                    if (otherBody == body || otherBody is { IsKinematic: false } && otherBody.Id < body.Id) continue;
+                    candidates[kept++] = other;
                 }
-                collider.CandidateCount = candidates.Count - collider.CandidateStart;
+                candidates.RemoveRange(kept, candidates.Count - kept);
+                collider.CandidateCount = kept - collider.CandidateStart;
                 SortById(candidates, collider.CandidateStart, collider.CandidateCount);
             }
         }
@@ -352,7 +378,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Separates a dynamic body from another collider and removes the closing speed, with friction on the slide.</summary>
-    private static void Apply(Rigidbody body, Rigidbody? otherBody, Collider collider, Collider other, Vector3 normal, Vector3 push)
+    private void Apply(Rigidbody body, Rigidbody? otherBody, Collider collider, Collider other, Vector3 normal,
+        Vector3 push)
     {
         float inverseA = 1f / body.Mass;
         float inverseB = otherBody != null ? 1f / otherBody.Mass : 0f;
@@ -378,10 +405,11 @@ public sealed partial class PhysicsWorld
         if (otherBody != null) otherBody.velocity += direction * (brake * inverseB);
     }
 
-    private static void MoveBody(Rigidbody body, Vector3 offset)
+    private void MoveBody(Rigidbody body, Vector3 offset)
     {
         offset = body.FreezePosition(offset);
         if (offset == Vector3.Zero) return;
+        body.MovedAt = ++solveClock;
         body.PendingPush += offset;
         List<Collider> own = body.Colliders;
         for (int i = 0; i < own.Count; i++) own[i].Translate(offset);

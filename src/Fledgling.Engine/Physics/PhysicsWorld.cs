@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Terrain> terrains = new(4);
     private readonly List<Collider> latched = new(8);
     private readonly List<Collider> scratch = new(64);
-    private readonly SpatialGrid staticGrid = new();
-    /// <summary>Rebuilt every step; its pooled cell lists start roomy so they never have to grow in play.</summary>
-    private readonly SpatialGrid movingGrid = new(cellCapacity: 16);
+    private readonly LayeredGrid staticGrid = new(cellCapacity: 4);
+    /// <summary>Refiled as bodies move; its pooled cell lists start roomy so they seldom grow in play.</summary>
+    private readonly LayeredGrid movingGrid = new(cellCapacity: 16);
     private readonly int[] collidesWith = new int[Layers.Count];
     private int nextId = 1;
     private long stepIndex;
@@ -137,11 +137,25 @@ public sealed partial class PhysicsWorld
 
     internal void Refresh(Collider collider)
     {
-        SpatialGrid? grid = collider.Grid;
-        grid?.Remove(collider);
+        // Filed again through its world grid: a layer change moves it to that layer's grid.
+        LayeredGrid? grid = collider.Grid == null ? null : collider.AttachedRigidbody == null ? staticGrid : movingGrid;
+        LayeredGrid.Remove(collider);
         collider.Sync();
         grid?.Insert(collider);
         if (collider.AttachedRigidbody == null && collider is not TerrainCollider) QueueStatic(collider);
+    }
+
+    /// <summary>The grids file colliders by layer: an object's colliders on a new layer are filed again, and
+    /// retested for overlaps at the next step.</summary>
+    internal void OnLayerChanged(GameObject owner)
+    {
+        IReadOnlyList<Component> components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Registered: true } collider) continue;
+            Refresh(collider);
+            collider.ShapeChanged = true;
+        }
     }
 
     internal void AddTerrain(Terrain terrain) => terrains.Add(terrain);
@@ -211,10 +225,9 @@ public sealed partial class PhysicsWorld
     {
         if (movingColliders <= reservedFor) return;
         reservedFor = movingColliders * 2;
-        movingGrid.Reserve(reservedFor * 4);
+        movingGrid.Reserve(reservedFor * 6);
         candidates.EnsureCapacity(reservedFor * 16);
         overlaps.EnsureCapacity(reservedFor * 4);
-        nextOverlaps.EnsureCapacity(reservedFor * 4);
         contacts.EnsureCapacity(reservedFor * 4);
         nextContacts.EnsureCapacity(reservedFor * 4);
         enters.EnsureCapacity(reservedFor);
@@ -224,7 +237,7 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider collider)
     {
-        collider.Grid?.Remove(collider);
+        LayeredGrid.Remove(collider);
         if (collider.AttachedRigidbody is { } body)
         {
             RemoveById(body.Colliders, collider);

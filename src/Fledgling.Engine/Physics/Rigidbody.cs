@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component, IPhysicsItem
     internal Vector3 PendingPush;
     /// <summary>Pieces this step's travel is cut into, so a fast body meets thin things on its way (1 = all at once).</summary>
     internal int Substeps = 1;
+    /// <summary>Solver clock readings: when a contact last moved this body, and when its contacts were last
+    /// solved.</summary>
+    internal long MovedAt, SolvedAt;
     internal List<Collider> Colliders = new(2);
     internal bool Registered;
     internal StepPoses Poses;
@@ -142,5 +145,6 @@ public sealed class Rigidbody : Component, IPhysicsItem
         PendingVelocityChange = Vector3.Zero;
         PendingPush = Vector3.Zero;
         Substeps = 1;
+        MovedAt = SolvedAt = 0;
     }
 }

@@ -73,6 +73,15 @@ internal static class ShapeMath
         return BoxBox(a, b, out normal, out depth, out point);
     }
 
+    /// <summary>Whether <see cref="Penetration"/> would find the shapes touching, without working out how deep:
+    /// all a trigger needs.</summary>
+    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    {
+        if (!a.IsRound || !b.IsRound) return Penetration(a, b, out _, out _, out _);
+        ClosestBetweenSegments(a.A, a.B, b.A, b.B, out Vector3 ca, out Vector3 cb);
+        return a.Radius + b.Radius - (ca - cb).Length() > 0f;
+    }
+
     private static bool RoundRound(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
         ClosestBetweenSegments(a.A, a.B, b.A, b.B, out Vector3 ca, out Vector3 cb);

@@ -4,9 +4,12 @@ namespace Fledgling.Engine.Physics;
 /// A uniform grid of columns over the x–z plane. Each collider sits in every cell its bounds touch; very large
 /// ones (activation spheres, mover capsules) go to a separate list instead of filling hundreds of cells. Cells are
 /// found by index in one dense array over the area in use, which grows when something lands outside it, rather
-/// than by hashing; cell lists are pooled, so a grid rebuilt every step allocates nothing once warm.
+/// than by hashing. Cell lists come from a pool and go back when their cell empties, so colliders moving from cell
+/// to cell allocate nothing once warm; one that stays within its cells is not refiled at all. Each cell
+/// knows which layers its solids and its triggers are on, so a query passes over cells holding nothing it wants
+/// (a perimeter over a meadow of plants) without reading a single collider.
 /// </summary>
-internal sealed class SpatialGrid(int cellCapacity = 4)
+internal sealed class SpatialGrid(CellListPool spare)
 {
     public const float CellSize = 12f;
     private const float InverseCell = 1f / CellSize;
@@ -18,10 +21,11 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
     private const int GrowMargin = 16;
 
     private List<Collider>?[] cells = [];
+    private CellLayers[] layers = [];
+    private CellLayers largeLayers;
     private int originX, originZ, spanX, spanZ;
-    private readonly List<int> occupied = new(1024);
+    private int listsInUse;
     private readonly List<Collider> large = new(16);
-    private readonly Stack<List<Collider>> spare = new(256);
 
     public int MinX { get; private set; } = int.MaxValue;
     public int MinZ { get; private set; } = int.MaxValue;
@@ -40,6 +44,7 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
 
     public void Insert(Collider collider)
     {
+        collider.LayerBit = 1 << collider.GameObject.Layer;
         Bounds b = collider.CachedBounds;
         int x0 = CellOf(b.Min.X), z0 = CellOf(b.Min.Z), x1 = CellOf(b.Max.X), z1 = CellOf(b.Max.Z);
         collider.Grid = this;
@@ -51,6 +56,7 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
         if (collider.InLargeList)
         {
             large.Add(collider);
+            largeLayers = largeLayers.With(collider);
             return;
         }
         if (x0 < MinX) MinX = x0;
@@ -65,19 +71,31 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
                 List<Collider>? list = cells[index];
                 if (list == null)
                 {
-                    list = spare.Count > 0 ? spare.Pop() : new List<Collider>(cellCapacity);
-                    cells[index] = list;
-                    occupied.Add(index);
+                    list = cells[index] = spare.Take();
+                    listsInUse++;
+                }
+                else if (list.Count == list.Capacity)
+                {
+                    list = cells[index] = spare.Roomier(list);
                 }
                 list.Add(collider);
+                layers[index] = layers[index].With(collider);
             }
         }
     }
 
-    /// <summary>Keeps at least <paramref name="lists"/> cell lists in hand (in use or pooled), made now rather than in play.</summary>
-    public void Reserve(int lists)
+    /// <summary>How many cell lists are in use.</summary>
+    public int ListsInUse => listsInUse;
+
+    /// <summary>Files again a collider whose bounds changed, when they now touch other cells.</summary>
+    public void Update(Collider collider)
     {
-        while (spare.Count + occupied.Count < lists) spare.Push(new List<Collider>(cellCapacity));
+        Bounds b = collider.CachedBounds;
+        bool sameCells = CellOf(b.Min.X) == collider.CellX0 && CellOf(b.Min.Z) == collider.CellZ0
+            && CellOf(b.Max.X) == collider.CellX1 && CellOf(b.Max.Z) == collider.CellZ1;
+        if (sameCells) return;
+        Remove(collider);
+        Insert(collider);
     }
 
     /// <summary>Grows the dense area to take in the given cells; false when that would make it too big.</summary>
@@ -91,17 +109,19 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
         long count = (newX1 - newX0 + 1) * (newZ1 - newZ0 + 1);
         if (count > MaxCells) return false;
         var grown = new List<Collider>?[count];
+        var grownLayers = new CellLayers[count];
         int oldX = originX, oldZ = originZ, oldSpanZ = spanZ;
         List<Collider>?[] old = cells;
         (originX, originZ, spanX, spanZ) = ((int)newX0, (int)newZ0, (int)(newX1 - newX0 + 1), (int)(newZ1 - newZ0 + 1));
-        for (int i = 0; i < occupied.Count; i++)
+        for (int was = 0; was < old.Length; was++)
         {
-            int was = occupied[i];
+            if (old[was] == null) continue;
             int index = Index(oldX + was / oldSpanZ, oldZ + was % oldSpanZ);
             grown[index] = old[was];
-            occupied[i] = index;
+            grownLayers[index] = layers[was];
         }
         cells = grown;
+        layers = grownLayers;
         return true;
     }
 
@@ -112,40 +132,31 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
         if (collider.InLargeList)
         {
             large.Remove(collider);
+            largeLayers = CellLayers.Of(large);
             return;
         }
         for (int x = collider.CellX0; x <= collider.CellX1; x++)
         {
-            for (int z = collider.CellZ0; z <= collider.CellZ1; z++) Cell(x, z)?.Remove(collider);
+            for (int z = collider.CellZ0; z <= collider.CellZ1; z++)
+            {
+                if (!Inside(x, z)) continue;
+                int index = Index(x, z);
+                if (cells[index] is not { } list || !list.Remove(collider)) continue;
+                layers[index] = CellLayers.Of(list);
+                if (list.Count > 0) continue;
+                spare.Return(list);
+                cells[index] = null;
+                listsInUse--;
+            }
         }
-    }
-
-    /// <summary>
-    /// Empties the grid, for the moving colliders rebuilt each step. Cell lists go back to the pool for reuse, so
-    /// wandering into new cells costs nothing once the busiest step has been seen.
-    /// </summary>
-    public void Clear()
-    {
-        for (int i = 0; i < occupied.Count; i++)
-        {
-            List<Collider> list = cells[occupied[i]]!;
-            foreach (Collider collider in list) collider.Grid = null;
-            list.Clear();
-            spare.Push(list);
-            cells[occupied[i]] = null;
-        }
-        occupied.Clear();
-        foreach (Collider collider in large) collider.Grid = null;
-        large.Clear();
-        MinX = MinZ = int.MaxValue;
-        MaxX = MaxZ = int.MinValue;
     }
 
     /// <summary>Adds colliders whose bounds meet <paramref name="bounds"/> and that are not yet stamped with
-    /// <paramref name="stamp"/>, only those on the layers of <paramref name="layerMask"/>: a big trigger in a crowded
-    /// cell then gets a handful back, not every plant.</summary>
-    public void Query(in Bounds bounds, int stamp, List<Collider> results, int layerMask = ~0)
+    /// <paramref name="stamp"/>: solids on the layers of <paramref name="solidLayers"/> and triggers on those of
+    /// <paramref name="triggerLayers"/> (0 leaves that kind out).</summary>
+    public void Query(in Bounds bounds, int stamp, List<Collider> results, int solidLayers, int triggerLayers)
     {
+        var wanted = new CellLayers(solidLayers, triggerLayers);
         int x0 = Math.Max(CellOf(bounds.Min.X), MinX), z0 = Math.Max(CellOf(bounds.Min.Z), MinZ);
         int x1 = Math.Min(CellOf(bounds.Max.X), MaxX), z1 = Math.Min(CellOf(bounds.Max.Z), MaxZ);
         for (int x = x0; x <= x1; x++)
@@ -153,24 +164,24 @@ internal sealed class SpatialGrid(int cellCapacity = 4)
             // Cells of one column sit side by side in the array.
             for (int z = z0; z <= z1; z++)
             {
-                List<Collider>? list = cells[Index(x, z)];
-                if (list != null) Collect(list, bounds, stamp, results, layerMask);
+                int index = Index(x, z);
+                if (layers[index].Meets(wanted)) Collect(cells[index]!, bounds, stamp, results, wanted);
             }
         }
-        Collect(large, bounds, stamp, results, layerMask);
+        if (largeLayers.Meets(wanted)) Collect(large, bounds, stamp, results, wanted);
     }
 
-    private static void Collect(List<Collider> list, in Bounds bounds, int stamp, List<Collider> results, int layerMask)
+    private static void Collect(List<Collider> list, in Bounds bounds, int stamp, List<Collider> results,
+        CellLayers wanted)
     {
         for (int i = 0; i < list.Count; i++)
         {
             Collider collider = list[i];
             if (collider.QueryStamp == stamp) continue;
+            int mask = collider.IsTrigger ? wanted.Triggers : wanted.Solids;
+            if ((mask & collider.LayerBit) == 0) continue;
             collider.QueryStamp = stamp;
-            if ((layerMask & 1 << collider.GameObject.Layer) != 0 && collider.CachedBounds.Intersects(bounds))
-            {
-                results.Add(collider);
-            }
+            if (collider.CachedBounds.Intersects(bounds)) results.Add(collider);
         }
     }
 }

@@ -34,12 +34,16 @@ public sealed partial class MobileAerilonCamera
 
         returnSmoothing = Mathf.Clamp(returnSmoothing, 1f, 9999f);
         input_rotation = Vector2.Lerp(input_rotation, originRotation, Mathf.Clamp01(returnSmoothing * dt));
-        rotation = Rotation.Euler(input_rotation.Y, input_rotation.X, 0f);
-        distance = Mathf.Clamp(Mathf.Lerp(distance, wanted_distance, dt * zoomSmoothing), minDistance, maxDistance);
+        float framed = LockFramingHeight();
+        rotation = Rotation.Euler(PitchForFraming(input_rotation.Y), input_rotation.X, 0f);
+        float wantedBack = wanted_distance + framed * BackPerHeight;
+        distance = Mathf.Clamp(Mathf.Lerp(distance, wantedBack, dt * zoomSmoothing), minDistance,
+            MathF.Max(maxDistance, wantedBack));
 
         Vector3 pivotPosition = PivotPosition(pivot);
-        Vector3 offset = Rotation.Rotate(pivot.Rotation, new Vector3(targetOffset.X, targetOffset.Y, 0f));
-        if (!isOrbiting) KeepOutOfWalls(pivotPosition, offset);
+        Vector3 offset = Rotation.Rotate(pivot.Rotation, new Vector3(targetOffset.X, targetOffset.Y, 0f))
+            + FramingLift(framed);
+        if (!isOrbiting) KeepOutOfWalls(pivotPosition, offset, wantedBack);
         if (!isPOV)
         {
             Transform.SetPositionAndRotation(pivotPosition + Rotation.Rotate(rotation, new Vector3(0f, 0f, -distance)) + offset, rotation);
@@ -178,11 +182,12 @@ public sealed partial class MobileAerilonCamera
         else if (gap < -180f) input_rotation.X += 360f;
     }
 
-    private void KeepOutOfWalls(Vector3 pivotPosition, Vector3 offset)
+    private void KeepOutOfWalls(Vector3 pivotPosition, Vector3 offset, float wantedBack)
     {
         Vector3 from = pivotPosition + offset;
-        Vector3 ideal = pivotPosition + Rotation.Rotate(rotation, new Vector3(0f, 0f, -WallProbeMargin - wanted_distance)) + offset;
-        float reach = WallProbeMargin + wanted_distance;
+        Vector3 ideal = pivotPosition + Rotation.Rotate(rotation, new Vector3(0f, 0f, -WallProbeMargin - wantedBack))
+            + offset;
+        float reach = WallProbeMargin + wantedBack;
         float clear = keepOut?.ClearDistance(from, ideal) ?? reach;
         bool blocked = clear < reach;
         if (Scene.Physics.Linecast(from, ideal, collisionLayers, out RaycastHit hit))

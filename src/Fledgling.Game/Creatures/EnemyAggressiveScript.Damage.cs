@@ -104,6 +104,7 @@ public sealed partial class EnemyAggressiveScript
         if (!isBoss && myElements != null) ShowBitePips();
         canDoAction = false;
         stunned = false;
+        ClearStatusMarks();
         SimManager? session = Session;
         if (killedByPlayer && session != null && myBehaviorController != null)
         {

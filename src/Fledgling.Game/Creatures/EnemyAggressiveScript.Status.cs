@@ -50,6 +50,7 @@ public sealed partial class EnemyAggressiveScript
         SetStill();
         StopBody();
         if (myDamageTextPosition != null) Session?.PlayStunnedParticleEffect(myDamageTextPosition.Position);
+        myStunStars?.Show(true);
         if (idleAnimationName.Length > 0) myAnimation?.Play(idleAnimationName);
         SetClipSpeed(idleAnimationName, HeldClipSpeed);
         CancelInvoke(nameof(UnstunEnemy));
@@ -61,6 +62,7 @@ public sealed partial class EnemyAggressiveScript
         if (dead) return;
         canDoAction = true;
         stunned = false;
+        if (!isParalyzed) myStunStars?.Show(false);
         SetClipSpeed(idleAnimationName, 1f);
     }
 
@@ -152,6 +154,7 @@ public sealed partial class EnemyAggressiveScript
         if (dead || isBoss || isParalyzed) return;
         isParalyzed = true;
         Hold();
+        myStunStars?.Show(true);
         Invoke(nameof(UnparalyzeEnemy), HoldTime);
     }
 
@@ -160,6 +163,14 @@ public sealed partial class EnemyAggressiveScript
         if (dead || !isParalyzed) return;
         isParalyzed = false;
         Release();
+        myStunStars?.Show(false);
+    }
+
+    /// <summary>A carcass neither sits in ice nor sees stars.</summary>
+    private void ClearStatusMarks()
+    {
+        myIceObject?.GameObject.SetActive(false);
+        myStunStars?.Show(false);
     }
 
     public void ApplyStaticCharge() => isStaticCharged = true;

@@ -96,6 +96,7 @@ public sealed partial class EnemyAggressiveScript
         if (isFrozen) UnfreezeEnemy();
         isStaticCharged = false;
         isParalyzed = false;
+        ClearStatusMarks();
         curFightState = FightState.moving;
         myTargetType = TargetType.player;
         myAudio?.Stop();

@@ -128,6 +128,8 @@ public sealed partial class EnemyAggressiveScript : Behaviour
     public Transform[] pounceTargets = [];
     public Rigidbody[] ragdollRigidbodies = [];
     public Transform? myIceObject;
+    /// <summary>Circles the head while stunned or paralysed.</summary>
+    public StunStars? myStunStars;
     public ProximityEnemySpawner? mySpawner;
 
     // Status effects.

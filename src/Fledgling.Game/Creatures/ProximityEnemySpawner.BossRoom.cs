@@ -62,7 +62,15 @@ public sealed partial class ProximityEnemySpawner
             myBoss[i].GetComponent<EnemyBehaviorController>()?.ActivateAgressiveBehavior(true, null);
         }
         bossGateScript?.CloseGate();
-        if (myBoss.Length > 0) SimManager.instance?.CameraCinematicsOnPoint(myBoss[0].Transform.Position, 4f, 10f, 0.5f);
+        if (myBoss.Length > 0) SimManager.instance?.CameraCinematicsOnPoint(BodyMiddle(myBoss[0]), 4f, 10f, 0.5f);
+    }
+
+    /// <summary>Half-way up a boss: bodies stand on their feet, and a camera circling feet shows only legs.</summary>
+    private static Vector3 BodyMiddle(GameObject boss)
+    {
+        Vector3 feet = boss.Transform.Position;
+        Transform? head = boss.GetComponent<EnemyAggressiveScript>()?.myDamageTextPosition;
+        return head == null ? feet : new Vector3(feet.X, (feet.Y + head.Position.Y) * 0.5f, feet.Z);
     }
 
     public void BossDeactivated()

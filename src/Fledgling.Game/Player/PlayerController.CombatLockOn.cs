@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Ui;
+using Fledgling.Game.Creatures;
 
 namespace Fledgling.Game.Player;
 
@@ -18,6 +19,8 @@ public sealed partial class PlayerController
         curTarget = enemy;
         myRigidbody.Velocity = Vector3.Lerp(myRigidbody.Velocity, Vector3.Zero, 0.9f);
         SetCameraLockedOn(true);
+        FollowCamera?.FrameLockTarget(enemy.Transform,
+            enemy.GetComponent<EnemyAggressiveScript>()?.GetDamageTextTransform());
         unlockFromEnemyButton?.SetActive(true);
     }
 
@@ -33,6 +36,7 @@ public sealed partial class PlayerController
         if (!wasLocked) return;
         SetCameraHuntingMode(false);
         SetCameraLockedOn(false);
+        FollowCamera?.FrameLockTarget(null, null);
         SetCameraYaw(Transform.EulerAngles.Y);
     }
 

@@ -215,4 +215,26 @@ public class ContactTests
         Assert.Equal(1f, heavy!.Velocity.X, 2);
         Assert.True(heavy.Transform.Position.X - light.Transform.Position.X >= 0.99f);
     }
+
+    [Fact]
+    public void A_body_pushed_back_by_a_wall_into_its_neighbour_is_separated_from_it_within_the_step()
+    {
+        Rigidbody? left = null, right = null;
+        var host = new HeadlessHost(scene =>
+        {
+            scene.Physics.SolverIterations = 24;
+            // The left ball owns the pair (lower id); only the wall's push on the right ball reopens it.
+            left = PhysicsFixture.Body<SphereCollider>(scene, "left", new Vector3(-0.3f, 0f, 0f), s => s.Radius = 0.5f);
+            right = PhysicsFixture.Body<SphereCollider>(scene, "right", new Vector3(0.3f, 0f, 0f),
+                s => s.Radius = 0.5f);
+            PhysicsFixture.Shape<BoxCollider>(scene, "wall", new Vector3(1.2f, 0f, 0f),
+                b => b.Size = new Vector3(1f, 4f, 4f));
+            left.UseGravity = right.UseGravity = false;
+        }, frameDelta: PhysicsFixture.Step);
+        host.RunFrame();
+        float gap = Vector3.Distance(left!.Transform.Position, right!.Transform.Position);
+        Assert.True(gap > 0.98f, $"the balls still overlap by {1f - gap:F3}");
+        float x = right.Transform.Position.X;
+        Assert.True(x < 0.21f, $"the right ball is in the wall at x {x:F3}");
+    }
 }

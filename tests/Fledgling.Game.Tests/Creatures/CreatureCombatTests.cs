@@ -347,8 +347,10 @@ public class CreatureCombatTests(PoolGame game) : IClassFixture<PoolGame>
         fox.StunEnemy();
         Assert.True(fox.stunned);
         Assert.False(fox.canDoAction);
+        Assert.True(fox.myStunStars!.GameObject.ActiveSelf);
         pool.Game.Host.RunSeconds(1.05f);
         Assert.False(fox.stunned);
+        Assert.False(fox.myStunStars.GameObject.ActiveSelf);
 
         Assert.True(fox.Bitten(1, getFrozen: true, getSlowed: true));
         Assert.True(fox.isFrozen);
@@ -362,6 +364,7 @@ public class CreatureCombatTests(PoolGame game) : IClassFixture<PoolGame>
 
         fox.Bitten(1, getParalyze: true, getStaticCharge: true);
         Assert.True(fox.isParalyzed && fox.stunned && fox.isStaticCharged);
+        Assert.True(fox.myStunStars.GameObject.ActiveSelf);
 
         EnemyAggressiveScript boss = Boss(PlayerAt + new Vector3(0f, 0f, 50f));
         boss.GetComponent<EnemyBehaviorController>()!.ActivateAgressiveBehavior(true, null);
@@ -369,6 +372,24 @@ public class CreatureCombatTests(PoolGame game) : IClassFixture<PoolGame>
         boss.Bitten(1, getFrozen: true, getParalyze: true);
         Assert.False(boss.stunned || boss.isFrozen || boss.isParalyzed);
         boss.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_creature_killed_frozen_and_dazed_leaves_a_bare_carcass()
+    {
+        Fresh();
+        EnemyAggressiveScript fox = FightingPlayer(Fox, new Vector3(0f, 0f, 10f));
+        fox.Bitten(1, getFrozen: true);
+        fox.StunEnemy();
+        Assert.True(fox.myIceObject!.GameObject.ActiveSelf && fox.myStunStars!.GameObject.ActiveSelf);
+
+        fox.Bitten(fox.curHealth + 1);
+        pool.Game.Host.RunSeconds(3.1f);
+
+        Assert.True(fox.dead);
+        Assert.False(fox.myIceObject.GameObject.ActiveSelf);
+        Assert.False(fox.myStunStars!.GameObject.ActiveSelf);
+        fox.GameObject.SetActive(false);
     }
 
     [Fact]

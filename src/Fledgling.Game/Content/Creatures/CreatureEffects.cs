@@ -13,8 +13,9 @@ using Fledgling.Game.Creatures;
 namespace Fledgling.Game.Content.Creatures;
 
 /// <summary>
-/// The effects creatures share: the death puff, blood and stun stars (one of each, moved to where they play),
-/// the ice block a frozen creature sits in, the one dart every ranged attacker shoots and the burst where it hits.
+/// The effects creatures share: the death puff, blood and stun sparks (one of each, moved to where they play),
+/// the ice block a frozen creature sits in, the stars circling a dazed one, the one dart every ranged attacker
+/// shoots and the burst where it hits.
 /// </summary>
 internal sealed class CreatureEffects
 {
@@ -35,6 +36,36 @@ internal sealed class CreatureEffects
         return block.Transform;
     }
 
+    private const int StarCount = 4;
+    private readonly Mesh starMesh = BuildStar();
+    // Unlit: the stars should shine in a dark wood as much as in the sun.
+    private readonly Material star = new("Stun Star") { Shader = ShaderKind.Unlit, DoubleSided = true };
+
+    /// <summary>Hidden until the creature is dazed; a ring of stars just over its head, sized to the body.</summary>
+    public StunStars StunStars(Scene scene, Transform parent, Vector3 size, Transform head)
+    {
+        GameObject ring = scene.CreateObject("Stun Stars", parent);
+        StunStars stars = ring.AddComponent<StunStars>();
+        // Round the head itself: a bird's top is its raised wings, and a bear's head is out in front.
+        stars.head = head;
+        stars.lift = size.Y * 0.12f + 0.06f;
+        stars.radius = MathF.Min(size.X, size.Z) * 0.3f + 0.12f;
+        stars.bobHeight = stars.radius * 0.2f;
+        float starSize = Math.Clamp(MathF.Max(size.X, size.Z) * 0.07f, 0.06f, 0.16f);
+        stars.stars = new Transform[StarCount];
+        for (int i = 0; i < StarCount; i++)
+        {
+            GameObject one = scene.CreateObject("Star", ring.Transform);
+            one.Transform.LocalScale = new Vector3(starSize);
+            MeshRenderer renderer = one.AddComponent<MeshRenderer>();
+            renderer.SharedMesh = starMesh;
+            renderer.SharedMaterial = star;
+            stars.stars[i] = one.Transform;
+        }
+        ring.SetActive(false);
+        return stars;
+    }
+
     public static ParticleEmitter DeathPuff(Scene scene, Transform parent) => Emitter(scene, parent, "Enemy Death", e =>
     {
         e.BurstOnPlay = 30; e.StartLifetime = new FloatRange(0.6f, 1.2f); e.StartSpeed = new FloatRange(0.8f,
@@ -52,14 +83,17 @@ internal sealed class CreatureEffects
             0f); e.GravityModifier = 1f; e.Shape = EmitterShape.Cone; e.ConeAngle = 50f;
     });
 
-    /// <summary>Yellow sparks circling over a stunned head.</summary>
+    /// <summary>
+    /// A bright burst of sparks over a stunned head as the roar lands; it plays out with the stun rather than
+    /// looping on where the creature stood.
+    /// </summary>
     public static ParticleEmitter Stun(Scene scene, Transform parent) => Emitter(scene, parent, "Enemy Stun", e =>
     {
-        e.Loop = true; e.Duration = 1f; e.EmissionRate = 10f; e.StartLifetime = new FloatRange(0.6f,
-            0.9f); e.StartSpeed = new FloatRange(0.2f, 0.5f);
-        e.StartSize = new FloatRange(0.12f, 0.2f); e.StartColor = new Color(1f, 0.92f,
-            0.3f); e.EndColor = new Color(1f, 1f, 0.7f, 0f);
-        e.Shape = EmitterShape.Hemisphere; e.Radius = 0.35f;
+        e.BurstOnPlay = 14; e.Duration = 1f; e.EmissionRate = 24f; e.StartLifetime = new FloatRange(0.4f,
+            0.7f); e.StartSpeed = new FloatRange(0.6f, 1.4f);
+        e.StartSize = new FloatRange(0.18f, 0.32f); e.StartColor = new Color(1f, 0.95f,
+            0.45f); e.EndColor = new Color(1f, 0.8f, 0.2f, 0f); e.EndSizeScale = 0.4f;
+        e.Shape = EmitterShape.Hemisphere; e.Radius = 0.45f;
     });
 
     private static ParticleEmitter Emitter(Scene scene, Transform parent, string name, Action<ParticleEmitter> set)
@@ -136,6 +170,29 @@ internal sealed class CreatureEffects
         bang.SpatialBlend = 1f;
         bang.PlayOnAwake = true;
         return burst;
+    }
+
+    /// <summary>A five-pointed star, doubled crosswise so it reads from any side.</summary>
+    private static Mesh BuildStar()
+    {
+        var b = new LowPolyBuilder();
+        var gold = new Color(1f, 0.9f, 0.3f);
+        for (int plane = 0; plane < 2; plane++)
+        {
+            Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, plane * MathF.PI * 0.5f);
+            for (int i = 0; i < 10; i++)
+            {
+                Vector3 a = StarPoint(i), c = StarPoint(i + 1);
+                b.DoubleTriangle(Vector3.Zero, Vector3.Transform(a, turn), Vector3.Transform(c, turn), gold);
+            }
+        }
+        return b.ToMesh("Stun Star");
+
+        static Vector3 StarPoint(int i)
+        {
+            float r = i % 2 == 0 ? 1f : 0.42f, a = i * MathF.PI / 5f;
+            return new Vector3(MathF.Sin(a) * r, MathF.Cos(a) * r, 0f);
+        }
     }
 
     /// <summary>A rough chunk of ice: a box with its corners knocked off, drawn see-through.</summary>

@@ -86,6 +86,7 @@ internal static class CreatureTemplateBuilder
             model.PouncePoints;
         fight.ragdollRigidbodies = Array.ConvertAll(model.Limbs, Limp);
         fight.myIceObject = effects.IceBlock(scene, root.Transform, size, design.IsAquatic);
+        fight.myStunStars = effects.StunStars(scene, root.Transform, size, model.Head);
 
         FillIdle(idle, entry, design.Clips, voice, model, audio);
         evasive.myAnimation = model.Animation;
