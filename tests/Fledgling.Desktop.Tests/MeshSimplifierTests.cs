@@ -55,6 +55,42 @@ public class MeshSimplifierTests
         Assert.All(Enumerable.Range(0, westFar.VertexCount), v => Assert.Contains(v, westFar.Triangles));
     }
 
+    [Fact]
+    public void Thinned_ground_edges_match_between_neighbours_and_hang_a_skirt_below_the_ground()
+    {
+        MeshData west = Ground(0f), east = Ground(32f);
+        MeshData westFar = new(), eastFar = new();
+
+        GroundSimplifier.Coarsen(west, 8f, westFar, thinEdges: true);
+        GroundSimplifier.Coarsen(east, 8f, eastFar, thinEdges: true);
+
+        // On the shared edge both keep the same few vertices: five grid steps instead of all seventeen.
+        Vector3[] westEdge = Edge(westFar, 32f).Where(p => p.Y > -3f).ToArray();
+        Vector3[] eastEdge = Edge(eastFar, 32f).Where(p => p.Y > -3f).ToArray();
+        Assert.Equal(5, westEdge.Length);
+        Assert.Equal(westEdge, eastEdge);
+        // Every open edge of the ground has a wall under it, 8 m down, so a finer neighbour's slit shows ground.
+        Vector3[] skirt = Edge(westFar, 32f).Where(p => p.Y <= -3f).ToArray();
+        Assert.Equal(westEdge.Select(p => p - new Vector3(0f, 8f, 0f)), skirt);
+        Assert.True(westFar.Triangles.Count * 3 < west.Triangles.Count,
+            $"{westFar.Triangles.Count / 3} of {west.Triangles.Count / 3} triangles left");
+    }
+
+    [Fact]
+    public void The_widest_ground_blends_shade_instead_of_copying_one_vertex()
+    {
+        MeshData ground = Ground(0f), coarse = new();
+        // One dark vertex, as a small bush's baked shade leaves, right on a kept grid point.
+        int shaded = ground.Positions.FindIndex(p => p.X == 16f && p.Z == 16f);
+        ground.Colors[shaded] = 0xFF000000;
+
+        GroundSimplifier.Coarsen(ground, 8f, coarse, thinEdges: true, meanColours: true);
+
+        int kept = coarse.Positions.FindIndex(p => p.X == 16f && p.Z == 16f);
+        uint red = coarse.Colors[kept] & 0xFF;
+        Assert.InRange(red, 200u, 254u);
+    }
+
     /// <summary>A thin trunk under a lumpy crown, trunk first.</summary>
     private static Mesh RoundTree()
     {

@@ -7,8 +7,8 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// A coarse stand-in for a mesh seen from afar: vertices are snapped to a small grid over the bounds of their
 /// part (one colour on one bone, so a thin trunk keeps its own fine grid and a wing still rides its bone) and
-/// merged, and triangles that collapse are dropped. Crude up close, invisible at a distance, and a fraction of
-/// the triangles, which is what a software rasterizer is slowest at.
+/// merged, and triangles that collapse or repeat are dropped. Crude up close, invisible at a distance, and a
+/// fraction of the triangles, which is what a software rasterizer is slowest at.
 /// </summary>
 internal static class MeshSimplifier
 {
@@ -57,11 +57,12 @@ internal static class MeshSimplifier
         }
         for (int i = 0; i < positions.Count; i++) positions[i] /= counts[i];
         var triangles = new List<int>(mesh.Triangles.Length / 2);
+        var seen = new HashSet<(int, int, int)>(mesh.Triangles.Length / 6);
         int[] source = mesh.Triangles;
         for (int t = 0; t < source.Length; t += 3)
         {
             int a = remap[source[t]], b = remap[source[t + 1]], c = remap[source[t + 2]];
-            if (a == b || b == c || a == c) continue;
+            if (a == b || b == c || a == c || !seen.Add(GroundSimplifier.Canonical(a, b, c))) continue;
             triangles.Add(a);
             triangles.Add(b);
             triangles.Add(c);

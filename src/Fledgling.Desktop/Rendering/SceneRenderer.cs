@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         LayerMask mask = camera.CullingMask & ~(1 << Layers.Interface);
         transparent.Clear();
         DrawStatics(scene.Drawables, volume, mask, DetailDistance(settings, reach));
-        DrawRenderers(scene.Drawables.Renderers, volume, mask);
+        DrawRenderers(scene.Drawables.Renderers, volume, mask, DetailDistance(settings, reach));
         DrawSkinned(scene.Drawables.SkinnedRenderers, volume, mask);
         shadows.Draw(world, scene.Drawables, volume);
         sky.Draw(viewProj, eye, light, seconds);
@@ -99,14 +99,9 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Beyond this, batches of small props and skinned models are drawn in their coarse versions.</summary>
-    private const float FarDistance = 45f;
-    /// <summary>Beyond this, ground is drawn in its coarsest version.</summary>
-    private const float DistantDistance = 110f;
-
     private void DrawStatics(DrawList drawables, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
-        statics.Refresh(drawables.Renderers);
+        statics.Refresh(drawables);
         IReadOnlyList<StaticBatches.Batch> batches = statics.All;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -128,18 +123,17 @@ internal sealed class SceneRenderer : IDisposable
         {
             StaticBatches.Batch batch = opaque[i].Batch;
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(Level(batch, opaque[i].Near), Matrix4x4.Identity);
+            world.Draw(batch.Version(opaque[i].Near), Matrix4x4.Identity);
         }
         opaque.Clear();
     }
 
-    private static GpuMesh Level(StaticBatches.Batch batch, float near)
-    {
-        if (near > DistantDistance && batch.DistantGpu != null) return batch.DistantGpu;
-        return near > FarDistance && batch.FarGpu != null ? batch.FarGpu : batch.Gpu!;
-    }
-
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask)
+    /// <summary>Loose renderers; little ones stop past the detail distance as small props do, since the ground cover
+    /// round the bird would otherwise cost hundreds of draws for specks, and are drawn as their makers' stand-ins
+    /// past the far distance. (Clustered far versions turn crops' thin stalks into dark blobs, so loose renderers
+    /// are never clustered.)</summary>
+    private void DrawRenderers(
+        IReadOnlyList<MeshRenderer> renderers, in ViewVolume volume, LayerMask mask, float detailDistance)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -157,8 +151,12 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(center), Renderer = r, GlModel = glModel });
                 continue;
             }
+            float near = volume.Depth(center) - radius;
+            bool little = radius < DetailLevels.LittleLoose;
+            if (little && near > detailDistance) continue;
             world.UseMaterial(look, textures.Get(look.MainTexture));
-            world.Draw(meshes.Get(mesh), glModel);
+            bool standIn = little && near > DetailLevels.FarDistance && mesh.StandIn != null;
+            world.Draw(meshes.Get(standIn ? mesh.StandIn! : mesh), glModel);
         }
     }
 
@@ -182,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
             Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
             float depth = volume.Depth(glRoot);
             if (!volume.Sees(glRoot, SkinnedReach(r)) || IsSpeck(mesh, r, depth)) continue;
-            DrawOnBones(r, Matrix4x4.Identity, far: depth > FarDistance);
+            DrawOnBones(r, Matrix4x4.Identity, far: depth > DetailLevels.FarDistance);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Fledgling.Desktop.Rendering;
 /// <summary>
 /// Static renderers merged per material and per square of ground into a few big meshes, so thousands of rocks and
 /// trees cost a handful of draw calls and whole squares drop out when they are out of view. Rebuilt only when the
-/// set of static renderers (or their meshes or materials) changes. The merge runs on every core with only the
+/// set of static renderers (or their meshes, materials or layers) changes: the draw list's version says when to
+/// look, and only then are the renderers walked. The merge runs on every core with only the
 /// uploads on the window thread; the coarse versions follow from a background task a few frames later (until
 /// then far batches are drawn in full).
 /// </summary>
@@ -18,8 +19,8 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Members smaller than this (radius, metres) get a coarse far version.</summary>
     public const float SmallProp = 6f;
     private const int FarCells = 3, DistantCells = 2;
-    /// <summary>Grid squares of coarse ground: the far version and the distant one.</summary>
-    private const float FarGroundCell = 4f, DistantGroundCell = 8f;
+    /// <summary>Grid squares of coarse ground: the far version, the distant one and the remote one.</summary>
+    private const float FarGroundCell = 4f, DistantGroundCell = 8f, RemoteGroundCell = 16f;
 
     internal sealed class Batch(Engine.Rendering.Material material, int layer)
     {
@@ -30,23 +31,41 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>Each member's pose, read on the window thread so the merge can run on others.</summary>
         public readonly List<Matrix4x4> MemberWorlds = new(64);
         public GpuMesh? Gpu;
-        /// <summary>The same members in their coarse far versions: small props clustered one by one, or ground on a
-        /// coarser grid; null when the batch has neither.</summary>
-        public GpuMesh? FarGpu;
-        /// <summary>Coarser still, for beyond the far distance: small props on fewer grid steps, ground on a
-        /// wider grid, big props clustered.</summary>
-        public GpuMesh? DistantGpu;
+        /// <summary>The same members coarser, by level (far, distant, remote): small props clustered one by one
+        /// and then on fewer grid steps, ground on ever wider grids, big props as their stand-ins in the distance.
+        /// Null where the batch has no such version; the next finer one is drawn instead.</summary>
+        public readonly GpuMesh?[] Coarser = new GpuMesh?[DetailLevels.Remote];
         public Vector3 Center;
         public float Radius;
         /// <summary>The largest member's radius: batches of small things can stop being drawn sooner.</summary>
         public float MemberRadius;
+        /// <summary>Merged ground: its far versions are coarser grids, and it reaches its distant one sooner.</summary>
+        public bool IsGround;
+        private int level;
+
+        /// <summary>The version to draw with the nearest point this far off; a missing one falls back.</summary>
+        public GpuMesh Version(float near)
+        {
+            float distantFrom = MemberRadius >= SmallProp && !IsGround
+                ? DetailLevels.StandInDistance
+                : DetailLevels.DistantDistance;
+            level = DetailLevels.Choose(level, near, distantFrom);
+            for (int l = level; l > DetailLevels.Full; l--)
+            {
+                if (Coarser[l - 1] is { } version) return version;
+            }
+            return Gpu!;
+        }
     }
 
     private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
     private readonly List<Batch> batches = new(64);
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
-    private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant)> coarseReady = new();
+    private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh?[] Versions)> coarseReady = new();
     private long signature = long.MinValue;
+    private int listVersion = int.MinValue;
+    /// <summary>Each merged mesh with the version it was merged at: an edit to one shows in no draw list.</summary>
+    private readonly Dictionary<Mesh, int> merged = new();
     /// <summary>Bumped on each rebuild: coarse versions finished for batches since thrown away are dropped.</summary>
     private int generation;
 
@@ -55,33 +74,46 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>True for renderers this batcher draws; the renderer skips them one by one.</summary>
     public static bool Takes(MeshRenderer renderer) => renderer.IsStatic && renderer.SharedMesh != null;
 
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    public void Refresh(DrawList drawables)
     {
-        long current = Signature(renderers);
-        if (current != signature)
+        if (drawables.Version != listVersion || MergedMeshEdited())
         {
-            signature = current;
-            Rebuild(renderers);
+            listVersion = drawables.Version;
+            long current = Signature(drawables.Renderers);
+            if (current != signature)
+            {
+                signature = current;
+                Rebuild(drawables.Renderers);
+            }
         }
         UploadCoarse();
+    }
+
+    private bool MergedMeshEdited()
+    {
+        foreach ((Mesh mesh, int version) in merged)
+        {
+            if (mesh.Version != version) return true;
+        }
+        return false;
     }
 
     /// <summary>Coarse versions handed over by the background task since the last frame go to the GPU.</summary>
     private void UploadCoarse()
     {
-        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, GpuMesh? Far, GpuMesh? Distant) ready))
+        while (coarseReady.TryDequeue(out (int Generation, Batch Batch, GpuMesh?[] Versions) ready))
         {
-            if (ready.Generation != generation)
+            for (int i = 0; i < ready.Versions.Length; i++)
             {
+                GpuMesh? version = ready.Versions[i];
                 // Laid out for batches since thrown away: free the arrays.
-                ready.Far?.Dispose();
-                ready.Distant?.Dispose();
-                continue;
+                if (ready.Generation != generation) version?.Dispose();
+                else
+                {
+                    version?.Upload();
+                    ready.Batch.Coarser[i] = version;
+                }
             }
-            ready.Far?.Upload();
-            ready.Distant?.Upload();
-            ready.Batch.FarGpu = ready.Far;
-            ready.Batch.DistantGpu = ready.Distant;
         }
     }
 
@@ -119,6 +151,7 @@ internal sealed class StaticBatches : IDisposable
             }
             batch.Members.Add(r);
             batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
+            merged[r.SharedMesh!] = r.SharedMesh!.Version;
         }
         // Merging and laying out the GPU arrays run on every core, reusing a few scratch meshes; only the uploads
         // need the window's thread. Ground keeps its merged mesh for the coarse versions.
@@ -135,9 +168,9 @@ internal sealed class StaticBatches : IDisposable
         Batch[] built = batches.ToArray();
         Task.Run(() => Parallel.For(0, built.Length, i =>
         {
-            (GpuMesh? far, GpuMesh? distant) = CoarseOf(built[i], grounds[i], pool);
+            GpuMesh?[] versions = CoarseOf(built[i], grounds[i], pool);
             grounds[i] = null;
-            coarseReady.Enqueue((current, built[i], far, distant));
+            coarseReady.Enqueue((current, built[i], versions));
         }));
     }
 
@@ -170,39 +203,57 @@ internal sealed class StaticBatches : IDisposable
         batch.Radius = (max - min).Length() * 0.5f;
         GpuMesh prepared = GpuMesh.Prepare(near);
         // Ground is kept for its coarse versions (and goes back to the pool after them).
-        if (batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near)) return (prepared, near);
+        batch.IsGround = batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near);
+        if (batch.IsGround) return (prepared, near);
         pool.Add(near);
         return (prepared, null);
     }
 
     /// <summary>Small props clustered one by one, ground on coarser grids, other big things clustered for the
     /// distance only, laid out for the GPU.</summary>
-    private (GpuMesh? Far, GpuMesh? Distant) CoarseOf(Batch batch, MeshData? ground, ConcurrentBag<MeshData> pool)
+    private GpuMesh?[] CoarseOf(Batch batch, MeshData? ground, ConcurrentBag<MeshData> pool)
     {
         if (ground != null)
         {
+            // The far grid keeps every edge vertex; the wider ones thin their edges and hang skirts, and the widest
+            // blends colours.
             MeshData coarse = Rent(pool);
-            GroundSimplifier.Coarsen(ground, FarGroundCell, coarse);
-            GpuMesh far = GpuMesh.Prepare(coarse);
-            GroundSimplifier.Coarsen(ground, DistantGroundCell, coarse);
-            GpuMesh distant = GpuMesh.Prepare(coarse);
+            var versions = new GpuMesh?[DetailLevels.Remote];
+            float[] cells = [FarGroundCell, DistantGroundCell, RemoteGroundCell];
+            for (int i = 0; i < cells.Length; i++)
+            {
+                bool widest = i == cells.Length - 1;
+                GroundSimplifier.Coarsen(ground, cells[i], coarse, thinEdges: i > 0, meanColours: widest);
+                versions[i] = GpuMesh.Prepare(coarse);
+            }
             pool.Add(coarse);
             pool.Add(ground);
-            return (far, distant);
+            return versions;
         }
         // Big props (trees, houses) keep their shape at middle range and stand in coarse only in the distance.
-        if (batch.MemberRadius >= SmallProp) return (null, Coarse(batch, farVersions, FarCells, pool));
-        return (Coarse(batch, farVersions, FarCells, pool), Coarse(batch, distantVersions, DistantCells, pool));
+        if (batch.MemberRadius >= SmallProp)
+        {
+            GpuMesh distant = Coarse(batch, farVersions, FarCells, pool, standIns: 1);
+            bool deeper = batch.Members.Exists(m => m.SharedMesh!.StandIn?.StandIn != null);
+            return [null, distant, deeper ? Coarse(batch, farVersions, FarCells, pool, standIns: 2) : null];
+        }
+        return [Coarse(batch, farVersions, FarCells, pool, standIns: 0),
+            Coarse(batch, distantVersions, DistantCells, pool, standIns: 1), null];
     }
 
+    /// <summary>The members in their clustered versions, or in the stand-ins their makers gave them where they have
+    /// one: <paramref name="standIns"/> deep, since a stand-in may have a cheaper one of its own for further off.
+    /// </summary>
     private static GpuMesh Coarse(
-        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool)
+        Batch batch, ConditionalWeakTable<Mesh, Mesh> versions, int cells, ConcurrentBag<MeshData> pool, int standIns)
     {
         MeshData data = Rent(pool);
         for (int i = 0; i < batch.Members.Count; i++)
         {
+            Mesh member = batch.Members[i].SharedMesh!, coarse = member;
+            for (int depth = 0; depth < standIns && coarse.StandIn != null; depth++) coarse = coarse.StandIn;
             // Batches sharing a mesh may ask at once; the table keeps one answer.
-            Mesh coarse = versions.GetValue(batch.Members[i].SharedMesh!, mesh => MeshSimplifier.Cluster(mesh, cells));
+            if (coarse == member) coarse = versions.GetValue(member, mesh => MeshSimplifier.Cluster(mesh, cells));
             data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
         GpuMesh prepared = GpuMesh.Prepare(data);
@@ -215,11 +266,11 @@ internal sealed class StaticBatches : IDisposable
         foreach (Batch batch in batches)
         {
             batch.Gpu?.Dispose();
-            batch.FarGpu?.Dispose();
-            batch.DistantGpu?.Dispose();
+            foreach (GpuMesh? version in batch.Coarser) version?.Dispose();
         }
         batches.Clear();
         byKey.Clear();
+        merged.Clear();
     }
 
     public void Dispose() => DisposeBatches();

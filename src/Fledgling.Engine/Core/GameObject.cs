@@ -31,6 +31,7 @@ public sealed class GameObject
             if ((uint)value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
             if (layer == value) return;
             layer = value;
+            Scene.Drawables.Touch();
             Scene.Physics.OnLayerChanged(this);
         }
     }

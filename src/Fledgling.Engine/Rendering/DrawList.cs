@@ -10,9 +10,11 @@ public sealed class DrawList
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<SkinnedMeshRenderer> SkinnedRenderers => skinned;
     public IReadOnlyList<Light> Lights => lights;
-    /// <summary>Bumped whenever the set changes, so batches of static renderers can be rebuilt only then.</summary>
+    /// <summary>Bumped whenever the set changes, or a member's mesh, material, layer or static flag does, so
+    /// batches of static renderers are looked at again only then.</summary>
     public int Version { get; private set; }
 
+    internal void Touch() => Version++;
     internal void Add(MeshRenderer renderer) { renderers.Add(renderer); Version++; }
     internal void Remove(MeshRenderer renderer) { renderers.Remove(renderer); Version++; }
     internal void Add(SkinnedMeshRenderer renderer) { skinned.Add(renderer); Version++; }

@@ -20,6 +20,9 @@ public sealed class Mesh(string name)
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public int Version { get; private set; }
+    /// <summary>A few-triangle likeness of the same size and colours, drawn instead when the shell finds the mesh
+    /// far enough off that the difference cannot show.</summary>
+    public Mesh? StandIn { get; set; }
 
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Triangles.Length / 3;

@@ -5,9 +5,13 @@ namespace Fledgling.Engine.Rendering;
 /// <summary>What every renderer shares: a material (shared, or its own copy on demand) and whether it casts a shadow.</summary>
 public abstract class Renderer : Component
 {
-    private Material? instanceMaterial;
+    private Material? instanceMaterial, sharedMaterial;
 
-    public Material? SharedMaterial { get; set; }
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set { if (sharedMaterial != value) Scene.Drawables.Touch(); sharedMaterial = value; }
+    }
     public bool CastShadows { get; set; } = true;
 
     /// <summary>This renderer's own copy of its material, made on first use, so changes touch no other renderer.</summary>

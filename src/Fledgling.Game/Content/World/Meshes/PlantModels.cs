@@ -94,13 +94,46 @@ public sealed class PlantModels
         var leaves = new Color(0.22f, 0.45f, 0.2f);
         b.Blob(new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 0.65f, 0.9f), 0.18f, leaves, rng, coarse: true);
         b.Blob(new Vector3(0.45f, 0.45f, 0.25f), new Vector3(0.55f, 0.45f, 0.5f), 0.2f, leaves, rng, coarse: true);
+        int foliage = b.ToMesh("foliage").TriangleCount;
+        var berries = new List<Vector3>(14);
         for (int i = 0; i < 14; i++)
         {
             float a = rng.Range(0f, MathF.Tau), y = rng.Range(0.35f, 1f);
             var at = new Vector3(MathF.Cos(a) * 0.85f, y, MathF.Sin(a) * 0.8f);
-            b.Blob(at, new Vector3(0.07f), 0.1f, new Color(0.85f, 0.12f, 0.2f), rng, coarse: true);
+            b.Blob(at, new Vector3(0.07f), 0.1f, BerryRed, rng, coarse: true);
+            berries.Add(at);
         }
-        return b.ToMesh("Berry Bush");
+        Mesh bush = b.ToMesh("Berry Bush");
+        bush.StandIn = BerryBushStandIn(bush, foliage, berries);
+        return bush;
+    }
+
+    private static readonly Color BerryRed = new(0.85f, 0.12f, 0.2f);
+
+    /// <summary>
+    /// The bush's own leaf blobs with each berry a four-faced speck: from where the stand-in is drawn a berry covers
+    /// a pixel or two, and its twenty faces cost more than the whole bush.
+    /// </summary>
+    private static Mesh BerryBushStandIn(Mesh bush, int foliage, List<Vector3> berries)
+    {
+        var b = new LowPolyBuilder();
+        for (int t = 0; t < foliage * 3; t += 3)
+        {
+            b.Triangle(bush.Vertices[bush.Triangles[t]], bush.Vertices[bush.Triangles[t + 1]],
+                bush.Vertices[bush.Triangles[t + 2]], bush.Colors[bush.Triangles[t]]);
+        }
+        const float r = 0.08f;
+        foreach (Vector3 at in berries)
+        {
+            Vector3 top = at + new Vector3(0f, r, 0f), a = at + new Vector3(r, -r * 0.5f, 0f);
+            Vector3 c = at + new Vector3(-r * 0.5f, -r * 0.5f, r * 0.87f);
+            Vector3 d = at + new Vector3(-r * 0.5f, -r * 0.5f, -r * 0.87f);
+            b.Triangle(top, c, a, BerryRed);
+            b.Triangle(top, d, c, BerryRed);
+            b.Triangle(top, a, d, BerryRed);
+            b.Triangle(a, c, d, BerryRed);
+        }
+        return b.ToMesh("Berry Bush (stand-in)");
     }
 
     private static Mesh Mound(Rng rng)

@@ -47,6 +47,22 @@ public sealed class TreeModels
 
     private static LowPolyBuilder NewBuilder(Rng rng, float jitter) => new() { Rng = rng, ColorJitter = jitter };
 
+    /// <summary>Stand-ins draw their own numbers, so the world's trees come out the same as without them.</summary>
+    private static Rng StandInRng(TreeKind kind, int variant) => new(7919 + (int)kind * VariantsPerKind + variant);
+
+    /// <summary>An icosahedron's flat faces sit inside its corners; this swells it to the split ball's size.</summary>
+    private const float CoarseBlobSwell = 1.08f;
+    /// <summary>Lobes leave gaps in a crown's bounds; one ball filling them all would look too heavy.</summary>
+    private const float RemoteCrownFill = 0.9f;
+
+    /// <summary>Gives the mesh its stand-in, and that one a cheaper one for further off when there is one.</summary>
+    private static Mesh WithStandIn(Mesh mesh, LowPolyBuilder standIn, LowPolyBuilder? remote = null)
+    {
+        mesh.StandIn = standIn.ToMesh(mesh.Name + " (stand-in)");
+        if (remote != null) mesh.StandIn.StandIn = remote.ToMesh(mesh.Name + " (remote stand-in)");
+        return mesh;
+    }
+
     private static TreeModel Broadleaf(int variant, Rng rng)
     {
         float trunkHeight = rng.Range(4f, 5f), radius = rng.Range(0.3f, 0.4f);
@@ -55,11 +71,19 @@ public sealed class TreeModels
         // Two limbs reaching into the crown.
         bark.Frustum(new Vector3(0, trunkHeight * 0.7f, 0), new Vector3(1.4f, trunkHeight + 1.2f, 0.3f), radius * 0.5f, radius * 0.2f, 5, BarkBrown);
         bark.Frustum(new Vector3(0, trunkHeight * 0.8f, 0), new Vector3(-1.1f, trunkHeight + 1.4f, -0.6f), radius * 0.45f, radius * 0.2f, 5, BarkBrown);
+        // From afar the limbs hide in the crown and a three-sided trunk reads as round.
+        Rng far = StandInRng(TreeKind.Broadleaf, variant);
+        var farBark = NewBuilder(far, 0.08f);
+        farBark.Frustum(new Vector3(0, -0.3f, 0), new Vector3(0, trunkHeight + 1f, 0), radius, radius * 0.55f, 3,
+            BarkBrown);
+        var farLeaves = NewBuilder(far, 0.12f);
 
         var leaves = NewBuilder(rng, 0.12f);
         float crownRadius = rng.Range(2.8f, 3.4f);
         var crown = new Vector3(0, trunkHeight + crownRadius * 0.75f, 0);
-        leaves.Blob(crown, new Vector3(crownRadius, crownRadius * 0.8f, crownRadius), 0.12f, LeafGreen, rng);
+        var crownRadii = new Vector3(crownRadius, crownRadius * 0.8f, crownRadius);
+        leaves.Blob(crown, crownRadii, 0.12f, LeafGreen, rng);
+        farLeaves.Blob(crown, crownRadii * CoarseBlobSwell, 0.12f, LeafGreen, far, coarse: true);
         int lobes = 3 + variant % 2;
         for (int i = 0; i < lobes; i++)
         {
@@ -67,9 +91,17 @@ public sealed class TreeModels
             var offset = new Vector3(MathF.Cos(a), rng.Range(-0.2f, 0.3f), MathF.Sin(a)) * crownRadius * 0.65f;
             float r = crownRadius * rng.Range(0.55f, 0.7f);
             leaves.Blob(crown + offset, new Vector3(r, r * 0.85f, r), 0.15f, LeafGreen, rng);
+            var lobe = new Vector3(r, r * 0.85f, r) * CoarseBlobSwell;
+            farLeaves.Blob(crown + offset, lobe, 0.15f, LeafGreen, far, coarse: true);
         }
         var perches = RingPerches(crown + new Vector3(0, crownRadius * 0.75f, 0), crown.Y + crownRadius * 0.3f, crownRadius * 0.95f, rng);
-        return new TreeModel(TreeKind.Broadleaf, bark.ToMesh($"Broadleaf Bark {variant}"), leaves.ToMesh($"Broadleaf Leaves {variant}"),
+        // Further off one ball fills the crown's bounds.
+        Mesh farCrown = farLeaves.ToMesh("crown");
+        var remoteLeaves = NewBuilder(far, 0.12f);
+        remoteLeaves.Blob(farCrown.BoundsCenter, farCrown.BoundsSize * 0.5f * RemoteCrownFill, 0.1f, LeafGreen, far,
+            coarse: true);
+        return new TreeModel(TreeKind.Broadleaf, WithStandIn(bark.ToMesh($"Broadleaf Bark {variant}"), farBark),
+            WithStandIn(leaves.ToMesh($"Broadleaf Leaves {variant}"), farLeaves, remoteLeaves),
             radius, trunkHeight, crown, crownRadius * 1.3f, perches);
     }
 
@@ -78,11 +110,18 @@ public sealed class TreeModels
         float height = rng.Range(10f, 13.5f), radius = rng.Range(0.28f, 0.36f);
         var bark = NewBuilder(rng, 0.06f);
         bark.Frustum(new Vector3(0, -0.3f, 0), new Vector3(0, height * 0.55f, 0), radius, radius * 0.6f, 6, BarkBrown);
+        Rng far = StandInRng(kind, variant);
+        var farBark = NewBuilder(far, 0.06f);
+        farBark.Frustum(new Vector3(0, -0.3f, 0), new Vector3(0, height * 0.55f, 0), radius, radius * 0.6f, 3,
+            BarkBrown);
 
         var leaves = NewBuilder(rng, 0.1f);
         int tiers = 4;
         float baseRadius = rng.Range(2.6f, 3.2f);
         float bottom = height * 0.18f;
+        // Stand-ins span the same height in three five-sided tiers, and further off in two.
+        var farLeaves = PineStandIn(far, 3, bottom, height, baseRadius, needles, snowy);
+        var remoteLeaves = PineStandIn(far, 2, bottom, height, baseRadius, needles, snowy);
         var tierEdges = new List<(float Y, float Radius)>();
         for (int i = 0; i < tiers; i++)
         {
@@ -105,11 +144,35 @@ public sealed class TreeModels
             perches.Add(new Vector3(MathF.Sin(a) * r, y + 0.3f, MathF.Cos(a) * r));
         }
         var crown = new Vector3(0, (bottom + height) * 0.5f, 0);
-        return new TreeModel(kind, bark.ToMesh($"{kind} Bark {variant}"), leaves.ToMesh($"{kind} Needles {variant}"),
+        return new TreeModel(kind, WithStandIn(bark.ToMesh($"{kind} Bark {variant}"), farBark),
+            WithStandIn(leaves.ToMesh($"{kind} Needles {variant}"), farLeaves, remoteLeaves),
             radius, height * 0.5f, crown, (height - bottom) * 0.6f, perches);
     }
 
-    private static void AddCone(LowPolyBuilder builder, Vector3 bottom, Vector3 tip, float radius, int sides, Color color, Rng rng, Func<Vector3, Color, Color>? recolor)
+    /// <summary>Five-sided pine tiers for the distance.</summary>
+    private static LowPolyBuilder PineStandIn(
+        Rng far, int tiers, float bottom, float height, float baseRadius, Color needles, bool snowy)
+    {
+        var builder = NewBuilder(far, 0.1f);
+        for (int i = 0; i < tiers; i++)
+        {
+            float t = 0.75f * i / (tiers - 1);
+            float y0 = bottom + (height - bottom) * t * 0.82f;
+            var tip = new Vector3(0, y0 + (height - bottom) * 0.38f, 0);
+            // Every fourth face takes snow where the tree's own tiers take it at random, so no stand-in comes out
+            // much whiter or greener than its tree.
+            int face = 0;
+            Color FarTier(Vector3 n, Color c) => face++ % 4 == 0 | n.Y > 0.58f ? SnowWhite : c;
+            float r = baseRadius * (1f - t * 0.7f);
+            // No snow rims under the tiers: their white goes to the tiers' undersides instead.
+            AddCone(builder, new Vector3(0, y0, 0), tip, r, 5, needles, far, snowy ? FarTier : null,
+                snowy ? Color.Lerp(needles * 0.75f, SnowWhite, 0.5f) : null);
+        }
+        return builder;
+    }
+
+    private static void AddCone(LowPolyBuilder builder, Vector3 bottom, Vector3 tip, float radius, int sides,
+        Color color, Rng rng, Func<Vector3, Color, Color>? recolor, Color? underside = null)
     {
         var rim = new Vector3[sides];
         for (int i = 0; i < sides; i++)
@@ -123,7 +186,7 @@ public sealed class TreeModels
             Vector3 a = rim[i], b = rim[(i + 1) % sides];
             Vector3 n = Vector3.Normalize(Vector3.Cross(tip - a, b - a));
             builder.Triangle(a, tip, b, recolor?.Invoke(n, color) ?? color);
-            builder.Triangle(b, bottom + new Vector3(0, 0.4f, 0), a, color * 0.75f);
+            builder.Triangle(b, bottom + new Vector3(0, 0.4f, 0), a, underside ?? color * 0.75f);
         }
     }
 
@@ -137,6 +200,10 @@ public sealed class TreeModels
         Vector3 top = middle + new Vector3(rng.Range(-0.6f, 0.6f), height * 0.5f, rng.Range(-0.6f, 0.6f));
         bark.Frustum(lower, middle, radius, radius * 0.75f, 6, BarkGrey);
         bark.Frustum(middle, top, radius * 0.75f, radius * 0.2f, 6, BarkGrey);
+        // Branches are too thin to see from afar; the trunk keeps three sides.
+        var farBark = NewBuilder(StandInRng(TreeKind.DeadSnag, variant), 0.1f);
+        farBark.Frustum(lower, middle, radius, radius * 0.75f, 3, BarkGrey);
+        farBark.Frustum(middle, top, radius * 0.75f, radius * 0.2f, 3, BarkGrey);
         var perches = new List<Vector3> { top - new Vector3(0, 0.4f, 0) };
         int branches = PerchCount - 1;
         for (int i = 0; i < branches; i++)
@@ -152,7 +219,8 @@ public sealed class TreeModels
             perches.Add(Vector3.Lerp(start, end, 0.7f) + new Vector3(0, 0.1f, 0));
         }
         Vector3 crown = Vector3.Lerp(lower, top, 0.72f);
-        return new TreeModel(TreeKind.DeadSnag, bark.ToMesh($"Dead Snag {variant}"), null, radius, height, crown, height * 0.45f, perches);
+        return new TreeModel(TreeKind.DeadSnag, WithStandIn(bark.ToMesh($"Dead Snag {variant}"), farBark), null,
+            radius, height, crown, height * 0.45f, perches);
     }
 
     private static TreeModel Palm(int variant, Rng rng)
@@ -162,15 +230,23 @@ public sealed class TreeModels
         float lean = rng.Range(0.8f, 1.8f);
         Vector3 previous = new(0, -0.3f, 0);
         const int segments = 6;
+        Rng far = StandInRng(TreeKind.Palm, variant);
+        var farBark = NewBuilder(far, 0.08f);
+        Vector3 farPrevious = previous;
         for (int i = 1; i <= segments; i++)
         {
             float t = i / (float)segments;
             var next = new Vector3(lean * t * t, height * t, 0);
             bark.Frustum(previous, next, radius * (1.05f - t * 0.3f), radius * (1f - t * 0.3f), 6, i % 2 == 0 ? PalmBark : PalmBark * 0.9f);
             previous = next;
+            // Half as many joints and three sides still follow the lean.
+            if (i % 2 != 0) continue;
+            farBark.Frustum(farPrevious, next, radius * (1.05f - t * 0.3f), radius * (1f - t * 0.3f), 3, PalmBark);
+            farPrevious = next;
         }
         Vector3 top = previous;
         var leaves = NewBuilder(rng, 0.1f);
+        var farLeaves = NewBuilder(far, 0.1f);
         const int fronds = 7;
         var perches = new List<Vector3> { top + new Vector3(0, 0.35f, 0) };
         for (int i = 0; i < fronds; i++)
@@ -183,10 +259,15 @@ public sealed class TreeModels
             Vector3 tip = top + dir * length + new Vector3(0, -1.3f, 0);
             leaves.DoubleTriangle(top, mid + across, mid - across, FrondGreen);
             leaves.DoubleTriangle(mid + across, tip, mid - across, FrondGreen * 0.9f);
+            farLeaves.DoubleTriangle(top, mid + across, mid - across, FrondGreen);
+            farLeaves.DoubleTriangle(mid + across, tip, mid - across, FrondGreen * 0.9f);
             if (perches.Count < PerchCount) perches.Add(top + dir * length * 0.35f + new Vector3(0, 0.45f, 0));
         }
-        leaves.Blob(top, new Vector3(0.45f, 0.35f, 0.45f), 0.1f, new Color(0.45f, 0.35f, 0.2f), rng);
-        return new TreeModel(TreeKind.Palm, bark.ToMesh($"Palm Trunk {variant}"), leaves.ToMesh($"Palm Fronds {variant}"),
+        var husk = new Color(0.45f, 0.35f, 0.2f);
+        leaves.Blob(top, new Vector3(0.45f, 0.35f, 0.45f), 0.1f, husk, rng);
+        farLeaves.Blob(top, new Vector3(0.45f, 0.35f, 0.45f) * CoarseBlobSwell, 0.1f, husk, far, coarse: true);
+        return new TreeModel(TreeKind.Palm, WithStandIn(bark.ToMesh($"Palm Trunk {variant}"), farBark),
+            WithStandIn(leaves.ToMesh($"Palm Fronds {variant}"), farLeaves),
             radius, height, top, 4.5f, perches);
     }
 
