@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -42,8 +43,8 @@ internal static class SoundCache
             if (headerBytes <= 0 || headerBytes > MaxHeaderBytes) return null;
             var header = new byte[headerBytes];
             file.ReadExactly(header);
-            var checksum = new ContentChecksum();
-            checksum.Add(header);
+            var checksum = new XxHash3();
+            checksum.Append(header);
 
             using var table = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
             if (table.ReadString() != key || table.ReadInt32() != recipes.Count) return null;
@@ -66,12 +67,12 @@ internal static class SoundCache
                 var data = new float[lengths[i]];
                 Span<byte> bytes = MemoryMarshal.AsBytes(data.AsSpan());
                 file.ReadExactly(bytes);
-                checksum.Add(bytes);
+                checksum.Append(bytes);
                 clips[i] = new AudioClip(recipes[i].Name, data, rates[i], recipes[i].Category);
             }
             Span<byte> stored = stackalloc byte[sizeof(ulong)];
             file.ReadExactly(stored);
-            return BitConverter.ToUInt64(stored) == checksum.Value ? clips : null;
+            return BitConverter.ToUInt64(stored) == checksum.GetCurrentHashAsUInt64() ? clips : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {
@@ -103,8 +104,8 @@ internal static class SoundCache
                     table.Write(clips[i].Samples.Length);
                 }
             }
-            var checksum = new ContentChecksum();
-            checksum.Add(header.GetBuffer().AsSpan(0, (int)header.Length));
+            var checksum = new XxHash3();
+            checksum.Append(header.GetBuffer().AsSpan(0, (int)header.Length));
             using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 file.Write(Magic);
@@ -113,10 +114,10 @@ internal static class SoundCache
                 foreach (AudioClip clip in clips)
                 {
                     ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
-                    checksum.Add(bytes);
+                    checksum.Append(bytes);
                     file.Write(bytes);
                 }
-                file.Write(BitConverter.GetBytes(checksum.Value));
+                file.Write(BitConverter.GetBytes(checksum.GetCurrentHashAsUInt64()));
             }
             File.Move(aside, path, overwrite: true);
         }
