@@ -23,6 +23,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>True when some triangle has an edge longer than <see cref="WideEdge"/>.</summary>
     public bool Wide { get; private set; }
 
+    /// <summary>Vertices laid out over all chunks, copies for differing normals included.</summary>
+    public int VertexCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Raylib_cs.Mesh chunk in chunks) count += chunk.VertexCount;
+            return count;
+        }
+    }
+
     /// <summary>Lays out and uploads <paramref name="data"/>; see <see cref="Prepare"/> for <paramref name="faceted"/>.</summary>
     public static GpuMesh Upload(MeshData data, bool faceted = false)
     {

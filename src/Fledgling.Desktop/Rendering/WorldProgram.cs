@@ -70,6 +70,13 @@ internal sealed unsafe class WorldProgram : IDisposable
     public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        // One mip level a pixel instead of a blend of two: a second level doubles the cost of a sample on a software
+        // rasterizer, and across the world's faint mottles the step between levels does not show. Mesa skips the
+        // call when the filter is already set.
+        if (look.MainTexture is { Smooth: true })
+        {
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+        }
         Raylib.SetShaderValue(shader, tint, look.Color.ToVector4(), ShaderUniformDataType.Vec4);
         Vector4 emit = look.Emission.ToVector4();
         Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
