@@ -48,6 +48,8 @@ internal sealed class SceneRenderer : IDisposable
     internal MeshCache Meshes => meshes;
     internal WorldShader World => world;
 
+    internal void AdoptStatics(StaticBatches.Gathered gathered) => statics.Adopt(gathered);
+
     /// <summary>Draws the world into the current target; returns false when there is no main camera.</summary>
     public bool Render(Scene scene, int width, int height, float seconds)
     {

@@ -49,6 +49,8 @@ public static class WorldBuilder
 
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
+        // The shell may batch the statics from here on, while the rest of a scene is built.
+        scene.Drawables.StaticsPlaced();
         return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) {
             Creatures = creatures, SeaBedLife = seaBedLife,
         };
