@@ -6,7 +6,7 @@ using Fledgling.Engine.Storage;
 
 namespace Fledgling.Desktop.Tests;
 
-/// <summary>Static batches gathered while the scene is still being built are kept only if nothing moved since.</summary>
+/// <summary>Static batches gathered while the scene is still being built hold only if nothing moved since.</summary>
 public class StaticsGatheredAheadTests
 {
     private static (Scene Scene, Transform Rock) SceneWithStatics()

@@ -39,7 +39,8 @@ internal static class DriverWarmup
         var eye = new Vector3(0f, 0f, -1f);
         Matrix4x4[] bones = [Matrix4x4.Identity];
         Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        world.BeginFrame(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), eye, default, 0f);
+        Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        world.BeginFrame(viewProj, eye, default, 0f);
         var pixel = new EngineTexture("warm-up", 1, 1);
         foreach (ShaderKind kind in Enum.GetValues<ShaderKind>())
         {

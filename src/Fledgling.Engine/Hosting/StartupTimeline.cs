@@ -52,7 +52,8 @@ public static class StartupTimeline
             double since = lastOnThread.TryGetValue(thread, out double before) ? before : previous;
             if (!threads.Contains(thread)) threads.Add(thread);
             string indent = new(' ', 2 * threads.IndexOf(thread));
-            text.Append(CultureInfo.InvariantCulture, $"  {at,7:0.000} {at - since,7:+0.000;-0.000}  {indent}{stage}\n");
+            text.Append(CultureInfo.InvariantCulture,
+                $"  {at,7:0.000} {at - since,7:+0.000;-0.000}  {indent}{stage}\n");
             lastOnThread[thread] = at;
             previous = at;
         }

@@ -37,7 +37,10 @@ public static class SeaBedBuilder
         var parts = new List<Part>();
         for (float z0 = TerrainShape.MinZ; z0 < TerrainShape.MaxZ; z0 += PatchSize)
         {
-            for (float x0 = TerrainShape.MinX; x0 < TerrainShape.MaxX; x0 += PatchSize) LayPatch(grid, rng, parts, x0, z0);
+            for (float x0 = TerrainShape.MinX; x0 < TerrainShape.MaxX; x0 += PatchSize)
+            {
+                LayPatch(grid, rng, parts, x0, z0);
+            }
         }
         return parts;
     }
