@@ -112,7 +112,12 @@ public static class Program
         }
         // The scene needs no window, so it is built while the window opens.
         var statics = new StaticsHeadStart(runtime.Scenes);
-        var building = SceneBuildThread.Start(() => BuildScene(runtime));
+        var building = SceneBuildThread.Start(() =>
+        {
+            // So the timeline times the build's first stage from here, not from the window thread's last mark.
+            StartupTimeline.Mark("scene build started");
+            return BuildScene(runtime);
+        });
         try
         {
             return RunWindowed(runtime, building, statics, options, scenario, saveDir);
