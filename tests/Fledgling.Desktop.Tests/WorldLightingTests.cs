@@ -76,6 +76,29 @@ public class WorldLightingTests
         }
     }
 
+    [DisplayFact]
+    public void Warm_up_builds_the_programs_a_first_dive_needs()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Driver warm-up");
+        try
+        {
+            using var renderer = new SceneRenderer();
+            DriverWarmup.Run(renderer);
+            // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own.
+            foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
+            {
+                var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
+                Assert.True(renderer.World.Compiled(WorldShaderVariant.Plain, wide), $"{wide} was left for the first dive");
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static int Layout(Mesh mesh, bool faceted)
     {
         var data = new MeshData();
