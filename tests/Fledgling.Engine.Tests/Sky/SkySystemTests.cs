@@ -104,6 +104,41 @@ public sealed class SkySystemTests
         else Assert.True(sky.SkyTopColor.B < 0.3f, "midnight is deep");
     }
 
+    [Theory]
+    [InlineData(6.5f)]
+    [InlineData(12f)]
+    [InlineData(17f)]
+    [InlineData(17.2f)]
+    [InlineData(18.5f)]
+    [InlineData(20f)]
+    [InlineData(22.5f)]
+    public void The_horizon_never_dips_below_the_sky_and_fog_it_joins_into_grey(float hour)
+    {
+        HeadlessHost host = Build();
+        SkySystem sky = host.Scene.Sky;
+        sky.TimeOfDay = hour;
+        host.RunFrame();
+
+        static float Brightest(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
+        float dimmerEnd = MathF.Min(Brightest(sky.SkyTopColor), Brightest(sky.FogColor));
+        Assert.True(Brightest(sky.SkyHorizonColor) >= dimmerEnd - 1e-3f, $"{sky.SkyHorizonColor} at {hour} h");
+    }
+
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(15f)]
+    [InlineData(16.5f)]
+    [InlineData(17.2f)]
+    public void From_noon_into_the_golden_hour_the_distance_takes_the_sky_blue_not_a_brown_haze(float hour)
+    {
+        HeadlessHost host = Build();
+        SkySystem sky = host.Scene.Sky;
+        sky.TimeOfDay = hour;
+        host.RunFrame();
+        Color fog = sky.FogColor;
+        Assert.True(fog.B >= fog.R && fog.B >= fog.G, $"fog {fog} at {hour} h");
+    }
+
     [Fact]
     public void Replacing_the_fog_gradients_shows_at_once_after_a_refresh()
     {
