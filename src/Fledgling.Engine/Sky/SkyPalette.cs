@@ -14,8 +14,8 @@ public static class SkyPalette
         cloud: Keys((0f, "#FFD2B4"), (0.15f, "#FDFCFA"), (0.5f, "#FFFFFF"), (0.85f, "#FFF6EA"), (1f, "#FFC89E")),
         fog: Keys((0f, "#F2C2A0"), (0.15f, "#CCDDEE"), (0.5f, "#BCD7F2"), (0.8f, "#C4D6E8"), (0.92f, "#CAD6E0"),
             (1f, "#E0C8B4")),
-        ambient: Keys((0f, "#A8929A"), (0.2f, "#A7B6C6"), (0.5f, "#BAC6D2"), (0.8f, "#C0C4CA"), (0.92f, "#D6C8B6"),
-            (1f, "#B4A2A6")));
+        ambient: Keys((0f, "#A8929A"), (0.2f, "#A7B6C6"), (0.5f, "#BAC6D2"), (0.8f, "#C8CACA"), (0.92f, "#FFE6C4"),
+            (1f, "#CCB0A8")));
 
     public static SkyColorSet Night() => new(
         sky: Keys((0f, "#4A5690"), (0.15f, "#172549"), (0.5f, "#0A1431"), (0.85f, "#19284F"), (1f, "#5C4A78")),

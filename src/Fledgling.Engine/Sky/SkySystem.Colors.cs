@@ -9,11 +9,14 @@ public sealed partial class SkySystem
 {
     /// <summary>How far the sun's path leans south of overhead, so noon shadows are not straight down.</summary>
     private const float SunPathTiltDegrees = 30f;
-    private const float LowSunLift = 0.35f;
+    private const float LowSunLift = 1f, LowSunSkyLift = 0.5f;
     private static readonly Color MoonlightColor = new(0.62f, 0.7f, 1f);
     private static readonly Color LowSunColor = new(1f, 0.64f, 0.36f);
     private static readonly Color HighSunColor = new(1f, 0.96f, 0.88f);
     private static readonly Color FlashColor = new(0.9f, 0.93f, 1f);
+
+    /// <summary>1 with the sun just over the horizon, 0 once it stands high or has set.</summary>
+    private float lowSun;
 
     public SkyColorSet DayColors { get; set; } = SkyPalette.Day();
     public SkyColorSet NightColors { get; set; } = SkyPalette.Night();
@@ -97,9 +100,10 @@ public sealed partial class SkySystem
         MoonDirection = towardSun;
         float sunHeight = towardSun.Y;
         // Both lights reach a little below the horizon, so twilight never goes black while the sun hands over to the moon.
-        // A low sun glances off flat ground; a little more of it keeps the late afternoon bright and golden.
-        float lowSunLift = 1f + LowSunLift * (1f - Mathf.Clamp01(sunHeight / 0.5f));
-        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * lowSunLift * weather.SunScale;
+        // A low sun glances off flat ground; more of it and of the warm sky's light keep the early morning and the
+        // late afternoon bright and golden instead of dim.
+        lowSun = (1f - Mathf.Clamp01(sunHeight / 0.5f)) * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.1f, sunHeight));
+        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * (1f + LowSunLift * lowSun) * weather.SunScale;
         MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
         StarVisibility = (1f - Daylight) * Mathf.Clamp01(1f - CloudCover * 0.9f);
 
@@ -116,7 +120,7 @@ public sealed partial class SkySystem
 
     private void EvaluateAmbient()
     {
-        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * weather.AmbientScale;
+        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * (weather.AmbientScale * (1f + LowSunSkyLift * lowSun));
         AmbientColor = Flash(ambient.WithAlpha(1f), 0.4f);
     }
 
