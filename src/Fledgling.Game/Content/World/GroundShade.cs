@@ -26,7 +26,7 @@ public sealed class GroundShade
     private const float MaxLean = 2f;
     private const float CellSize = 16f;
     /// <summary>The deepest shade's colour: about half the light, with the sky's blue in it.</summary>
-    private static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
+    public static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
 
     private readonly Dictionary<(int, int), List<Caster>> cells = new();
     /// <summary>How far across the ground the shade moves for each metre a point stands above it.</summary>
@@ -107,12 +107,15 @@ public sealed class GroundShade
         return MathF.Max(DeepestShade, light);
     }
 
+    /// <summary>How deep the shade at (x, z) is: 0 in the open, 1 at <see cref="DeepestShade"/>.</summary>
+    public float DarknessAt(float x, float z) => (1f - LightAt(x, z)) / (1f - DeepestShade);
+
     /// <summary>The ground colour at (x, z) with its shade mixed in.</summary>
-    public Color Shaded(Color colour, float x, float z)
-    {
-        float darkness = (1f - LightAt(x, z)) / (1f - DeepestShade);
-        return darkness <= 0f ? colour : Color.Lerp(colour, colour * ShadeTint, darkness).WithAlpha(colour.A);
-    }
+    public Color Shaded(Color colour, float x, float z) => Shaded(colour, DarknessAt(x, z));
+
+    /// <summary>A ground colour under shade of <paramref name="darkness"/> (see <see cref="DarknessAt"/>).</summary>
+    public static Color Shaded(Color colour, float darkness) =>
+        darkness <= 0f ? colour : Color.Lerp(colour, colour * ShadeTint, darkness).WithAlpha(colour.A);
 
     private static (float Bottom, float Top) HeightSpan(Mesh mesh, in Matrix4x4 localToWorld)
     {
