@@ -21,8 +21,9 @@ public sealed class DayShade
 
     public static DayShade Of(Scene scene, TerrainGrid ground)
     {
+        var casters = GroundShade.CastersIn(scene, ground);
         var bakes = new GroundShade[Hours.Length];
-        for (int i = 0; i < bakes.Length; i++) bakes[i] = GroundShade.Of(scene, ground, SkySystem.SunDirectionAt(Hours[i]));
+        Parallel.For(0, bakes.Length, i => bakes[i] = GroundShade.Of(casters, SkySystem.SunDirectionAt(Hours[i])));
         return new DayShade(bakes);
     }
 

@@ -47,18 +47,31 @@ public sealed class GroundShade
     public int Casters { get; private set; }
 
     /// <summary>Gathers every static, shadow-casting mesh in the scene tall enough to shade the ground.</summary>
-    public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection)
+    public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection) =>
+        Of(CastersIn(scene, ground), sunDirection);
+
+    /// <summary>Shade from casters gathered once by <see cref="CastersIn"/>.</summary>
+    public static GroundShade Of(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> casters,
+        Vector3 sunDirection)
     {
         var shade = new GroundShade(sunDirection);
+        foreach ((Mesh mesh, Matrix4x4 localToWorld, float groundHeight) in casters) shade.Add(mesh, localToWorld, groundHeight);
+        return shade;
+    }
+
+    /// <summary>Every static, shadow-casting mesh in the scene, where it stands and the ground's height under it.</summary>
+    public static List<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> CastersIn(Scene scene, TerrainGrid ground)
+    {
+        var casters = new List<(Mesh, Matrix4x4, float)>();
         foreach (GameObject gameObject in scene.Objects)
         {
             if (!gameObject.TryGetComponent(out MeshRenderer renderer)) continue;
             if (!renderer.IsStatic || !renderer.CastShadows || renderer.SharedMesh is not { } mesh) continue;
             Matrix4x4 localToWorld = gameObject.Transform.LocalToWorldMatrix;
             Vector3 centre = Vector3.Transform(mesh.BoundsCenter, localToWorld);
-            shade.Add(mesh, localToWorld, ground.Sample(centre.X, centre.Z));
+            casters.Add((mesh, localToWorld, ground.Sample(centre.X, centre.Z)));
         }
-        return shade;
+        return casters;
     }
 
     /// <summary>
@@ -81,12 +94,13 @@ public sealed class GroundShade
         Vector2 middle = (from + to) * 0.5f;
         // The sweep in the prop's own frame, in metres, so the footprint test stays a rounded box.
         Vector3 sweep = Vector3.TransformNormal(new Vector3(to.X - from.X, 0f, to.Y - from.Y), worldToLocal) * scale;
-        var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
-            Penumbra: 0.8f + 0.12f * height, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f,
-            Level: (bottom + top) * 0.5f);
-        float reach = MathF.Max(half.X, half.Y) * 1.42f + caster.Penumbra + (to - from).Length() * 0.5f;
-        Vector3 centre = Vector3.Transform(new Vector3(caster.Centre.X, 0f, caster.Centre.Y), localToWorld);
+        float penumbra = 0.8f + 0.12f * height;
+        float reach = MathF.Max(half.X, half.Y) * 1.42f + penumbra + (to - from).Length() * 0.5f;
+        Vector3 centre = Vector3.Transform(new Vector3(mesh.BoundsCenter.X, 0f, mesh.BoundsCenter.Z), localToWorld);
         float cx = centre.X + middle.X, cz = centre.Z + middle.Y;
+        var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
+            penumbra, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f, Level: (bottom + top) * 0.5f,
+            new Vector2(cx, cz), reach * reach);
         for (int i = Cell(cx - reach); i <= Cell(cx + reach); i++)
         {
             for (int j = Cell(cz - reach); j <= Cell(cz + reach); j++)
@@ -103,7 +117,13 @@ public sealed class GroundShade
     {
         if (!cells.TryGetValue((Cell(x), Cell(z)), out var casters)) return 1f;
         float light = 1f;
-        foreach (Caster caster in casters) light *= 1f - caster.DarknessAt(x, z);
+        var point = new Vector2(x, z);
+        foreach (Caster caster in casters)
+        {
+            // Most casters in a cell shade another corner of it; the cheap test spares their transform.
+            if (Vector2.DistanceSquared(point, caster.Reached) > caster.ReachSquared) continue;
+            light *= 1f - caster.DarknessAt(x, z);
+        }
         return MathF.Max(DeepestShade, light);
     }
 
@@ -135,8 +155,10 @@ public sealed class GroundShade
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
+    /// <param name="Reached">The middle of the ground the shade can reach, within √<paramref name="ReachSquared"/>.</param>
     private readonly record struct Caster(Matrix4x4 WorldToLocal, Vector2 Centre, Vector2 Half, float Scale,
-        float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level)
+        float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level, Vector2 Reached,
+        float ReachSquared)
     {
         public float DarknessAt(float x, float z)
         {
