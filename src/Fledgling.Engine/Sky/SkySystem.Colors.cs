@@ -10,6 +10,7 @@ public sealed partial class SkySystem
     /// <summary>How far the sun's path leans south of overhead, so noon shadows are not straight down.</summary>
     private const float SunPathTiltDegrees = 30f;
     private const float LowSunLift = 1f, LowSunSkyLift = 0.5f;
+    private static readonly Color LowSunRim = new(1.06f, 0.94f, 0.82f);
     private static readonly Color MoonlightColor = new(0.62f, 0.7f, 1f);
     private static readonly Color LowSunColor = new(1f, 0.64f, 0.36f);
     private static readonly Color HighSunColor = new(1f, 0.96f, 0.88f);
@@ -112,7 +113,9 @@ public sealed partial class SkySystem
         sky = Color.Lerp(sky, Grey(sky), CloudCover * 0.6f) * (1f - weather.SkyDarken);
         SkyTopColor = Flash(sky.WithAlpha(1f), 0.6f);
         Color fogNow = WeatheredFog();
-        SkyHorizonColor = Flash(KeepBright(sky, fogNow, 0.6f), 0.6f);
+        // A low sun warms the whole rim of the sky a little, and the water that mirrors it.
+        Color rim = KeepBright(sky, fogNow, 0.6f) * Color.Lerp(Color.White, LowSunRim, lowSun);
+        SkyHorizonColor = Flash(rim.WithAlpha(1f), 0.6f);
 
         Color cloud = Blend(DayColors.Cloud, NightColors.Cloud);
         CloudColor = Flash(Color.Lerp(cloud, cloud * weather.CloudTint, weather.CloudTintAmount).WithAlpha(1f), 0.5f);
