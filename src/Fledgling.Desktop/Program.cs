@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fledgling.Desktop.Audio;
 using Fledgling.Desktop.Input;
+using Fledgling.Desktop.Rendering;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Fledgling.Engine.Storage;
@@ -104,9 +105,34 @@ public static class Program
 
         var runtime = new Runtime(store, options.Seed ?? 1, log);
         runtime.Scenes.Register(0, buildScene);
-        runtime.Scenes.LoadSceneNow(0);
+        if (options.Headless)
+        {
+            BuildScene(runtime);
+            return RunHeadless(runtime, scenario);
+        }
+        // The scene needs no window, so it is built while the window opens.
+        var statics = new StaticsHeadStart(runtime.Scenes);
+        var building = SceneBuildThread.Start(() =>
+        {
+            // So the timeline times the build's first stage from here, not from the window thread's last mark.
+            StartupTimeline.Mark("scene build started");
+            return BuildScene(runtime);
+        });
+        try
+        {
+            return RunWindowed(runtime, building, statics, options, scenario, saveDir);
+        }
+        finally
+        {
+            building.WaitForEnd();
+        }
+    }
+
+    private static Scene BuildScene(Runtime runtime)
+    {
+        Scene scene = runtime.Scenes.LoadSceneNow(0);
         StartupTimeline.Mark("scene built");
-        return options.Headless ? RunHeadless(runtime, scenario) : RunWindowed(runtime, options, scenario, saveDir);
+        return scene;
     }
 
     private static int RunHeadless(Runtime runtime, ScenarioRunner? scenario)
@@ -148,13 +174,23 @@ public static class Program
         return result;
     }
 
-    private static int RunWindowed(Runtime runtime, GameOptions options, ScenarioRunner? scenario, string saveDir)
+    /// <summary>Opens the window and the sound device while the scene is being built, then plays it.</summary>
+    private static int RunWindowed(Runtime runtime, SceneBuildThread building, StaticsHeadStart statics,
+        GameOptions options, ScenarioRunner? scenario, string saveDir)
     {
         using RaylibWindow? window = RaylibWindow.Open(options.Width, options.Height, vsync: options.ScreenshotPath == null, saveDir);
         if (window == null) return 3;
         StartupTimeline.Mark("window open");
-        using RaylibAudio? audio = RaylibAudio.Open(options.Mute, runtime.Log);
+        using RaylibAudio? audio = RaylibAudio.Open(options.Mute, out string? audioProblem);
         StartupTimeline.Mark("audio open");
+        window.WarmUp();
+        StartupTimeline.Mark("driver warmed up");
+        statics.UploadWhenMerged(window, building.Finished);
+        StartupTimeline.Mark("static batches uploaded");
+        building.Join();
+        // The log is the scene's until then.
+        if (audioProblem != null) runtime.Log.Warning(audioProblem);
+        StartupTimeline.Mark("scene taken over");
         var host = new GameHost(runtime, window, audio, new DesktopInput());
         if (scenario != null) return scenario.Run(runtime, inject => host.RunFrame(inject), host.SaveScreenshot);
         if (options.ScreenshotPath != null)

@@ -50,6 +50,12 @@ internal sealed class RaylibWindow : IFrameRenderer, IDisposable
         return new RaylibWindow(screenshotDirectory);
     }
 
+    /// <summary>The driver's first-time work, done while nothing is waiting to be drawn.</summary>
+    public void WarmUp() => DriverWarmup.Run(world);
+
+    /// <summary>Uploads static batches merged ahead of the first frame, with their textures.</summary>
+    internal void AdoptStatics(StaticBatches.Gathered gathered) => world.AdoptStatics(gathered);
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Fledgling.Engine.Audio;
 using Fledgling.Engine.Audio.Mixing;
-using Fledgling.Engine.Core;
 using Fledgling.Engine.Hosting;
 using Raylib_cs;
 
@@ -30,13 +29,18 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
-    /// <summary>Opens the sound device; null (silent play) when muted or when there is no device.</summary>
-    public static RaylibAudio? Open(bool mute, Log log)
+    /// <summary>
+    /// Opens the sound device; null (silent play) when muted or when there is no device, which
+    /// <paramref name="problem"/> then says for the log (the caller writes it: start-up opens the device while
+    /// another thread owns the log).
+    /// </summary>
+    public static RaylibAudio? Open(bool mute, out string? problem)
     {
+        problem = null;
         if (mute) return null;
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio(new AudioMixer(SampleRate));
-        log.Warning("No sound device could be opened; playing silently.");
+        problem = "No sound device could be opened; playing silently.";
         return null;
     }
 

@@ -48,6 +48,13 @@ internal sealed class SceneRenderer : IDisposable
     internal MeshCache Meshes => meshes;
     internal WorldShader World => world;
 
+    /// <summary>Uploads static batches merged ahead of the first frame, and their textures with them.</summary>
+    internal void AdoptStatics(StaticBatches.Gathered gathered)
+    {
+        statics.Adopt(gathered);
+        foreach (StaticBatches.Batch batch in statics.All) textures.Get(batch.Material.MainTexture);
+    }
+
     /// <summary>Draws the world into the current target; returns false when there is no main camera.</summary>
     public bool Render(Scene scene, int width, int height, float seconds)
     {

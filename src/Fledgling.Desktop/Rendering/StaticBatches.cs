@@ -58,7 +58,43 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private readonly Dictionary<(Engine.Rendering.Material, int, int, int), Batch> byKey = new();
+    /// <summary>
+    /// Static renderers sorted into batches with their poses and merged, all without GL, so a scene still being
+    /// built elsewhere can have its batches made before the window wants them.
+    /// </summary>
+    internal sealed class Gathered
+    {
+        public readonly List<Batch> Batches = new(64);
+        /// <summary>Each merged mesh with the version it was merged at.</summary>
+        public readonly Dictionary<Mesh, int> Merged = new();
+        public readonly ConcurrentBag<MeshData> Pool = new();
+        public GpuMesh[] Prepared = [];
+        public MeshData?[] Grounds = [];
+        public long Signature;
+        public int ListVersion;
+
+        /// <summary>Merges every batch on every core and lays it out for the GPU; any thread.</summary>
+        public void Merge()
+        {
+            Prepared = new GpuMesh[Batches.Count];
+            Grounds = new MeshData?[Batches.Count];
+            Parallel.For(0, Batches.Count, i => (Prepared[i], Grounds[i]) = StaticBatches.Merge(Batches[i], Pool));
+        }
+
+        /// <summary>Whether every member still stands where it stood when gathered.</summary>
+        public bool PosesHold()
+        {
+            foreach (Batch batch in Batches)
+            {
+                for (int i = 0; i < batch.Members.Count; i++)
+                {
+                    if (batch.Members[i].Transform.LocalToWorldMatrix != batch.MemberWorlds[i]) return false;
+                }
+            }
+            return true;
+        }
+    }
+
     private readonly List<Batch> batches = new(64);
     private readonly ConditionalWeakTable<Mesh, Mesh> farVersions = new(), distantVersions = new();
     private readonly ConcurrentQueue<(int Generation, Batch Batch, GpuMesh?[] Versions)> coarseReady = new();
@@ -68,6 +104,8 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<Mesh, int> merged = new();
     /// <summary>Bumped on each rebuild: coarse versions finished for batches since thrown away are dropped.</summary>
     private int generation;
+    /// <summary>Batches merged ahead and uploaded, checked against the draw list at the next refresh.</summary>
+    private Gathered? adopted;
 
     public IReadOnlyList<Batch> All => batches;
 
@@ -76,17 +114,71 @@ internal sealed class StaticBatches : IDisposable
 
     public void Refresh(DrawList drawables)
     {
-        if (drawables.Version != listVersion || MergedMeshEdited())
+        if (drawables.Version != listVersion || MergedMeshEdited() || adopted != null)
         {
             listVersion = drawables.Version;
             long current = Signature(drawables.Renderers);
-            if (current != signature)
+            if (current != signature || adopted?.PosesHold() == false)
             {
                 signature = current;
                 Rebuild(drawables.Renderers);
             }
+            else if (adopted != null)
+            {
+                StartCoarse(adopted);
+            }
+            adopted = null;
         }
         UploadCoarse();
+    }
+
+    /// <summary>
+    /// The draw list's static renderers sorted into batches, with their poses, for <see cref="Gathered.Merge"/>
+    /// and <see cref="Adopt"/>; on the thread that owns the scene.
+    /// </summary>
+    public static Gathered Gather(DrawList drawables)
+    {
+        Gathered gathered = Gather(drawables.Renderers);
+        gathered.Signature = Signature(drawables.Renderers);
+        gathered.ListVersion = drawables.Version;
+        return gathered;
+    }
+
+    private static Gathered Gather(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var gathered = new Gathered();
+        var byKey = new Dictionary<(Engine.Rendering.Material, int, int, int), Batch>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!Takes(r)) continue;
+            Vector3 p = r.Transform.Position;
+            Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
+            int layer = r.GameObject.Layer;
+            var key = (look, layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!byKey.TryGetValue(key, out Batch? batch))
+            {
+                batch = new Batch(look, layer);
+                byKey.Add(key, batch);
+                gathered.Batches.Add(batch);
+            }
+            batch.Members.Add(r);
+            batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
+            gathered.Merged[r.SharedMesh!] = r.SharedMesh!.Version;
+        }
+        return gathered;
+    }
+
+    /// <summary>
+    /// Uploads batches gathered and merged ahead; the next refresh keeps them if the draw list still holds the same
+    /// static renderers where they stood, and rebuilds otherwise.
+    /// </summary>
+    public void Adopt(Gathered gathered)
+    {
+        Install(gathered);
+        signature = gathered.Signature;
+        listVersion = gathered.ListVersion;
+        adopted = gathered;
     }
 
     private bool MergedMeshEdited()
@@ -134,38 +226,34 @@ internal sealed class StaticBatches : IDisposable
 
     private void Rebuild(IReadOnlyList<MeshRenderer> renderers)
     {
-        DisposeBatches();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            MeshRenderer r = renderers[i];
-            if (!Takes(r)) continue;
-            Vector3 p = r.Transform.Position;
-            Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
-            int layer = r.GameObject.Layer;
-            var key = (look, layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
-            if (!byKey.TryGetValue(key, out Batch? batch))
-            {
-                batch = new Batch(look, layer);
-                byKey.Add(key, batch);
-                batches.Add(batch);
-            }
-            batch.Members.Add(r);
-            batch.MemberWorlds.Add(r.Transform.LocalToWorldMatrix);
-            merged[r.SharedMesh!] = r.SharedMesh!.Version;
-        }
         // Merging and laying out the GPU arrays run on every core, reusing a few scratch meshes; only the uploads
-        // need the window's thread. Ground keeps its merged mesh for the coarse versions.
-        var prepared = new GpuMesh[batches.Count];
-        var grounds = new MeshData?[batches.Count];
-        var pool = new ConcurrentBag<MeshData>();
-        Parallel.For(0, batches.Count, i => (prepared[i], grounds[i]) = Merge(batches[i], pool));
-        for (int i = 0; i < batches.Count; i++)
+        // need the window's thread.
+        Gathered gathered = Gather(renderers);
+        gathered.Merge();
+        Install(gathered);
+        StartCoarse(gathered);
+    }
+
+    private void Install(Gathered gathered)
+    {
+        DisposeBatches();
+        for (int i = 0; i < gathered.Batches.Count; i++)
         {
-            prepared[i].Upload();
-            batches[i].Gpu = prepared[i];
+            gathered.Prepared[i].Upload();
+            gathered.Batches[i].Gpu = gathered.Prepared[i];
+            batches.Add(gathered.Batches[i]);
         }
-        int current = ++generation;
-        Batch[] built = batches.ToArray();
+        foreach ((Mesh mesh, int version) in gathered.Merged) merged[mesh] = version;
+        ++generation;
+    }
+
+    /// <summary>The coarse versions, on other cores; ground reuses its merged mesh.</summary>
+    private void StartCoarse(Gathered gathered)
+    {
+        int current = generation;
+        Batch[] built = gathered.Batches.ToArray();
+        MeshData?[] grounds = gathered.Grounds;
+        ConcurrentBag<MeshData> pool = gathered.Pool;
         Task.Run(() => Parallel.For(0, built.Length, i =>
         {
             GpuMesh?[] versions = CoarseOf(built[i], grounds[i], pool);
@@ -269,7 +357,6 @@ internal sealed class StaticBatches : IDisposable
             foreach (GpuMesh? version in batch.Coarser) version?.Dispose();
         }
         batches.Clear();
-        byKey.Clear();
         merged.Clear();
     }
 

@@ -44,7 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry.Gpu;
     }
 
-    private static Raylib_cs.Texture2D Upload(EngineTexture texture)
+    internal static Raylib_cs.Texture2D Upload(EngineTexture texture)
     {
         Raylib_cs.Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)

@@ -27,6 +27,7 @@ public sealed partial class Scene
     private readonly List<GameObject> pendingDestroy = new(32);
     private readonly List<Component> pendingComponentDestroy = new(8);
     private readonly List<(GameObject Target, double Due)> timedDestroy = new(16);
+    private readonly List<IThreadPublished> threadPublished = new(4);
 
     internal Scene(Runtime runtime, int buildIndex)
     {
@@ -186,6 +187,19 @@ public sealed partial class Scene
         if (component.Awoken || component.IsDestroyed) return;
         component.Awoken = true;
         Guard(component, static c => c.Awake(), "Awake");
+        if (component is IThreadPublished published) threadPublished.Add(published);
+    }
+
+    /// <summary>
+    /// Publishes again, on the calling thread and in the order they woke, the components that keep themselves in
+    /// [ThreadStatic] fields: for a scene built on another thread than the one that plays it.
+    /// </summary>
+    public void PublishOnThisThread()
+    {
+        foreach (IThreadPublished published in threadPublished)
+        {
+            if (!((Component)published).IsDestroyed) published.PublishOnThisThread();
+        }
     }
 
     internal void RunEnable(Component component)

@@ -14,6 +14,9 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>Raised when a scene has been made, before its builder fills it, on the thread that builds it.</summary>
+    public event Action<Scene>? SceneCreated;
+
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -35,6 +38,7 @@ public sealed class SceneManager
         runtime.Clock.ResetForScene();
         var scene = new Scene(runtime, buildIndex);
         ActiveScene = scene;
+        SceneCreated?.Invoke(scene);
         builder(scene);
         SceneLoaded?.Invoke(scene);
         return scene;

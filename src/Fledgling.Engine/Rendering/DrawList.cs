@@ -14,6 +14,16 @@ public sealed class DrawList
     /// batches of static renderers are looked at again only then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Raised by <see cref="StaticsPlaced"/> on the thread building the scene, which still owns it: a shell may
+    /// read the static renderers then and batch them on other threads while the rest is built.
+    /// </summary>
+    public event Action<DrawList>? StaticRenderersPlaced;
+
+    /// <summary>Said by a scene builder once it has placed its static renderers. Later changes still show in
+    /// <see cref="Version"/>, so a shell that batched early checks again before drawing.</summary>
+    public void StaticsPlaced() => StaticRenderersPlaced?.Invoke(this);
+
     internal void Touch() => Version++;
     internal void Add(MeshRenderer renderer) { renderers.Add(renderer); Version++; }
     internal void Remove(MeshRenderer renderer) { renderers.Remove(renderer); Version++; }

@@ -6,7 +6,7 @@ using Fledgling.Engine.Effects;
 namespace Fledgling.Game.Creatures;
 
 /// <summary>Keeps the creatures' shots: one template for every projectile type, and every shot made so far.</summary>
-public sealed partial class ProjectileManager : Behaviour
+public sealed partial class ProjectileManager : Behaviour, IThreadPublished
 {
     /// <summary>The scene's keeper; one game runs per thread, as with the session.</summary>
     [ThreadStatic]
@@ -31,6 +31,8 @@ public sealed partial class ProjectileManager : Behaviour
     public const int BurstsMadeAtStart = 16;
 
     protected override void Awake() => instance = this;
+
+    public void PublishOnThisThread() => instance = this;
 
     protected override void Start()
     {

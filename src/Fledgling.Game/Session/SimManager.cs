@@ -14,7 +14,7 @@ namespace Fledgling.Game.Session;
 /// it); Controls, Collecting, Menus, Instructions and Messages (the HUD); and the doors later work fills in:
 /// PlayerHooks, FamilyHooks, WorldHooks and MenuHooks.
 /// </summary>
-public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
+public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep, IThreadPublished
 {
     public const int MaxLevel = 200;
 
@@ -77,6 +77,8 @@ public sealed partial class SimManager : Behaviour, IFrameTick, IPhysicsStep
         // Published as early as possible so objects that start before the session can already find it.
         instance = this;
     }
+
+    public void PublishOnThisThread() => instance = this;
 
     protected override void OnDestroy()
     {

@@ -25,22 +25,43 @@ public static class SeaBedBuilder
     private static readonly Color WeedRoot = new(0.16f, 0.3f, 0.14f), WeedTip = new(0.42f, 0.58f, 0.22f);
     private static readonly Color WrackRoot = new(0.28f, 0.26f, 0.1f), WrackTip = new(0.5f, 0.46f, 0.2f);
 
-    public static GameObject Build(Scene scene, TerrainGrid grid, WorldMaterials materials, Rng rng, Transform parent)
+    /// <summary>A patch's stones or weed, shaped and placed but not yet in a scene.</summary>
+    public readonly record struct Part(string Name, Mesh Mesh, bool Weed, Vector3 Origin);
+
+    /// <summary>
+    /// Shapes every patch from the heights alone, touching no scene, so it can run beside the rest of the world's
+    /// build; <see cref="Build"/> then puts the parts in.
+    /// </summary>
+    public static List<Part> Lay(TerrainGrid grid, Rng rng)
     {
-        GameObject group = SceneParts.Group(scene, GroupName, parent);
+        var parts = new List<Part>();
         for (float z0 = TerrainShape.MinZ; z0 < TerrainShape.MaxZ; z0 += PatchSize)
         {
             for (float x0 = TerrainShape.MinX; x0 < TerrainShape.MaxX; x0 += PatchSize)
             {
-                BuildPatch(scene, grid, materials, rng, group.Transform, x0, z0);
+                LayPatch(grid, rng, parts, x0, z0);
             }
+        }
+        return parts;
+    }
+
+    public static GameObject Build(Scene scene, List<Part> parts, WorldMaterials materials, Transform parent)
+    {
+        GameObject group = SceneParts.Group(scene, GroupName, parent);
+        foreach (Part part in parts)
+        {
+            GameObject holder = scene.CreateObject(part.Name, group.Transform);
+            holder.Transform.LocalPosition = part.Origin;
+            MeshRenderer renderer = holder.AddComponent<MeshRenderer>();
+            renderer.SharedMesh = part.Mesh;
+            renderer.SharedMaterial = part.Weed ? materials.Foliage : materials.Props;
+            renderer.CastShadows = false;
         }
         group.SetActive(false);
         return group;
     }
 
-    private static void BuildPatch(Scene scene, TerrainGrid grid, WorldMaterials materials, Rng rng, Transform parent,
-        float x0, float z0)
+    private static void LayPatch(TerrainGrid grid, Rng rng, List<Part> parts, float x0, float z0)
     {
         var stones = new LowPolyBuilder { ColorJitter = 0.12f, Rng = rng };
         var weed = new LowPolyBuilder();
@@ -67,21 +88,14 @@ public static class SeaBedBuilder
             if (roll < StoneChance) Stone(stones, foot - origin, rng);
             else if (roll < StoneChance + WeedChance) Clump(weed, foot - origin, depth, rng);
         }
-        AddPart(scene, "Sea Bed Stones", parent, stones, materials.Props, origin);
-        AddPart(scene, "Sea Weed", parent, weed, materials.Foliage, origin);
+        AddPart(parts, "Sea Bed Stones", stones, weed: false, origin);
+        AddPart(parts, "Sea Weed", weed, weed: true, origin);
     }
 
-    private static void AddPart(Scene scene, string name, Transform parent, LowPolyBuilder builder, Material material,
-        Vector3 origin)
+    private static void AddPart(List<Part> parts, string name, LowPolyBuilder builder, bool weed, Vector3 origin)
     {
         Mesh mesh = builder.ToMesh(name);
-        if (mesh.VertexCount == 0) return;
-        GameObject part = scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = origin;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.SharedMesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.CastShadows = false;
+        if (mesh.VertexCount > 0) parts.Add(new Part(name, mesh, weed, origin));
     }
 
     private static void Stone(LowPolyBuilder builder, Vector3 foot, Rng rng)

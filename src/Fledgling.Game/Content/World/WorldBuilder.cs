@@ -19,6 +19,8 @@ public static class WorldBuilder
         var shape = new TerrainShape(seed);
         var grid = new TerrainGrid(shape);
         var materials = new WorldMaterials(Stream(1));
+        // The sea bed reads only the heights and its own stream: it is laid out beside the rest and put in last.
+        Task<List<SeaBedBuilder.Part>> seaBed = Task.Run(() => SeaBedBuilder.Lay(grid, Stream(10)));
         var trees = new TreeModels(Stream(2));
         var props = new PropModels(Stream(3));
         var placement = new PlacementMap();
@@ -28,7 +30,6 @@ public static class WorldBuilder
         var terrains = TerrainBuilder.BuildTiles(scene, grid, ground.Transform);
         Transform waterGroup = SceneParts.Group(scene, "Water", root.Transform).Transform;
         MeshRenderer water = WaterBuilder.Build(scene, shape, materials, waterGroup);
-        GameObject seaBedLife = SeaBedBuilder.Build(scene, grid, materials, Stream(10), waterGroup);
 
         FarmBuilder.Build(scene, shape, grid, materials, props, placement, root.Transform);
         CropBuilder.Build(scene, shape, grid, Stream(8), SceneParts.Group(scene, "Crops", root.Transform).Transform);
@@ -48,8 +49,11 @@ public static class WorldBuilder
         TerrainBuilder.BuildMeshes(scene, shape, grid, shade, materials.Ground, ground.Transform);
         ground.AddComponent<GroundShadeClock>();
 
+        GameObject seaBedLife = SeaBedBuilder.Build(scene, seaBed.GetAwaiter().GetResult(), materials, waterGroup);
         Light sun = BuildSun(scene, root.Transform);
         Camera camera = BuildCamera(scene, spawn);
+        // The shell may batch the statics from here on, while the rest of a scene is built.
+        scene.Drawables.StaticsPlaced();
         return new WorldLayout(seed, root, spawn, nests, terrains, grid, WaterBuilder.SurfaceHeight, water, planter.LandableTrees, materials, sun, camera) {
             Creatures = creatures, SeaBedLife = seaBedLife,
         };
