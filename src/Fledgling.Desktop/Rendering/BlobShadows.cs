@@ -63,7 +63,7 @@ internal sealed class BlobShadows
     {
         // The settings' "no shadows" switches the main light's shadows off, and these with them.
         if (terrains.Count == 0 || drawables.Lights.Count == 0 || drawables.Lights[0].Shadows == ShadowMode.None) return;
-        GpuMesh gpu = meshes.Get(quad);
+        GpuMesh gpu = meshes.Get(quad, look);
         Raylib_cs.Texture2D texture = textures.Get(look.MainTexture);
         Raylib_cs.Rlgl.DisableDepthMask();
         IReadOnlyList<SkinnedMeshRenderer> skinned = drawables.SkinnedRenderers;

@@ -46,7 +46,11 @@ internal static class DriverWarmup
         {
             foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
             {
-                var look = new Material("warm-up") { Shader = kind, MainTexture = textured ? pixel : null };
+                // The world's foliage is two-sided, which its own program lights.
+                var look = new Material("warm-up")
+                {
+                    Shader = kind, MainTexture = textured ? pixel : null, DoubleSided = kind == ShaderKind.Foliage,
+                };
                 Raylib_cs.Texture2D gpu = textured ? texture : renderer.Textures.White;
                 // Water goes with the transparent surfaces, which leave the depth buffer alone.
                 if (kind == ShaderKind.Water) Rlgl.DisableDepthMask();

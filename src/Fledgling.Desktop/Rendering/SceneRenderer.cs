@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
             if (little && near > detailDistance) continue;
             world.UseMaterial(look, textures.Get(look.MainTexture));
             bool standIn = little && near > DetailLevels.FarDistance && mesh.StandIn != null;
-            world.Draw(meshes.Get(standIn ? mesh.StandIn! : mesh), glModel);
+            world.Draw(meshes.Get(standIn ? mesh.StandIn! : mesh, look), glModel);
         }
     }
 
@@ -181,7 +181,7 @@ internal sealed class SceneRenderer : IDisposable
                 Matrix4x4 model = r.Transform.DrawMatrix;
                 if (!volume.Sees(RenderSpace.ToGl(Vector3.Transform(mesh.BoundsCenter, model)), mesh.BoundsSize.Length() * 0.5f * MaxScale(model))) continue;
                 world.UseMaterial(look, textures.Get(look.MainTexture));
-                world.Draw(meshes.Get(mesh), RenderSpace.ToGl(model));
+                world.Draw(meshes.Get(mesh, look), RenderSpace.ToGl(model));
                 continue;
             }
             Vector3 glRoot = RenderSpace.ToGl(bones[0].Position);
@@ -203,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Engine.Rendering.Material look = r.SharedMaterial ?? SurfaceDefaults.Material;
         world.UseMaterial(look, textures.Get(look.MainTexture), onBones: true);
-        world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!) : meshes.Get(r.SharedMesh!), boneScratch, count);
+        world.DrawSkinned(far ? meshes.GetFar(r.SharedMesh!, look) : meshes.Get(r.SharedMesh!, look), boneScratch, count);
     }
 
     /// <summary>Models smaller than this against their distance cover a pixel or two: not worth their bones.</summary>
@@ -233,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Engine.Rendering.Material look = item.Renderer!.SharedMaterial ?? SurfaceDefaults.Material;
                 world.UseMaterial(look, textures.Get(look.MainTexture));
-                world.Draw(meshes.Get(item.Renderer.SharedMesh!), item.GlModel);
+                world.Draw(meshes.Get(item.Renderer.SharedMesh!, look), item.GlModel);
             }
         }
         Rlgl.EnableDepthMask();

@@ -8,15 +8,15 @@ namespace Fledgling.Desktop.Rendering;
 internal sealed unsafe class WorldProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform;
+    private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform, textureShade;
     private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
 
-    public WorldProgram(WorldShaderVariant variant, WorldShading shading, bool textured)
+    public WorldProgram(WorldShaderVariant variant, in WorldSurface surface)
     {
-        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant), WorldShaderSource.Fragment(shading, textured));
+        shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex(variant, surface), WorldShaderSource.Fragment(surface));
         if (!Raylib.IsShaderValid(shader))
         {
-            throw new InvalidOperationException($"The {variant} {shading} world shader did not compile; see the log above.");
+            throw new InvalidOperationException($"The {variant} {surface} world shader did not compile; see the log above.");
         }
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
@@ -27,6 +27,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         emission = Loc("emission");
         bones = Loc("bones");
         uvTransform = Loc("uvTransform");
+        textureShade = Loc("textureShade");
         sunDirection = Loc("sunDirection");
         sunColor = Loc("sunColor");
         ambient = Loc("ambientColor");
@@ -69,11 +70,23 @@ internal sealed unsafe class WorldProgram : IDisposable
     public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        // One mip level a pixel instead of a blend of two: a second level doubles the cost of a sample on a software
+        // rasterizer, and across the world's faint mottles the step between levels does not show. Mesa skips the
+        // call when the filter is already set.
+        if (look.MainTexture is { Smooth: true })
+        {
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+        }
         Raylib.SetShaderValue(shader, tint, look.Color.ToVector4(), ShaderUniformDataType.Vec4);
         Vector4 emit = look.Emission.ToVector4();
         Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
         Vector4 uv = new(look.TextureScale.X, look.TextureScale.Y, look.TextureOffset.X, look.TextureOffset.Y);
         Raylib.SetShaderValue(shader, uvTransform, uv, ShaderUniformDataType.Vec4);
+        if (textureShade >= 0)
+        {
+            float shade = look.MainTexture == null ? 1f : TextureShade.Of(look.MainTexture);
+            Raylib.SetShaderValue(shader, textureShade, shade, ShaderUniformDataType.Float);
+        }
     }
 
     public void SetBones(Matrix4x4[] glBones, int count)

@@ -5,22 +5,25 @@ using Raylib_cs;
 namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
-/// The world shader's variants, one program per vertex variant and way of shading, each compiled the first time a
-/// surface needs it; picks the one a surface needs and sets the raster state it wants.
+/// The world shader's variants, one program per vertex variant and surface, each compiled the first time a surface
+/// needs it; picks the one a surface needs and sets the raster state it wants.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
     public const int MaxBones = 48;
-    private const int Shadings = 4;
 
-    private readonly WorldProgram?[] programs = new WorldProgram?[3 * Shadings * 2];
+    private readonly WorldProgram?[] programs = new WorldProgram?[3 * WorldSurface.Count];
     private WorldProgram current;
+    private WorldShaderVariant variant;
+    private WorldSurface surface;
+    private Engine.Rendering.Material? look;
+    private Raylib_cs.Texture2D texture;
     private Matrix4x4 viewProj;
     private Vector3 eye;
     private FrameLighting light;
     private float seconds;
 
-    public WorldShader() => current = Program(WorldShaderVariant.Plain, WorldShading.Plain, textured: false);
+    public WorldShader() => current = Program(WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, false, false, false));
 
     public void BeginFrame(in Matrix4x4 glViewProj, Vector3 glEye, in FrameLighting light, float seconds)
     {
@@ -34,25 +37,31 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Sets the surface look and the raster state it needs; call before drawing with it.</summary>
     public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture, bool onBones = false)
     {
-        WorldShaderVariant variant = onBones ? WorldShaderVariant.Skinned
+        variant = onBones ? WorldShaderVariant.Skinned
             : look.Shader == ShaderKind.Foliage ? WorldShaderVariant.Foliage : WorldShaderVariant.Plain;
         // Untextured surfaces skip the sample of the white stand-in: one texture read a pixel saved.
-        current = Program(variant, ShadingOf(look.Shader), look.MainTexture != null);
+        surface = new WorldSurface(ShadingOf(look.Shader), look.MainTexture != null, look.DoubleSided, wide: false);
+        this.look = look;
+        this.texture = texture;
+        current = Program(variant, surface);
         current.UseMaterial(look, texture);
         if (look.DoubleSided || look.Shader == ShaderKind.Water) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
     }
 
-    private WorldProgram Program(WorldShaderVariant variant, WorldShading shading, bool textured)
+    private WorldProgram Program(WorldShaderVariant variant, in WorldSurface surface)
     {
-        ref WorldProgram? slot = ref programs[((int)variant * Shadings + (int)shading) * 2 + (textured ? 1 : 0)];
+        ref WorldProgram? slot = ref programs[(int)variant * WorldSurface.Count + surface.Index];
         if (slot == null)
         {
-            slot = new WorldProgram(variant, shading, textured);
+            slot = new WorldProgram(variant, surface);
             slot.BeginFrame(viewProj, eye, light, seconds);
         }
         return slot;
     }
+
+    /// <summary>True for surfaces lit with the facets of their triangles, which their meshes carry baked in.</summary>
+    public static bool Faceted(Engine.Rendering.Material look) => ShadingOf(look.Shader) == WorldShading.Plain;
 
     private static WorldShading ShadingOf(ShaderKind kind) => kind switch
     {
@@ -62,13 +71,25 @@ internal sealed class WorldShader : IDisposable
         _ => WorldShading.Plain,
     };
 
-    public void Draw(GpuMesh mesh, in Matrix4x4 glModel) => mesh.Draw(current.Material, glModel);
+    public void Draw(GpuMesh mesh, in Matrix4x4 glModel) => mesh.Draw(For(mesh).Material, glModel);
 
     /// <summary>Draws a mesh whose vertices ride on <paramref name="glBones"/> (render-space, raylib layout); use the material with onBones first.</summary>
     public void DrawSkinned(GpuMesh mesh, Matrix4x4[] glBones, int count)
     {
-        current.SetBones(glBones, count);
-        mesh.Draw(current.Material, Matrix4x4.Identity);
+        WorldProgram program = For(mesh);
+        program.SetBones(glBones, count);
+        mesh.Draw(program.Material, Matrix4x4.Identity);
+    }
+
+    /// <summary>The current material's program, or its per-pixel-fog twin for a mesh with wide triangles.</summary>
+    private WorldProgram For(GpuMesh mesh)
+    {
+        if (!mesh.Wide || look == null) return current;
+        var wide = new WorldSurface(surface.Shading, surface.Textured, surface.TwoSided, wide: true);
+        if (wide == surface) return current;
+        WorldProgram program = Program(variant, wide);
+        program.UseMaterial(look, texture);
+        return program;
     }
 
     public void Dispose()
