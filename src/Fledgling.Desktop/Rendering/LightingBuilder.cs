@@ -29,6 +29,8 @@ internal static class LightingBuilder
         light.SunColor = sunColor * 0.85f;
 
         light.Ambient = Rgb(settings.AmbientColor);
+        light.ShadeBlend = settings.GroundShadeBlend;
+        light.ShadeTint = Rgb(settings.GroundShadeTint);
         light.FogOn = settings.FogEnabled;
         light.FogColor = Rgb(settings.FogColor);
         // Weather thickens the fog by pulling it all in, so fog or dust greys the near field too.

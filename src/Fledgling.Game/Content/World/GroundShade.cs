@@ -1,13 +1,12 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
-using Fledgling.Engine.Sky;
 
 namespace Fledgling.Game.Content.World;
 
 /// <summary>
-/// The shade of trees, rocks, buildings and the bridge, baked into the ground's vertex colours: static props never
-/// move, so their shadows cost nothing at draw time (a shadow map is far beyond a software rasterizer's frame).
+/// The shade of trees, rocks, buildings and the bridge for one sun, baked into the ground's vertices: static props
+/// never move, so their shadows cost nothing at draw time (a shadow map is far beyond a software rasterizer's frame).
 /// Each prop darkens a soft rounded footprint, drawn out along the way a chosen sun throws it, from its foot to where
 /// its top's shadow lands.
 /// </summary>
@@ -17,11 +16,6 @@ public sealed class GroundShade
     public const float MinCasterHeight = 0.6f;
     /// <summary>How much of its light the ground keeps under the densest shade.</summary>
     public const float DeepestShade = 0.5f;
-    /// <summary>
-    /// The hour the shade is baked for: a warm afternoon, when the world looks its best and shadows read as long,
-    /// soft strokes, matching the golden hour that follows it.
-    /// </summary>
-    public const float BakedHour = 14.5f;
     /// <summary>Keeps a low sun's shade from stretching across the island.</summary>
     private const float MaxLean = 2f;
     private const float CellSize = 16f;
@@ -40,9 +34,6 @@ public sealed class GroundShade
         lean = across / down;
         if (lean.Length() > MaxLean) lean *= MaxLean / lean.Length();
     }
-
-    /// <summary>The sun of <see cref="BakedHour"/>.</summary>
-    public static Vector3 BakedSun => SkySystem.SunDirectionAt(BakedHour);
 
     public int Casters { get; private set; }
 
@@ -129,13 +120,6 @@ public sealed class GroundShade
 
     /// <summary>How deep the shade at (x, z) is: 0 in the open, 1 at <see cref="DeepestShade"/>.</summary>
     public float DarknessAt(float x, float z) => (1f - LightAt(x, z)) / (1f - DeepestShade);
-
-    /// <summary>The ground colour at (x, z) with its shade mixed in.</summary>
-    public Color Shaded(Color colour, float x, float z) => Shaded(colour, DarknessAt(x, z));
-
-    /// <summary>A ground colour under shade of <paramref name="darkness"/> (see <see cref="DarknessAt"/>).</summary>
-    public static Color Shaded(Color colour, float darkness) =>
-        darkness <= 0f ? colour : Color.Lerp(colour, colour * ShadeTint, darkness).WithAlpha(colour.A);
 
     private static (float Bottom, float Top) HeightSpan(Mesh mesh, in Matrix4x4 localToWorld)
     {

@@ -79,8 +79,8 @@ public static class TerrainBuilder
                 vertices[k] = new Vector3(i * MeshStep, h, j * MeshStep);
                 normals[k] = grid.Normal(x, z, MeshStep);
                 uvs[k] = new Vector2(x / 6f, z / 6f);
+                colors[k] = TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f));
                 shades[k] = shade.DarknessAt(x, z);
-                colors[k] = GroundShade.Shaded(TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f)), shades[k].Z);
             }
         }
         var triangles = new int[ChunkCells * ChunkCells * 6];
