@@ -9,6 +9,15 @@ public sealed class SkySystemTests
 {
     private static HeadlessHost Build() => new(scene => scene.CreateObject("Sun").AddComponent<Light>(), frameDelta: 0.02f);
 
+    /// <summary>A sky one frame after its clock was set to <paramref name="hour"/>.</summary>
+    private static SkySystem SkyAt(float hour)
+    {
+        HeadlessHost host = Build();
+        host.Scene.Sky.TimeOfDay = hour;
+        host.RunFrame();
+        return host.Scene.Sky;
+    }
+
     [Fact]
     public void A_short_day_raises_sunset_and_sunrise_as_the_clock_passes_them_and_never_on_subscribing()
     {
@@ -114,11 +123,7 @@ public sealed class SkySystemTests
     [InlineData(22.5f)]
     public void The_horizon_never_dips_below_the_sky_and_fog_it_joins_into_grey(float hour)
     {
-        HeadlessHost host = Build();
-        SkySystem sky = host.Scene.Sky;
-        sky.TimeOfDay = hour;
-        host.RunFrame();
-
+        SkySystem sky = SkyAt(hour);
         static float Brightest(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
         float dimmerEnd = MathF.Min(Brightest(sky.SkyTopColor), Brightest(sky.FogColor));
         Assert.True(Brightest(sky.SkyHorizonColor) >= dimmerEnd - 1e-3f, $"{sky.SkyHorizonColor} at {hour} h");
@@ -131,11 +136,7 @@ public sealed class SkySystemTests
     [InlineData(17.2f)]
     public void From_noon_into_the_golden_hour_the_distance_takes_the_sky_blue_not_a_brown_haze(float hour)
     {
-        HeadlessHost host = Build();
-        SkySystem sky = host.Scene.Sky;
-        sky.TimeOfDay = hour;
-        host.RunFrame();
-        Color fog = sky.FogColor;
+        Color fog = SkyAt(hour).FogColor;
         Assert.True(fog.B >= fog.R && fog.B >= fog.G, $"fog {fog} at {hour} h");
     }
 
