@@ -8,8 +8,8 @@ namespace Fledgling.Desktop.Rendering;
 /// edge keeps every vertex, so a coarse piece meets its neighbours without gaps whatever detail they are drawn at;
 /// or, for the distant version, the edge is thinned on the same grid (two neighbours thin a shared edge alike) and
 /// a skirt hangs from it to cover the slits where it meets a finer neighbour. The widest grid gives each kept vertex
-/// the mean colour and shade of the vertices it stands for, so baked shade fades evenly instead of one vertex in a tree's
-/// shade darkening a whole square; nearer, picking keeps each tree's shade patch distinct.
+/// the mean colour and shade of the vertices it stands for, so baked shade fades evenly instead of one vertex in a
+/// tree's shade darkening a whole square; nearer, picking keeps each tree's shade patch distinct.
 /// </summary>
 internal static class GroundSimplifier
 {

@@ -14,7 +14,7 @@ internal sealed class MeshData
     public readonly List<float> Bones = new(1024);
     /// <summary>Height of each vertex above its object's origin, which foliage sways by.</summary>
     public readonly List<float> Lifts = new(1024);
-    /// <summary>Baked ground shade at four hours of the day (<see cref="Mesh.HourShade"/>); zero off the ground.</summary>
+    /// <summary>Baked ground shade at four hours of the day (<see cref="Mesh.HourShade"/>); zero elsewhere.</summary>
     public readonly List<Vector4> Shades = new(1024);
     public readonly List<int> Triangles = new(3072);
 

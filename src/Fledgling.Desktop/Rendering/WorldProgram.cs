@@ -9,7 +9,8 @@ internal sealed unsafe class WorldProgram : IDisposable
 {
     private readonly Shader shader;
     private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform, textureShade;
-    private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange, shadeBlend, shadeTint;
+    private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
+    private readonly int shadeBlend, shadeTint;
 
     public WorldProgram(WorldShaderVariant variant, in WorldSurface surface)
     {

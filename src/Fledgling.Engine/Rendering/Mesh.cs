@@ -59,7 +59,10 @@ public sealed class Mesh(string name)
     /// <summary>Gives every vertex its baked shade at the four hours (see <see cref="HourShade"/>).</summary>
     public void SetHourShade(Vector4[] shade)
     {
-        if (shade.Length != Vertices.Length) throw new ArgumentException("Every vertex needs its shade.", nameof(shade));
+        if (shade.Length != Vertices.Length)
+        {
+            throw new ArgumentException("Every vertex needs its shade.", nameof(shade));
+        }
         HourShade = shade;
         Version++;
     }

@@ -103,8 +103,10 @@ public sealed partial class SkySystem
         // Both lights reach a little below the horizon, so twilight never goes black while the sun hands over to the moon.
         // A low sun glances off flat ground; more of it and of the warm sky's light keep the early morning and the
         // late afternoon bright and golden instead of dim.
-        lowSun = (1f - Mathf.Clamp01(sunHeight / 0.5f)) * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.1f, sunHeight));
-        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * (1f + LowSunLift * lowSun) * weather.SunScale;
+        lowSun = (1f - Mathf.Clamp01(sunHeight / 0.5f))
+            * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.1f, sunHeight));
+        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f
+            * (1f + LowSunLift * lowSun) * weather.SunScale;
         MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
         StarVisibility = (1f - Daylight) * Mathf.Clamp01(1f - CloudCover * 0.9f);
 
@@ -123,7 +125,8 @@ public sealed partial class SkySystem
 
     private void EvaluateAmbient()
     {
-        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * (weather.AmbientScale * (1f + LowSunSkyLift * lowSun));
+        float lift = 1f + LowSunSkyLift * lowSun;
+        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * (weather.AmbientScale * lift);
         AmbientColor = Flash(ambient.WithAlpha(1f), 0.4f);
     }
 
@@ -144,7 +147,7 @@ public sealed partial class SkySystem
     private Color Flash(Color color, float strength) =>
         LightningFlash > 0f ? Color.Lerp(color, FlashColor, LightningFlash * strength) : color;
 
-    /// <summary>A blend that keeps the brightness of its ends: blue and gold meet in a pale glow, not in grey.</summary>
+    /// <summary>A blend that keeps the brightness of its ends: blue and gold meet in a pale glow, not grey.</summary>
     private static Color KeepBright(Color a, Color b, float t)
     {
         Color mixed = Color.Lerp(a, b, t);

@@ -62,7 +62,8 @@ public class DayShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         int morningOnly = 0, eveningOnly = 0, chunks = 0;
         foreach (GameObject o in world.Scene.Objects)
         {
-            if (!o.Name.StartsWith("Ground ", StringComparison.Ordinal) || !o.TryGetComponent(out MeshRenderer r)) continue;
+            if (!o.Name.StartsWith("Ground ", StringComparison.Ordinal)) continue;
+            if (!o.TryGetComponent(out MeshRenderer r)) continue;
             Mesh mesh = r.SharedMesh!;
             Assert.Equal(mesh.VertexCount, mesh.HourShade.Length);
             chunks++;
@@ -74,6 +75,6 @@ public class DayShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         }
         Assert.True(chunks > 10, $"{chunks} ground chunks");
         // Morning shade falls west of the props and evening shade east, so each lies where the other does not.
-        Assert.True(morningOnly > 1000 && eveningOnly > 1000, $"morning only {morningOnly}, evening only {eveningOnly}");
+        Assert.True(morningOnly > 1000 && eveningOnly > 1000, $"morning {morningOnly}, evening {eveningOnly}");
     }
 }

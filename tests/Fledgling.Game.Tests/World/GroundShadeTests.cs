@@ -121,7 +121,8 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
             {
                 float x = origin.X + mesh.Vertices[k].X, z = origin.Z + mesh.Vertices[k].Z;
                 // The renderer darkens the ground by its shade; colours with the shade in them would darken twice.
-                Color open = TerrainPalette.Colour(shape, x, z, mesh.Vertices[k].Y, world.Layout.Heights.Normal(x, z, 3f));
+                Color open = TerrainPalette.Colour(shape, x, z, mesh.Vertices[k].Y,
+                    world.Layout.Heights.Normal(x, z, 3f));
                 Assert.Equal(open, mesh.Colors[k]);
                 if (shade.LightAt(x, z) > 0.7f) continue;
                 trees++;

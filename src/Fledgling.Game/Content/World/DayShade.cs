@@ -27,7 +27,7 @@ public sealed class DayShade
         return new DayShade(bakes);
     }
 
-    /// <summary>How deep the shade lies at (x, z) at each baked hour: 0 in the open, 1 under the densest shade.</summary>
+    /// <summary>How deep the shade lies at (x, z) at each baked hour: 0 in the open, 1 at its deepest.</summary>
     public Vector4 DarknessAt(float x, float z) =>
         new(bakes[0].DarknessAt(x, z), bakes[1].DarknessAt(x, z), bakes[2].DarknessAt(x, z), bakes[3].DarknessAt(x, z));
 

@@ -46,12 +46,16 @@ public sealed class GroundShade
         Vector3 sunDirection)
     {
         var shade = new GroundShade(sunDirection);
-        foreach ((Mesh mesh, Matrix4x4 localToWorld, float groundHeight) in casters) shade.Add(mesh, localToWorld, groundHeight);
+        foreach ((Mesh mesh, Matrix4x4 localToWorld, float groundHeight) in casters)
+        {
+            shade.Add(mesh, localToWorld, groundHeight);
+        }
         return shade;
     }
 
-    /// <summary>Every static, shadow-casting mesh in the scene, where it stands and the ground's height under it.</summary>
-    public static List<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> CastersIn(Scene scene, TerrainGrid ground)
+    /// <summary>Every static, shadow-casting mesh in the scene, where it stands and the ground's height.</summary>
+    public static List<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> CastersIn(
+        Scene scene, TerrainGrid ground)
     {
         var casters = new List<(Mesh, Matrix4x4, float)>();
         foreach (GameObject gameObject in scene.Objects)
@@ -139,7 +143,7 @@ public sealed class GroundShade
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
-    /// <param name="Reached">The middle of the ground the shade can reach, within √<paramref name="ReachSquared"/>.</param>
+    /// <param name="Reached">The centre of the shade's reach, which ends √<paramref name="ReachSquared"/> out.</param>
     private readonly record struct Caster(Matrix4x4 WorldToLocal, Vector2 Centre, Vector2 Half, float Scale,
         float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level, Vector2 Reached,
         float ReachSquared)
