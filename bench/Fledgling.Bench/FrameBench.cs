@@ -10,6 +10,7 @@ using Fledgling.Engine.Rendering;
 using Fledgling.Engine.Storage;
 using Fledgling.Game.Content;
 using Fledgling.Game.Content.Creatures;
+using Fledgling.Game.Session;
 using Raylib_cs;
 using EngineColor = Fledgling.Engine.Rendering.Color;
 using Material = Fledgling.Engine.Rendering.Material;
@@ -21,7 +22,8 @@ namespace Fledgling.Bench;
 /// <summary>
 /// Whole frames in a real window. By default the showcase grown to world size (about 2,000 static props, 100
 /// flapping birds on bones, 500 particles, the full HUD); "frame game" builds the game scene and glides the camera
-/// low over the meadow. "--size WxH" changes the window (to tell fill cost from geometry cost). Needs a display;
+/// low over the meadow, in steady play (with "--first-run", under the first tip a new save opens with). "--size WxH"
+/// changes the window (to tell fill cost from geometry cost). Needs a display;
 /// under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it measures software rendering.
 /// </summary>
 internal static class FrameBench
@@ -44,7 +46,10 @@ internal static class FrameBench
             Console.Error.WriteLine("frame benchmark: --size wants WIDTHxHEIGHT, for example 640x360.");
             return 2;
         }
-        var runtime = new Runtime(new MemoryKeyValueStore(), 1);
+        var store = new MemoryKeyValueStore();
+        // The first-run tips wait for the player's NEXT, once per save slot; steady play has them behind it.
+        if (!args.Contains("--first-run")) store.SetInt(SaveKeys.Slot(0, SaveKeys.SeenInstructions), 1);
+        var runtime = new Runtime(store, 1);
         Action<Scene> build = game ? GameSceneBuilder.Build
             : args.Contains("bestiary") ? BestiarySceneBuilder.Build
             : Build;

@@ -7,8 +7,9 @@ namespace Fledgling.Bench;
 /// <summary>
 /// "frame game" and the bare Raylib reference drawing the same counts, in turn, at 1280×720 and 1920×1080 (or the
 /// sizes given with --size), each in its own process; prints each pair's times and the game/bare ratio, and the
-/// median ratio over the rounds (--rounds N, default 3). Each side's figure is its median frame, which a busy
-/// machine's stalls move less than the mean; the ratio holds when the machine's speed drifts.
+/// median ratio over the rounds (--rounds N, default 3); --first-run measures the game under its first tip. Each
+/// side's figure is its median frame, which a busy machine's stalls move less than the mean; the ratio holds when
+/// the machine's speed drifts.
 /// </summary>
 internal static partial class FramePairBench
 {
@@ -16,6 +17,7 @@ internal static partial class FramePairBench
     {
         var sizes = new List<string>();
         int rounds = 3;
+        bool firstRun = args.Contains("--first-run");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--size") sizes.Add(args[i + 1]);
@@ -32,7 +34,7 @@ internal static partial class FramePairBench
             var games = new List<double>();
             for (int round = 0; round < rounds; round++)
             {
-                string? game = RunSelf($"frame game --size {size}");
+                string? game = RunSelf($"frame game --size {size}{(firstRun ? " --first-run" : "")}");
                 Match counts = game == null ? Match.Empty : CountsPattern().Match(game);
                 Match gameMedian = game == null ? Match.Empty : MedianPattern().Match(game);
                 if (!counts.Success || !gameMedian.Success) return Failed("frame game", game);

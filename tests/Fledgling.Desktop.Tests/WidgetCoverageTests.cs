@@ -47,9 +47,102 @@ public class WidgetCoverageTests
         var tiles = new ScreenTiles();
         tiles.Reset(64, 48);
         tiles.Cover(new Rectangle(x, y, width, height));
-        var runs = new List<Rectangle>();
-        tiles.Runs(runs);
+        var cells = new LayerCells();
+        cells.Reset(64, 48, tiles);
+        List<Rectangle> opaque = [], seeThrough = [];
+        cells.Runs(opaque, seeThrough);
 
-        Assert.Equal(squares * ScreenTiles.Size * ScreenTiles.Size, runs.Sum(r => r.Width * r.Height));
+        Assert.Empty(opaque);
+        Assert.Equal(squares * ScreenTiles.Size * ScreenTiles.Size, seeThrough.Sum(r => r.Width * r.Height));
+    }
+
+    // Fixtures of a 40×40 layer (3×3 squares, the right column cut to 8 pixels) drawn with one rectangle of one
+    // alpha; the window rows are given top first, the read-back picture is bottom row first.
+    public static TheoryData<string, int, int, int, int, byte, string, string> Pictures => new()
+    {
+        // name, x, y, width, height, alpha, opaque squares, see-through squares (rows of columns, top row first)
+        { "nothing drawn", 0, 0, 0, 0, 0, "... ... ...", "... ... ..." },
+        { "an opaque square", 16, 16, 16, 16, 255, "... .#. ...", "... ... ..." },
+        { "opaque, a pixel short of a square", 16, 16, 16, 15, 255, "... ... ...", "... .#. ..." },
+        { "a see-through square", 16, 16, 16, 16, 128, "... ... ...", "... .#. ..." },
+        { "one faint pixel", 39, 0, 1, 1, 1, "... ... ...", "..# ... ..." },
+        { "opaque over the cut squares", 0, 0, 40, 40, 255, "### ### ###", "... ... ..." },
+        { "opaque, the top row's end", 16, 0, 24, 16, 255, ".## ... ...", "... ... ..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Squares_are_sorted_by_the_layers_pixels(string name, int x, int y, int width, int height, byte alpha,
+        string opaqueSquares, string seeThroughSquares)
+    {
+        const int layerWidth = 40, layerHeight = 40;
+        var pixels = new byte[layerWidth * layerHeight * 4];
+        for (int row = y; row < y + height; row++)
+        {
+            for (int column = x; column < x + width; column++)
+            {
+                int at = ((layerHeight - 1 - row) * layerWidth + column) * 4;
+                // Premultiplied: no colour channel is above the alpha.
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (alpha, 0, alpha, alpha);
+            }
+        }
+        var tiles = new ScreenTiles();
+        tiles.Reset(layerWidth, layerHeight);
+        tiles.Cover(new Rectangle(0, 0, layerWidth, layerHeight));
+        var cells = new LayerCells();
+        cells.Reset(layerWidth, layerHeight, tiles);
+        cells.Refine(pixels);
+        List<Rectangle> opaque = [], seeThrough = [];
+        cells.Runs(opaque, seeThrough);
+
+        Assert.True(opaqueSquares == Map(opaque, layerWidth, layerHeight), name + ": opaque " + Map(opaque, layerWidth, layerHeight));
+        Assert.True(seeThroughSquares == Map(seeThrough, layerWidth, layerHeight),
+            name + ": see-through " + Map(seeThrough, layerWidth, layerHeight));
+    }
+
+    public static TheoryData<Rectangle[], Rectangle[]> Joins => new()
+    {
+        // Areas covered in a 40×26 window (3×2 squares, the lower row 10 pixels tall), and the rectangles copied.
+        // The left column and the top row's second square: a run, and below it a narrower one.
+        { [new(2, 2, 12, 30), new(18, 2, 12, 12)], [new(0, 0, 32, 16), new(0, 16, 16, 10)] },
+        // Two squares wide on both rows: one rectangle, cut at the window's foot.
+        { [new(2, 2, 28, 30)], [new(0, 0, 32, 26)] },
+        // Two runs on a row, and under the right one a run as wide: that one joins, the left stays.
+        { [new(2, 2, 12, 12), new(34, 2, 4, 30)], [new(0, 0, 16, 16), new(32, 0, 8, 26)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void Like_squares_join_into_few_rectangles_within_the_window(Rectangle[] areas, Rectangle[] copied)
+    {
+        var tiles = new ScreenTiles();
+        tiles.Reset(40, 26);
+        foreach (Rectangle area in areas) tiles.Cover(area);
+        var cells = new LayerCells();
+        cells.Reset(40, 26, tiles);
+        List<Rectangle> opaque = [], seeThrough = [];
+        cells.Runs(opaque, seeThrough);
+
+        Assert.Equal(copied, seeThrough);
+    }
+
+    /// <summary>Which squares the rectangles fill, as rows of '#' and '.' from the top, separated by spaces.</summary>
+    private static string Map(List<Rectangle> rectangles, int width, int height)
+    {
+        int columns = (width + LayerCells.Size - 1) / LayerCells.Size, rows = (height + LayerCells.Size - 1) / LayerCells.Size;
+        var map = new char[rows][];
+        for (int r = 0; r < rows; r++) map[r] = new string('.', columns).ToCharArray();
+        foreach (Rectangle rectangle in rectangles)
+        {
+            for (int r = (int)rectangle.Y / LayerCells.Size; r * LayerCells.Size < rectangle.Y + rectangle.Height; r++)
+            {
+                for (int c = (int)rectangle.X / LayerCells.Size; c * LayerCells.Size < rectangle.X + rectangle.Width; c++)
+                {
+                    Assert.Equal('.', map[r][c]);
+                    map[r][c] = '#';
+                }
+            }
+        }
+        return string.Join(" ", map.Select(row => new string(row)));
     }
 }

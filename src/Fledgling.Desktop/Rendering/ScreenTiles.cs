@@ -4,7 +4,7 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// Which squares of the window something was drawn into, so a cached layer is copied back over those alone and
-/// not over the whole window.
+/// not over the whole window (until <see cref="LayerCells"/> knows better from the layer's own pixels).
 /// </summary>
 internal sealed class ScreenTiles
 {
@@ -36,24 +36,8 @@ internal sealed class ScreenTiles
         }
     }
 
-    /// <summary>Fills <paramref name="runs"/> with each run of covered squares along a row, in window pixels.</summary>
-    public void Runs(List<Rectangle> runs)
-    {
-        runs.Clear();
-        for (int y = 0; y < rows; y++)
-        {
-            int x = 0;
-            while (x < columns)
-            {
-                if (!covered[y * columns + x])
-                {
-                    x++;
-                    continue;
-                }
-                int start = x;
-                while (x < columns && covered[y * columns + x]) x++;
-                runs.Add(new Rectangle(start * Size, y * Size, (x - start) * Size, Size));
-            }
-        }
-    }
+    public int Columns => columns;
+    public int Rows => rows;
+
+    public bool IsCovered(int column, int row) => covered[row * columns + column];
 }

@@ -19,59 +19,81 @@ internal static class WidgetSignature
         hash.Add(height);
         hash.Add(root.Atlas?.Texture is { } atlas ? RuntimeHelpers.GetHashCode(atlas) + atlas.Version : 0);
         IReadOnlyList<Widget> order = root.DrawOrder;
-        for (int i = 0; i < order.Count; i++)
-        {
-            Widget widget = order[i];
-            hash.Add(RuntimeHelpers.GetHashCode(widget));
-            Add(ref hash, widget.ScreenRect);
-            Add(ref hash, widget.EffectiveColor);
-            switch (widget)
-            {
-                case Button button:
-                    hash.Add(button.IsPressed);
-                    AddPanel(ref hash, button);
-                    break;
-                case Panel panel: AddPanel(ref hash, panel); break;
-                case Label label:
-                    hash.Add(label.Text);
-                    Add(ref hash, label.ScreenFontSize);
-                    hash.Add(label.Alignment);
-                    hash.Add(label.Effect);
-                    Add(ref hash, label.EffectColor);
-                    break;
-                case Sprite sprite:
-                    hash.Add(sprite.SpriteName);
-                    hash.Add(sprite.FillMethod);
-                    Add(ref hash, sprite.FillAmount * MathF.Max(sprite.ScreenSize.X, sprite.ScreenSize.Y));
-                    Add(ref hash, sprite.ScreenPosition);
-                    Add(ref hash, sprite.ScreenSize);
-                    Add(ref hash, sprite.ScreenOrigin);
-                    Add(ref hash, sprite.ScreenRotation * 100f);
-                    break;
-                case Slider slider:
-                    Add(ref hash, slider.FillRect);
-                    Add(ref hash, slider.BackgroundColor);
-                    Add(ref hash, slider.FillColor);
-                    break;
-                case FloatingText floating:
-                    Add(ref hash, floating.ScreenFontSize);
-                    IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
-                    for (int e = 0; e < entries.Count; e++)
-                    {
-                        FloatingTextEntry entry = entries[e];
-                        hash.Add(entry.Text);
-                        Add(ref hash, entry.Color);
-                        Add(ref hash, entry.ScreenPosition);
-                    }
-                    break;
-                case Joystick stick:
-                    Add(ref hash, stick.ScreenRadius);
-                    Add(ref hash, stick.CentreScreenPosition);
-                    Add(ref hash, stick.KnobScreenPosition);
-                    break;
-            }
-        }
+        for (int i = 0; i < order.Count; i++) AddDrawn(ref hash, order[i]);
         return hash.ToHashCode();
+    }
+
+    /// <summary>
+    /// Adds what <see cref="WidgetRenderer"/> draws of <paramref name="widget"/> and nothing else: a container or a
+    /// tracker that follows the bird on screen moves every frame without changing a pixel.
+    /// </summary>
+    private static void AddDrawn(ref HashCode hash, Widget widget)
+    {
+        if (WidgetRenderer.ToRaylib(widget.EffectiveColor).A == 0) return;
+        switch (widget)
+        {
+            case Panel { DrawsBackground: false }: return;
+            case Button button:
+                AddPlace(ref hash, widget);
+                hash.Add(button.IsPressed);
+                AddPanel(ref hash, button);
+                break;
+            case Panel panel:
+                AddPlace(ref hash, widget);
+                AddPanel(ref hash, panel);
+                break;
+            case Label label:
+                AddPlace(ref hash, widget);
+                hash.Add(label.Text);
+                Add(ref hash, label.ScreenFontSize);
+                hash.Add(label.Alignment);
+                hash.Add(label.Effect);
+                Add(ref hash, label.EffectColor);
+                break;
+            case Sprite sprite:
+                AddPlace(ref hash, widget);
+                hash.Add(sprite.SpriteName);
+                hash.Add(sprite.FillMethod);
+                Add(ref hash, sprite.FillAmount * MathF.Max(sprite.ScreenSize.X, sprite.ScreenSize.Y));
+                Add(ref hash, sprite.ScreenPosition);
+                Add(ref hash, sprite.ScreenSize);
+                Add(ref hash, sprite.ScreenOrigin);
+                Add(ref hash, sprite.ScreenRotation * 100f);
+                break;
+            case Slider slider:
+                AddPlace(ref hash, widget);
+                Add(ref hash, slider.FillRect);
+                Add(ref hash, slider.BackgroundColor);
+                Add(ref hash, slider.FillColor);
+                break;
+            case FloatingText floating:
+                // Drawn at its entries' own positions; its rectangle follows the bird.
+                IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
+                if (entries.Count == 0) return;
+                hash.Add(RuntimeHelpers.GetHashCode(widget));
+                Add(ref hash, floating.ScreenFontSize);
+                for (int e = 0; e < entries.Count; e++)
+                {
+                    FloatingTextEntry entry = entries[e];
+                    hash.Add(entry.Text);
+                    Add(ref hash, entry.Color);
+                    Add(ref hash, entry.ScreenPosition);
+                }
+                break;
+            case Joystick { Base: null, Knob: null } stick:
+                AddPlace(ref hash, widget);
+                Add(ref hash, stick.ScreenRadius);
+                Add(ref hash, stick.CentreScreenPosition);
+                Add(ref hash, stick.KnobScreenPosition);
+                break;
+        }
+    }
+
+    private static void AddPlace(ref HashCode hash, Widget widget)
+    {
+        hash.Add(RuntimeHelpers.GetHashCode(widget));
+        Add(ref hash, widget.ScreenRect);
+        Add(ref hash, widget.EffectiveColor);
     }
 
     private static void AddPanel(ref HashCode hash, Panel panel)
