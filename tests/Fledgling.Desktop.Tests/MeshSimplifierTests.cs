@@ -83,12 +83,17 @@ public class MeshSimplifierTests
         // One dark vertex, as a small bush's baked shade leaves, right on a kept grid point.
         int shaded = ground.Positions.FindIndex(p => p.X == 16f && p.Z == 16f);
         ground.Colors[shaded] = 0xFF000000;
+        ground.Shades[shaded] = new Vector4(0f, 0f, 1f, 0f);
 
         GroundSimplifier.Coarsen(ground, 8f, coarse, thinEdges: true, meanColours: true);
 
         int kept = coarse.Positions.FindIndex(p => p.X == 16f && p.Z == 16f);
         uint red = coarse.Colors[kept] & 0xFF;
         Assert.InRange(red, 200u, 254u);
+        // The shade the clock blends is spread the same way, and every vertex, the skirt's too, carries one.
+        Assert.Equal(coarse.VertexCount, coarse.Shades.Count);
+        Assert.InRange(coarse.Shades[kept].Z, 0.01f, 0.25f);
+        Assert.True(coarse.Shaded);
     }
 
     /// <summary>A thin trunk under a lumpy crown, trunk first.</summary>
@@ -134,6 +139,7 @@ public class MeshSimplifierTests
                 data.Colors.Add(uint.MaxValue);
                 data.Bones.Add(0f);
                 data.Lifts.Add(0f);
+                data.AddShade(Vector4.Zero);
             }
         }
         for (int j = 0; j < side - 1; j++)

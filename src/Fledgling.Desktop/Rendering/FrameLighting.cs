@@ -22,4 +22,7 @@ internal struct FrameLighting
     public Vector3 SkySunDirection;
     public Vector3 MoonDirection;
     public Vector3 CloudColor;
+    /// <summary>How much of each baked hour's ground shade shows, and the colour of the deepest.</summary>
+    public Vector4 ShadeBlend;
+    public Vector3 ShadeTint;
 }

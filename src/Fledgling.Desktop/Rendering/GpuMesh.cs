@@ -154,6 +154,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             Colors = Alloc<byte>(count * 4),
             Indices = Alloc<ushort>(indices.Count),
             TexCoords2 = Alloc<float>(count * 2),
+            // Raylib feeds a mesh without this array zeros: no baked shade.
+            Tangents = data.Shaded ? Alloc<float>(count * 4) : null,
         };
         for (int i = 0; i < count; i++)
         {
@@ -166,6 +168,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             ((uint*)mesh.Colors)[i] = data.Colors[v];
             mesh.TexCoords2[i * 2] = data.Bones[v];
             mesh.TexCoords2[i * 2 + 1] = data.Lifts[v];
+            if (data.Shaded) ((Vector4*)mesh.Tangents)[i] = data.Shades[v];
             remap[v] = -1;
         }
         for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
@@ -185,7 +188,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Colors);
         Raylib.MemFree(mesh.TexCoords2);
-        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
+        Raylib.MemFree(mesh.Tangents);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = mesh.Tangents = null;
         mesh.Colors = null;
     }
 

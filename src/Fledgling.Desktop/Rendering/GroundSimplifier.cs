@@ -8,8 +8,8 @@ namespace Fledgling.Desktop.Rendering;
 /// edge keeps every vertex, so a coarse piece meets its neighbours without gaps whatever detail they are drawn at;
 /// or, for the distant version, the edge is thinned on the same grid (two neighbours thin a shared edge alike) and
 /// a skirt hangs from it to cover the slits where it meets a finer neighbour. The widest grid gives each kept vertex
-/// the mean colour of the vertices it stands for, so baked shade fades evenly instead of one vertex in a tree's
-/// shade darkening a whole square; nearer, picking keeps each tree's shade patch distinct.
+/// the mean colour and shade of the vertices it stands for, so baked shade fades evenly instead of one vertex in a
+/// tree's shade darkening a whole square; nearer, picking keeps each tree's shade patch distinct.
 /// </summary>
 internal static class GroundSimplifier
 {
@@ -30,8 +30,9 @@ internal static class GroundSimplifier
         target.Clear();
         var nearest = new Dictionary<(int, int), (int Vertex, float Distance)>(source.VertexCount / 2);
         var keys = new (int, int)[source.VertexCount];
-        // Per key, for mean colours: the sum of its vertices' colours, channel by channel, and how many.
-        var colours = new Dictionary<(int, int), (Vector4 Sum, int Count)>();
+        // Per key, for mean colours: the sum of its vertices' colours, channel by channel, and of their shades, and
+        // how many.
+        var colours = new Dictionary<(int, int), (Vector4 Sum, Vector4 Shade, int Count)>();
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (Vector3 p in source.Positions)
         {
@@ -81,8 +82,8 @@ internal static class GroundSimplifier
             if (!nearest.TryGetValue(key, out var best) || d < best.Distance) nearest[key] = (i, d);
             if (meanColours)
             {
-                (Vector4 sum, int count) = colours.GetValueOrDefault(key);
-                colours[key] = (sum + Unpack(source.Colors[i]), count + 1);
+                (Vector4 sum, Vector4 shade, int count) = colours.GetValueOrDefault(key);
+                colours[key] = (sum + Unpack(source.Colors[i]), shade + source.ShadeAt(i), count + 1);
             }
         }
         var kept = new Dictionary<int, int>(nearest.Count);
@@ -95,6 +96,7 @@ internal static class GroundSimplifier
             target.Colors.Add(meanColours ? Mean(colours[key]) : source.Colors[vertex]);
             target.Bones.Add(source.Bones[vertex]);
             target.Lifts.Add(source.Lifts[vertex]);
+            target.AddShade(meanColours ? colours[key].Shade / colours[key].Count : source.ShadeAt(vertex));
         }
         // Several fine triangles fold onto the same coarse one; drawing it once is the point.
         var seen = new HashSet<(int, int, int)>(source.Triangles.Count / 6);
@@ -148,13 +150,14 @@ internal static class GroundSimplifier
         ground.Colors.Add(ground.Colors[vertex]);
         ground.Bones.Add(ground.Bones[vertex]);
         ground.Lifts.Add(ground.Lifts[vertex]);
+        ground.AddShade(ground.ShadeAt(vertex));
         lowered.Add(vertex, below);
         return below;
     }
 
     private static Vector4 Unpack(uint c) => new(c & 0xFF, c >> 8 & 0xFF, c >> 16 & 0xFF, c >> 24);
 
-    private static uint Mean((Vector4 Sum, int Count) colour)
+    private static uint Mean((Vector4 Sum, Vector4 Shade, int Count) colour)
     {
         Vector4 c = colour.Sum / colour.Count + new Vector4(0.5f);
         return (uint)c.X | (uint)c.Y << 8 | (uint)c.Z << 16 | (uint)c.W << 24;

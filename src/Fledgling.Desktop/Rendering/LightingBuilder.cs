@@ -29,11 +29,14 @@ internal static class LightingBuilder
         light.SunColor = sunColor * 0.85f;
 
         light.Ambient = Rgb(settings.AmbientColor);
+        light.ShadeBlend = settings.GroundShadeBlend;
+        light.ShadeTint = Rgb(settings.GroundShadeTint);
         light.FogOn = settings.FogEnabled;
         light.FogColor = Rgb(settings.FogColor);
-        light.FogStart = settings.FogStart;
-        // Weather thickens the fog by pulling its far end in.
-        light.FogEnd = settings.FogStart + (settings.FogEnd - settings.FogStart) / MathF.Max(sky.FogDensity, 0.25f);
+        // Weather thickens the fog by pulling it all in, so fog or dust greys the near field too.
+        float thickness = MathF.Max(sky.FogDensity, 0.25f);
+        light.FogStart = settings.FogStart / thickness;
+        light.FogEnd = settings.FogEnd / thickness;
 
         bool evaluated = sky.SkyTopColor.A > 0f;
         light.SkyTop = evaluated ? Rgb(sky.SkyTopColor) : Rgb(camera.Background);

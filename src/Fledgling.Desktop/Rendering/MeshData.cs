@@ -14,7 +14,12 @@ internal sealed class MeshData
     public readonly List<float> Bones = new(1024);
     /// <summary>Height of each vertex above its object's origin, which foliage sways by.</summary>
     public readonly List<float> Lifts = new(1024);
+    /// <summary>Baked ground shade at four hours of the day (<see cref="Mesh.HourShade"/>); zero elsewhere.</summary>
+    public readonly List<Vector4> Shades = new(1024);
     public readonly List<int> Triangles = new(3072);
+
+    /// <summary>Whether any vertex lies under baked shade, so the upload carries the shade at all.</summary>
+    public bool Shaded { get; private set; }
 
     public int VertexCount => Positions.Count;
 
@@ -26,7 +31,19 @@ internal sealed class MeshData
         Colors.Clear();
         Bones.Clear();
         Lifts.Clear();
+        Shades.Clear();
         Triangles.Clear();
+        Shaded = false;
+    }
+
+    /// <summary>A vertex's shade; zero where none was given (meshes built by hand leave the list empty).</summary>
+    public Vector4 ShadeAt(int vertex) => vertex < Shades.Count ? Shades[vertex] : Vector4.Zero;
+
+    /// <summary>Adds one vertex's shade, keeping <see cref="Shaded"/> in step.</summary>
+    public void AddShade(Vector4 shade)
+    {
+        Shades.Add(shade);
+        Shaded |= shade != Vector4.Zero;
     }
 
     /// <summary>Appends a mesh as it is (local space, with its bone indices).</summary>
@@ -41,6 +58,7 @@ internal sealed class MeshData
         Vector3[] vertices = mesh.Vertices, normals = mesh.Normals;
         Vector2[] uvs = mesh.Uvs;
         Color[] colors = mesh.Colors;
+        Vector4[] shades = mesh.HourShade;
         bool skinned = identity && mesh.IsSkinned;
         float lift = identity ? 1f : new Vector3(transform.M21, transform.M22, transform.M23).Length();
         for (int i = 0; i < vertices.Length; i++)
@@ -59,6 +77,7 @@ internal sealed class MeshData
             Colors.Add(Pack(colors[i]));
             Bones.Add(skinned ? mesh.BoneIndices[i] : 0f);
             Lifts.Add(vertices[i].Y * lift);
+            AddShade(shades.Length > 0 ? shades[i] : Vector4.Zero);
         }
         foreach (int index in mesh.Triangles) Triangles.Add(start + index);
     }

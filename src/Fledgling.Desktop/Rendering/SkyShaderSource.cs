@@ -49,18 +49,28 @@ internal static class SkyShaderSource
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
 
+        float maxOf(vec3 c) { return max(c.r, max(c.g, c.b)); }
+
         void main()
         {
             vec3 d = normalize(skyDirection);
             float h = d.y;
-            vec3 color = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55));
+            // Blended at the ends' own brightness, so a warm horizon and a blue top meet in a pale glow, not grey.
+            float up = pow(clamp(h, 0.0, 1.0), 0.55);
+            vec3 color = mix(skyHorizon, skyTop, up);
+            float want = mix(maxOf(skyHorizon), maxOf(skyTop), up);
+            color *= want / max(maxOf(color), 1e-3);
             if (h < 0.0) color = mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
 
             float s = max(dot(d, toSun), 0.0);
+            // A low sun's light is lifted past full strength for the land; the sky keeps its hue at no more.
+            float sunLevel = maxOf(sunColor);
+            vec3 sunHue = sunColor / max(sunLevel, 0.05);
+            vec3 glow = sunHue * min(sunLevel, 1.0);
             // Whole powers by squaring: a software rasterizer's pow is a log and an exp for every pixel.
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s12 = s8 * s4, s32 = s8 * s8 * s8 * s8;
             float s256 = s32 * s32 * s32 * s32 * s32 * s32 * s32 * s32;
-            color += sunColor * (s12 * 0.18 + s256 * s32 * s12 * 0.6);
+            color += glow * (s12 * 0.18 + s256 * s32 * s12 * 0.6);
             color = mix(color, vec3(1.0, 0.97, 0.88), smoothstep(0.9992, 0.9996, s) * clamp(h * 20.0 + 1.0, 0.0, 1.0));
 
         #ifdef NIGHT
@@ -84,15 +94,22 @@ internal static class SkyShaderSource
                 float c = smoothstep(edge - 0.14, edge + 0.34, n);
                 c *= smoothstep(0.0, 0.18, h);
                 float thick = clamp((n - edge) * 1.6, 0.0, 1.0);
-                vec3 sunTint = sunColor / max(max(sunColor.r, max(sunColor.g, sunColor.b)), 0.05);
-                vec3 lit = cloudColor * (1.0 - thick * 0.14) * mix(vec3(1.0), sunTint, 0.25 + 0.45 * s2 * s);
-                lit += sunColor * s8 * 0.25 * (1.0 - thick);
-                color = mix(color, lit, c * 0.9);
+                vec3 lit = cloudColor * (1.0 - thick * 0.08) * mix(vec3(1.0), sunHue, 0.25 + 0.45 * s2 * s);
+                lit += glow * s8 * 0.25 * (1.0 - thick);
+                // Never darker than the sky behind: a warm cloud's thin edge over blue would mix to grey.
+                color = mix(color, max(lit, color), c * 0.9);
             }
         #endif
 
+            // The horizon meets the far ground's fog, with the same glow toward the sun.
             float haze = 1.0 - smoothstep(0.0, 0.16, h);
-            color = mix(color, fogColor, haze * 0.7);
+            color = mix(color, fogColor + glow * (s12 * 0.18), haze * 0.7);
+            // A low sun warms a broad stretch of sky around it, strongest just above the land; around sunrise and
+            // sunset, with the sun just under the horizon, that stretch glows orange on its own.
+            float low = clamp(1.0 - toSun.y * 3.0, 0.0, 1.0);
+            float dusk = clamp(1.0 - abs(toSun.y) * 5.0, 0.0, 1.0);
+            float skirt = 1.0 - clamp(h * 1.4, 0.0, 1.0);
+            color += (glow * vec3(0.5, 0.38, 0.2) * low + vec3(0.5, 0.24, 0.1) * dusk) * (s4 * skirt * skirt);
             finalColor = vec4(color, 1.0);
         }
         """;

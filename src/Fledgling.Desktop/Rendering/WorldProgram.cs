@@ -10,6 +10,7 @@ internal sealed unsafe class WorldProgram : IDisposable
     private readonly Shader shader;
     private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform, textureShade;
     private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
+    private readonly int shadeBlend, shadeTint;
 
     public WorldProgram(WorldShaderVariant variant, in WorldSurface surface)
     {
@@ -36,6 +37,8 @@ internal sealed unsafe class WorldProgram : IDisposable
         horizon = Loc("horizonColor");
         fogColor = Loc("fogColor");
         fogRange = Loc("fogRange");
+        shadeBlend = Loc("shadeBlend");
+        shadeTint = Loc("shadeTint");
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;
@@ -62,6 +65,8 @@ internal sealed unsafe class WorldProgram : IDisposable
         Vector2 range = light.FogOn ? new Vector2(light.FogStart, 1f / MathF.Max(light.FogEnd - light.FogStart, 1e-3f))
             : new Vector2(NoFog, 1f / NoFog);
         Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, shadeBlend, light.ShadeBlend, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, shadeTint, light.ShadeTint, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>A fog that starts this far away never shows.</summary>

@@ -61,6 +61,8 @@ internal static class WorldShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
+        // Raylib's tangent slot carries the ground's baked shade at four hours of the day.
+        in vec4 vertexTangent;
 
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -68,6 +70,8 @@ internal static class WorldShaderSource
         uniform vec3 viewPos;
         uniform float time;
         uniform vec4 uvTransform;
+        uniform vec4 shadeBlend;
+        uniform vec3 shadeTint;
         #ifdef SKINNED
         uniform mat4 bones[48];
         #endif
@@ -140,6 +144,8 @@ internal static class WorldShaderSource
             fragColor = vertexColor;
         #else
             vec4 albedo = vertexColor * tint;
+            // The props' shade on the ground, baked for four hours and blended by the clock.
+            albedo.rgb *= mix(vec3(1.0), shadeTint, dot(vertexTangent, shadeBlend));
         #ifdef UNLIT
             vec3 front = albedo.rgb;
         #else

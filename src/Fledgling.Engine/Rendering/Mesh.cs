@@ -17,6 +17,12 @@ public sealed class Mesh(string name)
     /// <summary>For skinned meshes: the bone each vertex rides on, with the vertex given in that bone's space.</summary>
     public int[] BoneIndices { get; private set; } = [];
     public bool IsSkinned => BoneIndices.Length == Vertices.Length && Vertices.Length > 0;
+    /// <summary>
+    /// For ground under baked shade: how deep the shade lies on each vertex at each of four hours of the day (0 in
+    /// the open, 1 deepest); the shell blends them by <see cref="RenderSettings.GroundShadeBlend"/>. Empty for most
+    /// meshes, which are never shaded so.
+    /// </summary>
+    public Vector4[] HourShade { get; private set; } = [];
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public int Version { get; private set; }
@@ -41,11 +47,23 @@ public sealed class Mesh(string name)
         }
         Vertices = vertices;
         Triangles = triangles;
+        HourShade = [];
         Uvs = uvs is { Length: > 0 } && uvs.Length == vertices.Length ? uvs : new Vector2[vertices.Length];
         Colors = colors is { Length: > 0 } && colors.Length == vertices.Length ? colors : Enumerable.Repeat(Color.White, vertices.Length).ToArray();
         if (normals is { Length: > 0 } && normals.Length == vertices.Length) Normals = normals;
         else RecalculateNormals();
         RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Gives every vertex its baked shade at the four hours (see <see cref="HourShade"/>).</summary>
+    public void SetHourShade(Vector4[] shade)
+    {
+        if (shade.Length != Vertices.Length)
+        {
+            throw new ArgumentException("Every vertex needs its shade.", nameof(shade));
+        }
+        HourShade = shade;
         Version++;
     }
 

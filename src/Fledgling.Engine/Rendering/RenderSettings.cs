@@ -11,6 +11,11 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 20f;
     public float FogEnd { get; set; } = 160f;
     public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.55f);
+    /// <summary>How much of each of the four hours' baked ground shade shows now (see <see cref="Mesh.HourShade"/>);
+    /// zero leaves the ground unshaded.</summary>
+    public Vector4 GroundShadeBlend { get; set; }
+    /// <summary>What the deepest baked shade multiplies the ground's colour by.</summary>
+    public Color GroundShadeTint { get; set; } = Color.White;
 
     /// <summary>Named engine quality levels, lowest first.</summary>
     public IReadOnlyList<string> QualityLevelNames { get; set; } = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];

@@ -9,10 +9,15 @@ public sealed partial class SkySystem
 {
     /// <summary>How far the sun's path leans south of overhead, so noon shadows are not straight down.</summary>
     private const float SunPathTiltDegrees = 30f;
+    private const float LowSunLift = 1f, LowSunSkyLift = 0.5f;
+    private static readonly Color LowSunRim = new(1.06f, 0.94f, 0.82f);
     private static readonly Color MoonlightColor = new(0.62f, 0.7f, 1f);
-    private static readonly Color LowSunColor = new(1f, 0.62f, 0.38f);
+    private static readonly Color LowSunColor = new(1f, 0.64f, 0.36f);
     private static readonly Color HighSunColor = new(1f, 0.96f, 0.88f);
     private static readonly Color FlashColor = new(0.9f, 0.93f, 1f);
+
+    /// <summary>1 with the sun just over the horizon, 0 once it stands high or has set.</summary>
+    private float lowSun;
 
     public SkyColorSet DayColors { get; set; } = SkyPalette.Day();
     public SkyColorSet NightColors { get; set; } = SkyPalette.Night();
@@ -96,7 +101,12 @@ public sealed partial class SkySystem
         MoonDirection = towardSun;
         float sunHeight = towardSun.Y;
         // Both lights reach a little below the horizon, so twilight never goes black while the sun hands over to the moon.
-        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f * weather.SunScale;
+        // A low sun glances off flat ground; more of it and of the warm sky's light keep the early morning and the
+        // late afternoon bright and golden instead of dim.
+        lowSun = (1f - Mathf.Clamp01(sunHeight / 0.5f))
+            * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.05f, 0.1f, sunHeight));
+        SunIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, sunHeight)) * 1.1f
+            * (1f + LowSunLift * lowSun) * weather.SunScale;
         MoonIntensity = Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(-0.2f, 0.3f, -sunHeight)) * 0.35f * weather.SunScale;
         StarVisibility = (1f - Daylight) * Mathf.Clamp01(1f - CloudCover * 0.9f);
 
@@ -105,7 +115,9 @@ public sealed partial class SkySystem
         sky = Color.Lerp(sky, Grey(sky), CloudCover * 0.6f) * (1f - weather.SkyDarken);
         SkyTopColor = Flash(sky.WithAlpha(1f), 0.6f);
         Color fogNow = WeatheredFog();
-        SkyHorizonColor = Flash(Color.Lerp(sky, fogNow, 0.6f).WithAlpha(1f), 0.6f);
+        // A low sun warms the whole rim of the sky a little, and the water that mirrors it.
+        Color rim = KeepBright(sky, fogNow, 0.6f) * Color.Lerp(Color.White, LowSunRim, lowSun);
+        SkyHorizonColor = Flash(rim.WithAlpha(1f), 0.6f);
 
         Color cloud = Blend(DayColors.Cloud, NightColors.Cloud);
         CloudColor = Flash(Color.Lerp(cloud, cloud * weather.CloudTint, weather.CloudTintAmount).WithAlpha(1f), 0.5f);
@@ -113,7 +125,8 @@ public sealed partial class SkySystem
 
     private void EvaluateAmbient()
     {
-        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * weather.AmbientScale;
+        float lift = 1f + LowSunSkyLift * lowSun;
+        Color ambient = Blend(DayColors.Ambient, NightColors.Ambient) * (weather.AmbientScale * lift);
         AmbientColor = Flash(ambient.WithAlpha(1f), 0.4f);
     }
 
@@ -127,12 +140,22 @@ public sealed partial class SkySystem
     {
         Color fog = Blend(DayColors.Fog, NightColors.Fog);
         // The weather's tint keeps the brightness of the hour, so a foggy night stays dark.
-        float brightness = MathF.Max(fog.R, MathF.Max(fog.G, fog.B));
+        float brightness = Brightest(fog);
         return Color.Lerp(fog, weather.FogTint * brightness, weather.FogTintAmount).WithAlpha(1f);
     }
 
     private Color Flash(Color color, float strength) =>
         LightningFlash > 0f ? Color.Lerp(color, FlashColor, LightningFlash * strength) : color;
+
+    /// <summary>A blend that keeps the brightness of its ends: blue and gold meet in a pale glow, not grey.</summary>
+    private static Color KeepBright(Color a, Color b, float t)
+    {
+        Color mixed = Color.Lerp(a, b, t);
+        float have = Brightest(mixed), want = float.Lerp(Brightest(a), Brightest(b), t);
+        return (have > 1e-4f ? mixed * (want / have) : mixed).WithAlpha(1f);
+    }
+
+    private static float Brightest(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
 
     private static Color Grey(Color c)
     {
@@ -157,7 +180,7 @@ public sealed partial class SkySystem
         if (direction.Y > -0.15f) direction = Vector3.Normalize(direction with { Y = -0.15f });
         light.Transform.Rotation = Rotation.LookRotation(direction);
         float sunHeight = MathF.Max(0f, -SunDirection.Y);
-        Color color = sunUp ? Color.Lerp(LowSunColor, HighSunColor, Mathf.Clamp01(sunHeight * 2.5f)) : MoonlightColor;
+        Color color = sunUp ? Color.Lerp(LowSunColor, HighSunColor, Mathf.Clamp01(sunHeight * 1.6f)) : MoonlightColor;
         light.Color = Color.Lerp(color, FlashColor, LightningFlash);
         light.Intensity = (sunUp ? SunIntensity : MoonIntensity) + LightningFlash * 0.8f;
     }

@@ -23,8 +23,10 @@ public static class CameraRig
     private const float BackdropSize = 120f;
     /// <summary>Far enough to see the whole island from well out at sea and the mountains from the meadow; the fog
     /// meets the sky's horizon here, so nothing is cut off against it.</summary>
-    private const float ViewReach = 400f;
-    private const float FogStart = 40f;
+    private const float ViewReach = 460f;
+    /// <summary>The air is clear this far; beyond it the land takes on the sky's colour, so the island reads from
+    /// out at sea.</summary>
+    private const float FogStart = 160f;
     /// <summary>
     /// A fresh start looks out level enough to show the horizon and the world the bird will explore; the first
     /// flight brings back the higher look that shows the wings.

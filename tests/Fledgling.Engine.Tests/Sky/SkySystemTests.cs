@@ -9,6 +9,15 @@ public sealed class SkySystemTests
 {
     private static HeadlessHost Build() => new(scene => scene.CreateObject("Sun").AddComponent<Light>(), frameDelta: 0.02f);
 
+    /// <summary>A sky one frame after its clock was set to <paramref name="hour"/>.</summary>
+    private static SkySystem SkyAt(float hour)
+    {
+        HeadlessHost host = Build();
+        host.Scene.Sky.TimeOfDay = hour;
+        host.RunFrame();
+        return host.Scene.Sky;
+    }
+
     [Fact]
     public void A_short_day_raises_sunset_and_sunrise_as_the_clock_passes_them_and_never_on_subscribing()
     {
@@ -102,6 +111,33 @@ public sealed class SkySystemTests
         Assert.Equal(sunUp ? 0f : 1f, sky.StarVisibility, 0.5f);
         if (sunUp) Assert.True(sky.SkyTopColor.B > sky.SkyTopColor.R, "noon is blue");
         else Assert.True(sky.SkyTopColor.B < 0.3f, "midnight is deep");
+    }
+
+    [Theory]
+    [InlineData(6.5f)]
+    [InlineData(12f)]
+    [InlineData(17f)]
+    [InlineData(17.2f)]
+    [InlineData(18.5f)]
+    [InlineData(20f)]
+    [InlineData(22.5f)]
+    public void The_horizon_never_dips_below_the_sky_and_fog_it_joins_into_grey(float hour)
+    {
+        SkySystem sky = SkyAt(hour);
+        static float Brightest(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
+        float dimmerEnd = MathF.Min(Brightest(sky.SkyTopColor), Brightest(sky.FogColor));
+        Assert.True(Brightest(sky.SkyHorizonColor) >= dimmerEnd - 1e-3f, $"{sky.SkyHorizonColor} at {hour} h");
+    }
+
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(15f)]
+    [InlineData(16.5f)]
+    [InlineData(17.2f)]
+    public void From_noon_into_the_golden_hour_the_distance_takes_the_sky_blue_not_a_brown_haze(float hour)
+    {
+        Color fog = SkyAt(hour).FogColor;
+        Assert.True(fog.B >= fog.R && fog.B >= fog.G, $"fog {fog} at {hour} h");
     }
 
     [Fact]

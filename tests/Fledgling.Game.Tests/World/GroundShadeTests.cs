@@ -28,6 +28,8 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         Matrix4x4.CreateTranslation(x, 0f, z);
 
     private static readonly Vector3 Noon = SkySystem.SunDirectionAt(12f);
+    /// <summary>The third of the baked hours.</summary>
+    private static readonly Vector3 Afternoon = SkySystem.SunDirectionAt(DayShade.Hours[2]);
 
     [Fact]
     public void A_house_shades_its_footprint_leaning_north_at_noon_and_leaves_the_open_ground_lit()
@@ -47,7 +49,7 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     [Theory]
     [InlineData(9f)]
     [InlineData(12f)]
-    [InlineData(GroundShade.BakedHour)]
+    [InlineData(14.5f)]
     [InlineData(17f)]
     public void A_post_throws_its_shade_away_from_the_sun_as_far_as_its_top(float hour)
     {
@@ -67,7 +69,7 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     [Fact]
     public void A_crown_high_on_its_trunk_shades_the_ground_where_its_height_throws_it_not_under_the_trunk()
     {
-        Vector3 sun = GroundShade.BakedSun;
+        Vector3 sun = Afternoon;
         Vector2 lean = new Vector2(sun.X, sun.Z) / -sun.Y;
         var shade = new GroundShade(sun);
         // A 4 m crown from 5 to 9 m up, on ground at 2 m: its shade lies 3 to 7 leans from the trunk.
@@ -99,20 +101,18 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
         Assert.Equal(6, shade.Casters);
         Assert.Equal(GroundShade.DeepestShade, shade.LightAt(0f, 2f), 4);
         Assert.Equal(1f, shade.LightAt(30f, 30f));
-        var grass = new Color(0.3f, 0.6f, 0.2f, 1f);
-        Color under = shade.Shaded(grass, 0f, 2f);
-        Assert.True(under.G < grass.G * 0.6f && under.A == 1f);
-        Assert.Equal(grass, shade.Shaded(grass, 30f, 30f));
+        Assert.Equal(1f, shade.DarknessAt(0f, 2f), 4);
+        Assert.Equal(0f, shade.DarknessAt(30f, 30f));
     }
 
     [Fact]
-    public void The_built_ground_is_darker_under_trees_than_the_palette_colour_of_the_same_spot()
+    public void The_built_ground_keeps_its_own_colour_and_carries_the_afternoon_shade_under_trees()
     {
-        GroundShade shade = GroundShade.Of(world.Scene, world.Layout.Heights, GroundShade.BakedSun);
+        GroundShade shade = GroundShade.Of(world.Scene, world.Layout.Heights, Afternoon);
         Assert.True(shade.Casters > 500, $"{shade.Casters} casters");
 
         var shape = new TerrainShape(BuiltWorld.Seed);
-        int darker = 0, trees = 0;
+        int carried = 0, trees = 0;
         foreach (MeshRenderer ground in GroundChunks())
         {
             Vector3 origin = ground.Transform.Position;
@@ -120,15 +120,17 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
             for (int k = 0; k < mesh.VertexCount; k += 7)
             {
                 float x = origin.X + mesh.Vertices[k].X, z = origin.Z + mesh.Vertices[k].Z;
-                if (shade.LightAt(x, z) > 0.7f) continue;
-                trees++;
+                // The renderer darkens the ground by its shade; colours with the shade in them would darken twice.
                 Color open = TerrainPalette.Colour(shape, x, z, mesh.Vertices[k].Y,
                     world.Layout.Heights.Normal(x, z, 3f));
-                if (mesh.Colors[k].R + mesh.Colors[k].G + mesh.Colors[k].B < 0.9f * (open.R + open.G + open.B)) darker++;
+                Assert.Equal(open, mesh.Colors[k]);
+                if (shade.LightAt(x, z) > 0.7f) continue;
+                trees++;
+                if (MathF.Abs(mesh.HourShade[k].Z - shade.DarknessAt(x, z)) < 1e-4f) carried++;
             }
         }
         Assert.True(trees > 100, $"{trees} shaded samples");
-        Assert.Equal(trees, darker);
+        Assert.Equal(trees, carried);
     }
 
     private IEnumerable<MeshRenderer> GroundChunks()

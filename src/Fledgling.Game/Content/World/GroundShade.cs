@@ -1,13 +1,12 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
-using Fledgling.Engine.Sky;
 
 namespace Fledgling.Game.Content.World;
 
 /// <summary>
-/// The shade of trees, rocks, buildings and the bridge, baked into the ground's vertex colours: static props never
-/// move, so their shadows cost nothing at draw time (a shadow map is far beyond a software rasterizer's frame).
+/// The shade of trees, rocks, buildings and the bridge for one sun, baked into the ground's vertices: static props
+/// never move, so their shadows cost nothing at draw time (a shadow map is far beyond a software rasterizer's frame).
 /// Each prop darkens a soft rounded footprint, drawn out along the way a chosen sun throws it, from its foot to where
 /// its top's shadow lands.
 /// </summary>
@@ -17,16 +16,11 @@ public sealed class GroundShade
     public const float MinCasterHeight = 0.6f;
     /// <summary>How much of its light the ground keeps under the densest shade.</summary>
     public const float DeepestShade = 0.5f;
-    /// <summary>
-    /// The hour the shade is baked for: a warm afternoon, when the world looks its best and shadows read as long,
-    /// soft strokes, matching the golden hour that follows it.
-    /// </summary>
-    public const float BakedHour = 14.5f;
     /// <summary>Keeps a low sun's shade from stretching across the island.</summary>
     private const float MaxLean = 2f;
     private const float CellSize = 16f;
     /// <summary>The deepest shade's colour: about half the light, with the sky's blue in it.</summary>
-    private static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
+    public static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
 
     private readonly Dictionary<(int, int), List<Caster>> cells = new();
     /// <summary>How far across the ground the shade moves for each metre a point stands above it.</summary>
@@ -41,24 +35,38 @@ public sealed class GroundShade
         if (lean.Length() > MaxLean) lean *= MaxLean / lean.Length();
     }
 
-    /// <summary>The sun of <see cref="BakedHour"/>.</summary>
-    public static Vector3 BakedSun => SkySystem.SunDirectionAt(BakedHour);
-
     public int Casters { get; private set; }
 
     /// <summary>Gathers every static, shadow-casting mesh in the scene tall enough to shade the ground.</summary>
-    public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection)
+    public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection) =>
+        Of(CastersIn(scene, ground), sunDirection);
+
+    /// <summary>Shade from casters gathered once by <see cref="CastersIn"/>.</summary>
+    public static GroundShade Of(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> casters,
+        Vector3 sunDirection)
     {
         var shade = new GroundShade(sunDirection);
+        foreach ((Mesh mesh, Matrix4x4 localToWorld, float groundHeight) in casters)
+        {
+            shade.Add(mesh, localToWorld, groundHeight);
+        }
+        return shade;
+    }
+
+    /// <summary>Every static, shadow-casting mesh in the scene, where it stands and the ground's height.</summary>
+    public static List<(Mesh Mesh, Matrix4x4 LocalToWorld, float GroundHeight)> CastersIn(
+        Scene scene, TerrainGrid ground)
+    {
+        var casters = new List<(Mesh, Matrix4x4, float)>();
         foreach (GameObject gameObject in scene.Objects)
         {
             if (!gameObject.TryGetComponent(out MeshRenderer renderer)) continue;
             if (!renderer.IsStatic || !renderer.CastShadows || renderer.SharedMesh is not { } mesh) continue;
             Matrix4x4 localToWorld = gameObject.Transform.LocalToWorldMatrix;
             Vector3 centre = Vector3.Transform(mesh.BoundsCenter, localToWorld);
-            shade.Add(mesh, localToWorld, ground.Sample(centre.X, centre.Z));
+            casters.Add((mesh, localToWorld, ground.Sample(centre.X, centre.Z)));
         }
-        return shade;
+        return casters;
     }
 
     /// <summary>
@@ -81,12 +89,13 @@ public sealed class GroundShade
         Vector2 middle = (from + to) * 0.5f;
         // The sweep in the prop's own frame, in metres, so the footprint test stays a rounded box.
         Vector3 sweep = Vector3.TransformNormal(new Vector3(to.X - from.X, 0f, to.Y - from.Y), worldToLocal) * scale;
-        var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
-            Penumbra: 0.8f + 0.12f * height, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f,
-            Level: (bottom + top) * 0.5f);
-        float reach = MathF.Max(half.X, half.Y) * 1.42f + caster.Penumbra + (to - from).Length() * 0.5f;
-        Vector3 centre = Vector3.Transform(new Vector3(caster.Centre.X, 0f, caster.Centre.Y), localToWorld);
+        float penumbra = 0.8f + 0.12f * height;
+        float reach = MathF.Max(half.X, half.Y) * 1.42f + penumbra + (to - from).Length() * 0.5f;
+        Vector3 centre = Vector3.Transform(new Vector3(mesh.BoundsCenter.X, 0f, mesh.BoundsCenter.Z), localToWorld);
         float cx = centre.X + middle.X, cz = centre.Z + middle.Y;
+        var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
+            penumbra, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f, Level: (bottom + top) * 0.5f,
+            new Vector2(cx, cz), reach * reach);
         for (int i = Cell(cx - reach); i <= Cell(cx + reach); i++)
         {
             for (int j = Cell(cz - reach); j <= Cell(cz + reach); j++)
@@ -103,16 +112,18 @@ public sealed class GroundShade
     {
         if (!cells.TryGetValue((Cell(x), Cell(z)), out var casters)) return 1f;
         float light = 1f;
-        foreach (Caster caster in casters) light *= 1f - caster.DarknessAt(x, z);
+        var point = new Vector2(x, z);
+        foreach (Caster caster in casters)
+        {
+            // Most casters in a cell shade another corner of it; the cheap test spares their transform.
+            if (Vector2.DistanceSquared(point, caster.Reached) > caster.ReachSquared) continue;
+            light *= 1f - caster.DarknessAt(x, z);
+        }
         return MathF.Max(DeepestShade, light);
     }
 
-    /// <summary>The ground colour at (x, z) with its shade mixed in.</summary>
-    public Color Shaded(Color colour, float x, float z)
-    {
-        float darkness = (1f - LightAt(x, z)) / (1f - DeepestShade);
-        return darkness <= 0f ? colour : Color.Lerp(colour, colour * ShadeTint, darkness).WithAlpha(colour.A);
-    }
+    /// <summary>How deep the shade at (x, z) is: 0 in the open, 1 at <see cref="DeepestShade"/>.</summary>
+    public float DarknessAt(float x, float z) => (1f - LightAt(x, z)) / (1f - DeepestShade);
 
     private static (float Bottom, float Top) HeightSpan(Mesh mesh, in Matrix4x4 localToWorld)
     {
@@ -132,8 +143,10 @@ public sealed class GroundShade
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
+    /// <param name="Reached">The centre of the shade's reach, which ends √<paramref name="ReachSquared"/> out.</param>
     private readonly record struct Caster(Matrix4x4 WorldToLocal, Vector2 Centre, Vector2 Half, float Scale,
-        float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level)
+        float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level, Vector2 Reached,
+        float ReachSquared)
     {
         public float DarknessAt(float x, float z)
         {

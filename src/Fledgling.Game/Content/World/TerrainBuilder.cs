@@ -42,7 +42,7 @@ public static class TerrainBuilder
     }
 
     /// <summary>Lays the ground meshes; built after the props, so their shade is baked in.</summary>
-    public static int BuildMeshes(Scene scene, TerrainShape shape, TerrainGrid grid, GroundShade shade, Material material,
+    public static int BuildMeshes(Scene scene, TerrainShape shape, TerrainGrid grid, DayShade shade, Material material,
         Transform parent)
     {
         int chunkSpan = ChunkCells * MeshStep;
@@ -60,13 +60,14 @@ public static class TerrainBuilder
         return meshes.Length;
     }
 
-    private static Mesh ChunkMesh(TerrainShape shape, TerrainGrid grid, GroundShade shade, int x0, int z0)
+    private static Mesh ChunkMesh(TerrainShape shape, TerrainGrid grid, DayShade shade, int x0, int z0)
     {
         const int side = ChunkCells + 1;
         var vertices = new Vector3[side * side];
         var normals = new Vector3[side * side];
         var uvs = new Vector2[side * side];
         var colors = new Color[side * side];
+        var shades = new Vector4[side * side];
         for (int j = 0; j < side; j++)
         {
             for (int i = 0; i < side; i++)
@@ -78,7 +79,8 @@ public static class TerrainBuilder
                 vertices[k] = new Vector3(i * MeshStep, h, j * MeshStep);
                 normals[k] = grid.Normal(x, z, MeshStep);
                 uvs[k] = new Vector2(x / 6f, z / 6f);
-                colors[k] = shade.Shaded(TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f)), x, z);
+                colors[k] = TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f));
+                shades[k] = shade.DarknessAt(x, z);
             }
         }
         var triangles = new int[ChunkCells * ChunkCells * 6];
@@ -95,6 +97,7 @@ public static class TerrainBuilder
         }
         var mesh = new Mesh($"Ground {x0 / (ChunkCells * MeshStep)},{z0 / (ChunkCells * MeshStep)}");
         mesh.Set(vertices, triangles, normals, uvs, colors);
+        mesh.SetHourShade(shades);
         return mesh;
     }
 }

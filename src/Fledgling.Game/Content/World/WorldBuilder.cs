@@ -45,8 +45,9 @@ public static class WorldBuilder
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
         WorldEdgeBuilder.Build(scene, root.Transform);
-        GroundShade shade = GroundShade.Of(scene, grid, GroundShade.BakedSun);
+        DayShade shade = DayShade.Of(scene, grid);
         TerrainBuilder.BuildMeshes(scene, shape, grid, shade, materials.Ground, ground.Transform);
+        ground.AddComponent<GroundShadeClock>();
 
         GameObject seaBedLife = SeaBedBuilder.Build(scene, seaBed.GetAwaiter().GetResult(), materials, waterGroup);
         Light sun = BuildSun(scene, root.Transform);
