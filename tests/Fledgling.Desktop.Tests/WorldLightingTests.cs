@@ -90,7 +90,8 @@ public class WorldLightingTests
             foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
             {
                 var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
-                Assert.True(renderer.World.Compiled(WorldShaderVariant.Plain, wide), $"{wide} was left for the first dive");
+                bool built = renderer.World.Compiled(WorldShaderVariant.Plain, wide);
+                Assert.True(built, $"{wide} was left for the first dive");
             }
         }
         finally

@@ -60,7 +60,7 @@ internal sealed class WorldShader : IDisposable
         return slot;
     }
 
-    /// <summary>Whether the program for this variant and surface has been built (the driver compiles it then).</summary>
+    /// <summary>Whether this variant and surface's program is built (the driver compiles it then).</summary>
     internal bool Compiled(WorldShaderVariant variant, in WorldSurface surface) =>
         programs[(int)variant * WorldSurface.Count + surface.Index] != null;
 
