@@ -50,49 +50,43 @@ public class WorldLightingTests
     }
 
     [DisplayFact]
-    public void Every_world_shader_variant_compiles()
+    public void Every_world_shader_variant_compiles() => InHiddenWindow("World shader variants", () =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "World shader variants");
-        try
+        foreach (WorldShaderVariant variant in Enum.GetValues<WorldShaderVariant>())
         {
-            foreach (WorldShaderVariant variant in Enum.GetValues<WorldShaderVariant>())
+            foreach (WorldShading shading in Enum.GetValues<WorldShading>())
             {
-                foreach (WorldShading shading in Enum.GetValues<WorldShading>())
+                for (int flags = 0; flags < 8; flags++)
                 {
-                    for (int flags = 0; flags < 8; flags++)
-                    {
-                        var surface = new WorldSurface(shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0);
-                        // Throws with the variant's name when it does not compile or link.
-                        new WorldProgram(variant, surface).Dispose();
-                    }
+                    var surface = new WorldSurface(shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0);
+                    // Throws with the variant's name when it does not compile or link.
+                    new WorldProgram(variant, surface).Dispose();
                 }
             }
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+    });
 
     [DisplayFact]
-    public void Warm_up_builds_the_programs_a_first_dive_needs()
+    public void Warm_up_builds_the_programs_a_first_dive_needs() => InHiddenWindow("Driver warm-up", () =>
+    {
+        using var renderer = new SceneRenderer();
+        DriverWarmup.Run(renderer);
+        // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own.
+        foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
+        {
+            var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
+            Assert.True(renderer.World.Compiled(WorldShaderVariant.Plain, wide), $"{wide} was left for the first dive");
+        }
+    });
+
+    private static void InHiddenWindow(string title, Action body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Driver warm-up");
+        Raylib.InitWindow(64, 64, title);
         try
         {
-            using var renderer = new SceneRenderer();
-            DriverWarmup.Run(renderer);
-            // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own.
-            foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
-            {
-                var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
-                bool built = renderer.World.Compiled(WorldShaderVariant.Plain, wide);
-                Assert.True(built, $"{wide} was left for the first dive");
-            }
+            body();
         }
         finally
         {
