@@ -50,25 +50,43 @@ public class WorldLightingTests
     }
 
     [DisplayFact]
-    public void Every_world_shader_variant_compiles()
+    public void Every_world_shader_variant_compiles() => InHiddenWindow("World shader variants", () =>
+    {
+        foreach (WorldShaderVariant variant in Enum.GetValues<WorldShaderVariant>())
+        {
+            foreach (WorldShading shading in Enum.GetValues<WorldShading>())
+            {
+                for (int flags = 0; flags < 8; flags++)
+                {
+                    var surface = new WorldSurface(shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0);
+                    // Throws with the variant's name when it does not compile or link.
+                    new WorldProgram(variant, surface).Dispose();
+                }
+            }
+        }
+    });
+
+    [DisplayFact]
+    public void Warm_up_builds_the_programs_a_first_dive_needs() => InHiddenWindow("Driver warm-up", () =>
+    {
+        using var renderer = new SceneRenderer();
+        DriverWarmup.Run(renderer);
+        // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own.
+        foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
+        {
+            var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
+            Assert.True(renderer.World.Compiled(WorldShaderVariant.Plain, wide), $"{wide} was left for the first dive");
+        }
+    });
+
+    private static void InHiddenWindow(string title, Action body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "World shader variants");
+        Raylib.InitWindow(64, 64, title);
         try
         {
-            foreach (WorldShaderVariant variant in Enum.GetValues<WorldShaderVariant>())
-            {
-                foreach (WorldShading shading in Enum.GetValues<WorldShading>())
-                {
-                    for (int flags = 0; flags < 8; flags++)
-                    {
-                        var surface = new WorldSurface(shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0);
-                        // Throws with the variant's name when it does not compile or link.
-                        new WorldProgram(variant, surface).Dispose();
-                    }
-                }
-            }
+            body();
         }
         finally
         {

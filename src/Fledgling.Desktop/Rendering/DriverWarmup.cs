@@ -31,10 +31,13 @@ internal static class DriverWarmup
         Raylib.UnloadTexture(square);
     }
 
-    /// <summary>A speck with each kind of surface, textured and plain, and on bones, as the world draws them.</summary>
+    /// <summary>A speck with each kind of surface, textured and plain, and on bones, as the world draws them; a wide
+    /// one for the untextured plain and unlit programs that fog per pixel.</summary>
     private static void DrawEachShading(SceneRenderer renderer, Raylib_cs.Texture2D texture)
     {
-        using GpuMesh speck = GpuMesh.Upload(Speck());
+        using GpuMesh speck = GpuMesh.Upload(Speck(0.01f));
+        // Wide enough for the programs that fog per pixel: the sea bed's and the underwater backdrop's.
+        using GpuMesh wide = GpuMesh.Upload(Speck(40f));
         WorldShader world = renderer.World;
         var eye = new Vector3(0f, 0f, -1f);
         Matrix4x4[] bones = [Matrix4x4.Identity];
@@ -56,6 +59,7 @@ internal static class DriverWarmup
                 if (kind == ShaderKind.Water) Rlgl.DisableDepthMask();
                 world.UseMaterial(look, gpu);
                 world.Draw(speck, Matrix4x4.Identity);
+                if (!textured && kind is ShaderKind.Standard or ShaderKind.Unlit) world.Draw(wide, Matrix4x4.Identity);
                 Rlgl.EnableDepthMask();
                 if (kind is not (ShaderKind.Standard or ShaderKind.Terrain)) continue;
                 world.UseMaterial(look, gpu, onBones: true);
@@ -66,10 +70,10 @@ internal static class DriverWarmup
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static MeshData Speck()
+    private static MeshData Speck(float size)
     {
         var data = new MeshData();
-        foreach (Vector3 p in (ReadOnlySpan<Vector3>)[new(0f, 0f, 0f), new(0.01f, 0f, 0f), new(0f, 0.01f, 0f)])
+        foreach (Vector3 p in (ReadOnlySpan<Vector3>)[new(0f, 0f, 0f), new(size, 0f, 0f), new(0f, size, 0f)])
         {
             data.Positions.Add(p);
             data.Normals.Add(-Vector3.UnitZ);

@@ -60,6 +60,10 @@ internal sealed class WorldShader : IDisposable
         return slot;
     }
 
+    /// <summary>Whether this variant and surface's program is built (the driver compiles it then).</summary>
+    internal bool Compiled(WorldShaderVariant variant, in WorldSurface surface) =>
+        programs[(int)variant * WorldSurface.Count + surface.Index] != null;
+
     /// <summary>True for surfaces lit with the facets of their triangles, which their meshes carry baked in.</summary>
     public static bool Faceted(Engine.Rendering.Material look) => ShadingOf(look.Shader) == WorldShading.Plain;
 
