@@ -30,17 +30,25 @@ public sealed partial class StartupTimelineTests
     public void Stages_on_another_thread_are_indented_and_each_thread_is_timed_from_its_own_stage_before()
     {
         StartupTimeline.Mark("lanes: main begins");
+        // Handshakes put the main thread's midway mark between the side thread's two however loaded the machine is;
+        // the short sleeps only keep the marks a few milliseconds apart, so the two ways of timing them differ.
+        using var sideMarkedOne = new ManualResetEventSlim();
+        using var mainMarkedMidway = new ManualResetEventSlim();
         var side = new Thread(() =>
         {
-            Thread.Sleep(30);
             StartupTimeline.Mark("lanes: side one");
-            Thread.Sleep(30);
+            sideMarkedOne.Set();
+            mainMarkedMidway.Wait();
+            Thread.Sleep(5);
             StartupTimeline.Mark("lanes: side two");
         });
         side.Start();
-        Thread.Sleep(45);
+        sideMarkedOne.Wait();
+        Thread.Sleep(5);
         StartupTimeline.Mark("lanes: main midway");
+        mainMarkedMidway.Set();
         side.Join();
+        Thread.Sleep(5);
         StartupTimeline.Mark("lanes: main ends");
 
         Dictionary<string, Stage> s = Stages(StartupTimeline.Report(TimeSpan.FromSeconds(100)));
