@@ -64,7 +64,7 @@ internal static class FrameBench
         Raylib.SetTargetFPS(0);
         var times = new double[Measured];
         double simulate = 0, submit = 0;
-        long triangles = 0, calls = 0, hudRedraws = 0;
+        long triangles = 0, calls = 0, hudRedraws = 0, vertices = 0, programs = 0, textureChanges = 0;
         TimeSpan cpuStart = default;
         double cpu, mainCpu, mainStart = 0;
         using (var renderer = new SceneRenderer())
@@ -84,7 +84,12 @@ internal static class FrameBench
                 widgets.Draw(scene.Ui);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                if (i == Warmup - 1) (triangles, calls, hudRedraws) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls, widgets.Redraws);
+                if (i == Warmup - 1)
+                {
+                    (triangles, calls, hudRedraws) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls, widgets.Redraws);
+                    (vertices, programs, textureChanges) =
+                        (GpuMesh.VerticesDrawn, WorldShader.ProgramChanges, WorldShader.TextureChanges);
+                }
                 if (i >= Warmup)
                 {
                     simulate += Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
@@ -116,6 +121,11 @@ internal static class FrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, "
             + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, widgets drawn anew in {hudRedraws} frames"));
+        // What the driver's vertex stage and its state checks see, beside the bare loop's one program and shared grid.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"       {(GpuMesh.VerticesDrawn - vertices) / Measured} vertices a frame, world program changed for "
+            + $"{(WorldShader.ProgramChanges - programs) / Measured} and texture for "
+            + $"{(WorldShader.TextureChanges - textureChanges) / Measured} draws a frame"));
         return 0;
     }
 
