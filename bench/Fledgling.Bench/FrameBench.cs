@@ -168,11 +168,17 @@ internal static class FrameBench
     }
 
     private static readonly List<Terrain> Terrains = new(16);
+    private static Scene? terrainsOf;
 
     private static float GroundHeight(Scene scene, Vector3 position)
     {
-        Terrains.Clear();
-        scene.FindObjectsOfType(Terrains);
+        // Found once: walking every object each frame cost the bench about a millisecond the game never spends.
+        if (!ReferenceEquals(scene, terrainsOf))
+        {
+            Terrains.Clear();
+            scene.FindObjectsOfType(Terrains);
+            terrainsOf = scene;
+        }
         foreach (Terrain terrain in Terrains)
         {
             Vector3 local = position - terrain.Position;
