@@ -86,6 +86,27 @@ public class WorldLightingTests
     }
 
     [Theory]
+    [InlineData("box", true)]
+    [InlineData("card", true)]      // a leaf made of both its faces
+    [InlineData("one face", false)] // seen from behind, only the two-sided light shows it
+    [InlineData("open box", false)]
+    public void Only_meshes_with_no_back_face_to_show_are_closed(string kind, bool closed)
+    {
+        var builder = new Fledgling.Game.Content.World.Meshes.LowPolyBuilder();
+        Vector3 a = Vector3.Zero, b = Vector3.UnitX, c = Vector3.UnitY;
+        if (kind == "card") builder.DoubleTriangle(a, b, c, Color.White);
+        else if (kind == "one face") builder.Triangle(a, b, c, Color.White);
+        else builder.Box(Vector3.Zero, Vector3.One, Color.White);
+        Mesh mesh = builder.ToMesh(kind);
+        if (kind == "open box") mesh.Set(mesh.Vertices, mesh.Triangles[6..], mesh.Normals, colors: mesh.Colors);
+        var data = new MeshData();
+        data.Append(mesh);
+
+        Assert.Equal(closed, GpuMesh.Prepare(data, twoSided: true).Closed);
+        Assert.False(GpuMesh.Prepare(data, twoSided: false).Closed);
+    }
+
+    [Theory]
     [InlineData(60f, true)]   // the open sea's bed
     [InlineData(16f, false)]  // the remote ground's grid, diagonals 22.6 m
     public void Sheets_with_cells_past_thirty_metres_are_fogged_per_pixel(float cell, bool wide)
@@ -132,6 +153,7 @@ public class WorldLightingTests
             (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, true, false, false, flat: true)),
             (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, true, false, flat: true)),
             (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, true, false, flat: false)),
+            (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, false, false, flat: true)),
         ];
         foreach ((WorldShaderVariant variant, WorldSurface surface) in wanted)
         {

@@ -38,6 +38,10 @@ internal static class DriverWarmup
         using GpuMesh speck = GpuMesh.Upload(Speck(0.01f, bent: true));
         // Props are flat-shaded, lit from one corner of each triangle by programs of their own.
         using GpuMesh flat = GpuMesh.Upload(Speck(0.01f, bent: false));
+        // Closed crowns and leaf cards under two-sided materials show their fronts alone, lit one-sided.
+        MeshData card = Speck(0.01f, bent: false);
+        card.Triangles.AddRange([0, 2, 1]);
+        using GpuMesh closed = GpuMesh.Upload(card, twoSided: true);
         // Wide enough for the programs that fog per pixel: the sea bed's and the underwater backdrop's.
         using GpuMesh wide = GpuMesh.Upload(Speck(40f, bent: true));
         WorldShader world = renderer.World;
@@ -62,6 +66,7 @@ internal static class DriverWarmup
                 world.UseMaterial(look, gpu);
                 world.Draw(speck, Matrix4x4.Identity);
                 world.Draw(flat, Matrix4x4.Identity);
+                world.Draw(closed, Matrix4x4.Identity);
                 if (!textured && kind is ShaderKind.Standard or ShaderKind.Unlit) world.Draw(wide, Matrix4x4.Identity);
                 Rlgl.EnableDepthMask();
                 if (kind is not (ShaderKind.Standard or ShaderKind.Terrain)) continue;

@@ -30,6 +30,11 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>True when every triangle is flat, laid out to be lit from its last corner alone.</summary>
     public bool Flat { get; private set; }
 
+    /// <summary>True when every edge meets one running the other way (closed shapes, and cards made of both their
+    /// faces): no back face shows from outside, so a two-sided material can draw it culled and lit one-sided.
+    /// Only looked for in meshes laid out for a two-sided material.</summary>
+    public bool Closed { get; private set; }
+
     /// <summary>Vertices laid out over all chunks, copies for differing normals included.</summary>
     public int VertexCount
     {
@@ -41,10 +46,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    /// <summary>Lays out and uploads <paramref name="data"/>; see <see cref="Prepare"/> for <paramref name="faceted"/>.</summary>
-    public static GpuMesh Upload(MeshData data, bool faceted = false)
+    /// <summary>Lays out and uploads <paramref name="data"/>; see <see cref="Prepare"/>.</summary>
+    public static GpuMesh Upload(MeshData data, bool faceted = false, bool twoSided = false)
     {
-        GpuMesh mesh = Prepare(data, faceted);
+        GpuMesh mesh = Prepare(data, faceted, twoSided);
         mesh.Upload();
         return mesh;
     }
@@ -54,12 +59,30 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <see cref="Upload()"/> on the window's thread before drawing. A faceted mesh has each triangle's own facet
     /// blended into its corners' normals (the light is worked out per vertex), so smooth ground and birds read as cut
     /// faces like the props beside them; a vertex is copied for each differing normal its corners end up with.
+    /// A mesh for a <paramref name="twoSided"/> material is checked for being <see cref="Closed"/>.
     /// </summary>
-    public static GpuMesh Prepare(MeshData data, bool faceted = false)
+    public static GpuMesh Prepare(MeshData data, bool faceted = false, bool twoSided = false)
     {
         var mesh = new GpuMesh();
         mesh.Build(data, faceted);
+        mesh.Closed = twoSided && IsClosed(data);
         return mesh;
+    }
+
+    private static bool IsClosed(MeshData data)
+    {
+        // Edges waiting for their opposite; a closed mesh leaves none.
+        var open = new HashSet<(Vector3 From, Vector3 To)>(data.Triangles.Count);
+        List<int> triangles = data.Triangles;
+        for (int t = 0; t < triangles.Count; t += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                Vector3 from = data.Positions[triangles[t + k]], to = data.Positions[triangles[t + (k + 1) % 3]];
+                if (!open.Remove((to, from))) open.Add((from, to));
+            }
+        }
+        return open.Count == 0 && triangles.Count > 0;
     }
 
     /// <summary>Sends the prepared arrays to the GPU and frees the CPU copies; needs the window's GL context.</summary>

@@ -73,8 +73,17 @@ internal sealed class WorldShader : IDisposable
 
     /// <summary>Which program draws <paramref name="mesh"/> with <paramref name="look"/> (off bones), so draws can be
     /// grouped by it.</summary>
-    public static int ProgramOf(Engine.Rendering.Material look, GpuMesh mesh) =>
-        (int)VariantOf(look, onBones: false) * WorldSurface.Count + SurfaceOf(look).For(mesh.Wide, mesh.Flat).Index;
+    public static int ProgramOf(Engine.Rendering.Material look, GpuMesh mesh) => (int)VariantOf(look, onBones: false)
+        * WorldSurface.Count + SurfaceOf(look).For(mesh.Wide, mesh.Flat, FrontsOnly(look, mesh)).Index;
+
+    /// <summary>A closed mesh under an opaque two-sided material: its back faces never show, so they are culled.
+    /// </summary>
+    private static bool FrontsOnly(Engine.Rendering.Material look, GpuMesh mesh) =>
+        mesh.Closed && look.DoubleSided && !look.Transparent && look.Shader != ShaderKind.Water;
+
+    /// <summary>Lays <paramref name="data"/> out for drawing with <paramref name="look"/>; any thread.</summary>
+    public static GpuMesh Prepare(MeshData data, Engine.Rendering.Material look) =>
+        GpuMesh.Prepare(data, Faceted(look), look.DoubleSided);
 
     private WorldProgram Program(WorldShaderVariant variant, in WorldSurface surface)
     {
@@ -120,13 +129,15 @@ internal sealed class WorldShader : IDisposable
         return program;
     }
 
-    /// <summary>The current material's program, or its twin for a mesh with wide triangles (fogged per pixel) or
-    /// flat ones (lit from one corner), with the material's uniforms set.</summary>
+    /// <summary>The current material's program, or its twin for a mesh with wide triangles (fogged per pixel), flat
+    /// ones (lit from one corner) or only front faces to show, with the material's uniforms set.</summary>
     private WorldProgram For(GpuMesh mesh)
     {
         WorldProgram program = current;
         if (look == null) return program;
-        WorldSurface twin = surface.For(mesh.Wide, mesh.Flat);
+        bool frontsOnly = FrontsOnly(look, mesh);
+        if (frontsOnly) Rlgl.EnableBackfaceCulling();
+        WorldSurface twin = surface.For(mesh.Wide, mesh.Flat, frontsOnly);
         if (twin != surface) program = Program(variant, twin);
         program.UseMaterial(look, texture, Filter(texture));
         return program;

@@ -31,8 +31,9 @@ internal readonly record struct WorldSurface
     public int Index =>
         ((((int)Shading * 2 + (Textured ? 1 : 0)) * 2 + (TwoSided ? 1 : 0)) * 2 + (Wide ? 1 : 0)) * 2 + (Flat ? 1 : 0);
 
-    /// <summary>This surface for a mesh with or without wide and flat triangles.</summary>
-    public WorldSurface For(bool wide, bool flat) => new(Shading, Textured, TwoSided, wide, flat);
+    /// <summary>This surface for a mesh with or without wide and flat triangles; a closed one shows only its fronts.
+    /// </summary>
+    public WorldSurface For(bool wide, bool flat, bool closed) => new(Shading, Textured, TwoSided && !closed, wide, flat);
 
     public override string ToString() =>
         $"{Shading}{(Textured ? " textured" : "")}{(TwoSided ? " two-sided" : "")}{(Wide ? " wide" : "")}"
