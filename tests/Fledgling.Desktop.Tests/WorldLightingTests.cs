@@ -77,7 +77,8 @@ public class WorldLightingTests
         Mesh mesh = Grid(3, 3, 2f, (x, _) => kind == "ridge" && x == 1 ? 1f : 0f);
         if (kind == "gradient")
         {
-            mesh.Set(mesh.Vertices, mesh.Triangles, colors: mesh.Vertices.Select(v => new Color(v.X / 4f, 0.5f, 0.5f)).ToArray());
+            Color[] gradient = mesh.Vertices.Select(v => new Color(v.X / 4f, 0.5f, 0.5f)).ToArray();
+            mesh.Set(mesh.Vertices, mesh.Triangles, colors: gradient);
         }
         var data = new MeshData();
         data.Append(mesh);
@@ -157,7 +158,8 @@ public class WorldLightingTests
         ];
         foreach ((WorldShaderVariant variant, WorldSurface surface) in wanted)
         {
-            Assert.True(renderer.World.Compiled(variant, surface), $"{variant} {surface} was left for the first frames");
+            Assert.True(
+                renderer.World.Compiled(variant, surface), $"{variant} {surface} was left for the first frames");
         }
     });
 

@@ -204,7 +204,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// which come from the triangle's last corner.</summary>
     private readonly record struct Corner(Vector3 Position, Vector2 Uv, float Bone, float Lift)
     {
-        public static Corner Of(MeshData data, int v) => new(data.Positions[v], data.Uvs[v], data.Bones[v], data.Lifts[v]);
+        public static Corner Of(MeshData data, int v) =>
+            new(data.Positions[v], data.Uvs[v], data.Bones[v], data.Lifts[v]);
     }
 
     /// <summary>

@@ -141,8 +141,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Band by band, nearest far end first, so the depth test turns away hidden ground and props before they are
-    /// shaded; wide sheets under the land (the sea bed) go last instead of being shaded beneath it all. Within a band draws are grouped by program and material, since the driver checks its state again each
-    /// time the program changes, and then nearest first.
+    /// shaded; wide sheets under the land (the sea bed) go last instead of being shaded beneath it all. Within a band
+    /// draws are grouped by program and material, since the driver checks its state again each time the program
+    /// changes, and then nearest first.
     /// </summary>
     private static long DrawOrder(Engine.Rendering.Material look, GpuMesh mesh, float farEnd)
     {

@@ -33,7 +33,8 @@ internal readonly record struct WorldSurface
 
     /// <summary>This surface for a mesh with or without wide and flat triangles; a closed one shows only its fronts.
     /// </summary>
-    public WorldSurface For(bool wide, bool flat, bool closed) => new(Shading, Textured, TwoSided && !closed, wide, flat);
+    public WorldSurface For(bool wide, bool flat, bool closed) =>
+        new(Shading, Textured, TwoSided && !closed, wide, flat);
 
     public override string ToString() =>
         $"{Shading}{(Textured ? " textured" : "")}{(TwoSided ? " two-sided" : "")}{(Wide ? " wide" : "")}"
