@@ -75,7 +75,7 @@ internal static class DriverWarmup
             }
         }
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
     }
 
     /// <summary>One triangle facing the eye; a bent one has its corners' normals lean apart, as smooth ground's do.

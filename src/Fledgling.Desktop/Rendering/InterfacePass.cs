@@ -55,7 +55,7 @@ internal sealed class InterfacePass : IDisposable
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 

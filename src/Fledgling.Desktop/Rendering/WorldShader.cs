@@ -54,6 +54,9 @@ internal sealed class WorldShader : IDisposable
         current = Program(variant, surface);
         if (look.DoubleSided || look.Shader == ShaderKind.Water) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        // Blending reads back every pixel it writes; an opaque surface would pay that for nothing.
+        if (SeeThrough(look)) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private bool Filter(Raylib_cs.Texture2D texture)
@@ -76,14 +79,24 @@ internal sealed class WorldShader : IDisposable
     public static int ProgramOf(Engine.Rendering.Material look, GpuMesh mesh) => (int)VariantOf(look, onBones: false)
         * WorldSurface.Count + SurfaceOf(look).For(mesh.Wide, mesh.Flat, FrontsOnly(look, mesh)).Index;
 
-    /// <summary>A closed mesh under an opaque two-sided material: its back faces never show, so they are culled.
-    /// </summary>
+    /// <summary>A closed mesh under a two-sided material nothing shows through: its back faces never show, so they
+    /// are culled.</summary>
     private static bool FrontsOnly(Engine.Rendering.Material look, GpuMesh mesh) =>
-        mesh.Closed && look.DoubleSided && !look.Transparent && look.Shader != ShaderKind.Water;
+        mesh.Closed && look.DoubleSided && look.Shader != ShaderKind.Water && !SeeThrough(look);
 
     /// <summary>Lays <paramref name="data"/> out for drawing with <paramref name="look"/>; any thread.</summary>
     public static GpuMesh Prepare(MeshData data, Engine.Rendering.Material look) =>
         GpuMesh.Prepare(data, Faceted(look), look.DoubleSided);
+
+    /// <summary>Puts back raylib's culling and blending after drawing with the world's materials.</summary>
+    public static void RestoreRasterState()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+    }
+
+    internal static bool SeeThrough(Engine.Rendering.Material look) =>
+        look.Transparent || look.Color.A < 1f || (look.MainTexture != null && !TextureShade.Opaque(look.MainTexture));
 
     private WorldProgram Program(WorldShaderVariant variant, in WorldSurface surface)
     {
