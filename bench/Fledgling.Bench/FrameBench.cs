@@ -22,8 +22,9 @@ namespace Fledgling.Bench;
 /// <summary>
 /// Whole frames in a real window. By default the showcase grown to world size (about 2,000 static props, 100
 /// flapping birds on bones, 500 particles, the full HUD); "frame game" builds the game scene and glides the camera
-/// low over the meadow, in steady play (with "--first-run", under the first tip a new save opens with). "--size WxH"
-/// changes the window (to tell fill cost from geometry cost). Needs a display;
+/// low over the meadow, in steady play (with "--first-run", under the first tip a new save opens with; with
+/// "--hud-busy", as in a fight: combat numbers float up ahead of the camera and the health bar drains and refills).
+/// "--size WxH" changes the window (to tell fill cost from geometry cost). Needs a display;
 /// under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it measures software rendering.
 /// </summary>
 internal static class FrameBench
@@ -56,6 +57,7 @@ internal static class FrameBench
         runtime.Scenes.Register(0, build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
         if (game && args.Contains("creatures")) CreatureBatch.PlaceAlongMeadowFlight(scene, MeadowFrom, MeadowTo);
+        BusyHud? busy = game && args.Contains("--hud-busy") ? BusyHud.For(scene) : null;
 
         // The goal is set for software rendering; Mesa reads this when the GL context is made.
         Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
@@ -78,6 +80,7 @@ internal static class FrameBench
                 (runtime.ScreenWidth, runtime.ScreenHeight) = (width, height);
                 runtime.Frame(1f / 60f);
                 if (game) FlyOverMeadow(scene, i / 60f);
+                busy?.Fight(i);
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Render(scene, width, height, (float)runtime.Clock.UnscaledTime);
