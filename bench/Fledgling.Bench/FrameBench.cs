@@ -66,7 +66,7 @@ internal static class FrameBench
         Raylib.SetTargetFPS(0);
         var times = new double[Measured];
         double simulate = 0, submit = 0;
-        long triangles = 0, calls = 0, hudRedraws = 0;
+        long triangles = 0, calls = 0, hudRedraws = 0, hudParts = 0;
         TimeSpan cpuStart = default;
         double cpu, mainCpu, mainStart = 0;
         using (var renderer = new SceneRenderer())
@@ -87,7 +87,11 @@ internal static class FrameBench
                 widgets.Draw(scene.Ui);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                if (i == Warmup - 1) (triangles, calls, hudRedraws) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls, widgets.Redraws);
+                if (i == Warmup - 1)
+                {
+                    (triangles, calls) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls);
+                    (hudRedraws, hudParts) = (widgets.Redraws, widgets.PartRedraws);
+                }
                 if (i >= Warmup)
                 {
                     simulate += Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
@@ -103,6 +107,7 @@ internal static class FrameBench
             cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
             mainCpu = (ThreadCpu() - mainStart) / Measured;
             hudRedraws = widgets.Redraws - hudRedraws;
+            hudParts = widgets.PartRedraws - hudParts;
         }
         Raylib.CloseWindow();
 
@@ -118,7 +123,8 @@ internal static class FrameBench
         long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / Measured, perFrameCalls = (GpuMesh.DrawCalls - calls) / Measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, "
-            + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, widgets drawn anew in {hudRedraws} frames"));
+            + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, "
+            + $"widgets drawn anew in {hudRedraws} frames ({hudParts} in part)"));
         return 0;
     }
 

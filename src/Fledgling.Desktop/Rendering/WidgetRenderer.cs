@@ -18,42 +18,159 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     private readonly LabelFitter fitter = new();
     private readonly WidgetLayer layer = new();
     private readonly SpriteInk ink = new();
-    private ScreenTiles? coverage;
+    private Rectangle cover;
     private Engine.Rendering.Texture2D? atlasPixels;
 
     /// <summary>How many frames had to draw the widgets again rather than reuse the last picture.</summary>
     public long Redraws => layer.Redraws;
 
+    /// <summary>How many of <see cref="Redraws"/> drew only the squares that changed.</summary>
+    public long PartRedraws => layer.PartRedraws;
+
     public void Draw(UiRoot root) => layer.Draw(root, this);
 
-    /// <summary>Draws the widgets into the current target, marking in <paramref name="into"/> where they landed.</summary>
-    internal void DrawWidgets(UiRoot root, ScreenTiles into)
+    /// <summary>
+    /// Draws the widgets of <paramref name="shown"/> into the current target in their order; with a
+    /// <paramref name="clip"/>, only those whose pixels may reach into it.
+    /// </summary>
+    internal void DrawWidgets(UiRoot root, IReadOnlyList<LayerEntry> shown, Rectangle? clip = null)
     {
-        coverage = into;
-        IReadOnlyList<Widget> order = root.DrawOrder;
         Raylib_cs.Texture2D atlas = textures.Get(root.Atlas?.Texture);
-        atlasPixels = root.Atlas?.Texture;
-        for (int i = 0; i < order.Count; i++)
+        for (int i = 0; i < shown.Count; i++)
         {
-            // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
-            if (Byte(order[i].EffectiveColor.A) == 0) continue;
-            switch (order[i])
+            LayerEntry entry = shown[i];
+            if (!entry.Drawn || clip is { } area && !Overlap(entry.Reach, area)) continue;
+            switch (entry.Widget)
             {
                 case Panel panel: DrawPanel(root, panel, atlas); break;
                 case Label label: DrawLabel(label); break;
                 case Sprite sprite: DrawSprite(sprite, atlas); break;
                 case Slider slider: DrawSlider(slider); break;
                 case FloatingText floating: DrawFloating(floating); break;
-                case Joystick stick when stick.Base == null && stick.Knob == null: DrawStick(stick); break;
+                case Joystick stick: DrawStick(stick); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
-        coverage = null;
     }
 
-    private void Cover(Rectangle area) => coverage?.Cover(area);
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>
+    /// Where <paramref name="widget"/> draws, as the layer records it: the squares to copy back (none when it
+    /// draws nothing), and how far past them its pixels may spill (text's glyph quads reach past its measure).
+    /// </summary>
+    internal LayerEntry Place(UiRoot root, Widget widget, int signature)
+    {
+        cover = default;
+        atlasPixels = root.Atlas?.Texture;
+        float margin = 2f;
+        // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
+        if (Byte(widget.EffectiveColor.A) != 0)
+        {
+            switch (widget)
+            {
+                case Panel panel: PlacePanel(root, panel); break;
+                case Label label: margin = PlaceLabel(label); break;
+                case Sprite sprite: PlaceSprite(sprite); break;
+                case Slider slider: Cover(ToRect(slider.ScreenRect)); break;
+                case FloatingText floating: margin = PlaceFloating(floating); break;
+                case Joystick { Base: null, Knob: null } stick: PlaceStick(stick); break;
+            }
+        }
+        return new LayerEntry(widget, signature, cover, margin);
+    }
+
+    private void Cover(Rectangle area)
+    {
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        if (cover.Width <= 0f)
+        {
+            cover = area;
+            return;
+        }
+        float left = MathF.Min(cover.X, area.X), top = MathF.Min(cover.Y, area.Y);
+        float right = MathF.Max(cover.X + cover.Width, area.X + area.Width);
+        float bottom = MathF.Max(cover.Y + cover.Height, area.Y + area.Height);
+        cover = new Rectangle(left, top, right - left, bottom - top);
+    }
 
     private void Cover(UiRect rect) => Cover(ToRect(rect));
+
+    private void PlacePanel(UiRoot root, Panel panel)
+    {
+        if (!panel.DrawsBackground) return;
+        UiRect rect = panel.ScreenRect;
+        if (panel.BorderWidth > 0f)
+        {
+            // Raylib draws a border outside the rectangle.
+            float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
+            Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
+        }
+        if (string.IsNullOrEmpty(panel.SpriteName))
+        {
+            if (panel.Tinted(panel.FillColor).A > 0f) Cover(rect);
+        }
+        else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
+        {
+            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
+        }
+        else Cover(rect);
+    }
+
+    private float PlaceLabel(Label label)
+    {
+        if (!Fitted(label, out Placed text)) return 0f;
+        float reach = MathF.Max(1f, text.Size / 18f);
+        Vector2 at = text.At, measured = text.Measured;
+        Cover(new Rectangle(at.X - reach, at.Y - reach, measured.X + reach * 2f, measured.Y + reach * 2f));
+        return GlyphSpill(text.Size);
+    }
+
+    private void PlaceSprite(Sprite sprite)
+    {
+        if (sprite.FillAmount <= 0f) return;
+        if (!sprite.TryGetRegion(out SpriteRegion region)) Cover(sprite.ScreenRect);
+        else if (FillsWhole(sprite))
+        {
+            CoverInk(region, sprite.ScreenPosition, sprite.ScreenSize, sprite.ScreenOrigin, sprite.ScreenRotation);
+        }
+        else
+        {
+            UiRect rect = sprite.ScreenRect;
+            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
+        }
+    }
+
+    private float PlaceFloating(FloatingText floating)
+    {
+        float size = floating.ScreenFontSize;
+        Font font = fonts.For(size);
+        IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            FloatingTextEntry entry = entries[i];
+            if (entry.Color.A <= 0f) continue;
+            Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
+            Vector2 at = entry.ScreenPosition - measured * 0.5f;
+            Cover(new Rectangle(at.X, at.Y, measured.X + 2f, measured.Y + 2f));
+        }
+        return GlyphSpill(size);
+    }
+
+    private void PlaceStick(Joystick stick)
+    {
+        float radius = stick.ScreenRadius;
+        Vector2 centre = stick.CentreScreenPosition, knob = stick.KnobScreenPosition;
+        Cover(new Rectangle(centre.X - radius * 1.4f, centre.Y - radius * 1.4f, radius * 2.8f, radius * 2.8f));
+        Cover(new Rectangle(knob.X - radius * 0.6f, knob.Y - radius * 0.6f, radius * 1.2f, radius * 1.2f));
+    }
+
+    /// <summary>
+    /// How far past its measured box a line of text may draw: raylib pads each glyph's quad, and accents and
+    /// descenders may stand out of the line; a quarter of the size is more than any of them.
+    /// </summary>
+    private static float GlyphSpill(float size) => size * 0.25f + 2f;
 
     public void Dispose() => layer.Dispose();
 
@@ -63,43 +180,37 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         UiRect rect = panel.ScreenRect;
         bool bordered = panel.BorderWidth > 0f;
         float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
-        // Raylib draws a border outside the rectangle.
-        if (bordered) Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
         EngineColor fill = panel.Tinted(panel.FillColor);
         if (panel is Button { IsPressed: true }) fill = new EngineColor(fill.R * 0.8f, fill.G * 0.8f, fill.B * 0.8f, fill.A);
         if (string.IsNullOrEmpty(panel.SpriteName))
         {
-            if (fill.A > 0f)
-            {
-                Cover(rect);
-                Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
-            }
+            float round = Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y);
+            if (fill.A > 0f) Raylib.DrawRectangleRounded(ToRect(rect), round, 8, ToRaylib(fill));
         }
         else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
         {
-            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
             Raylib.DrawTexturePro(atlas, Source(region), ToRect(rect), Vector2.Zero, 0f, ToRaylib(panel.Tinted(EngineColor.White)));
         }
-        else
-        {
-            Cover(rect);
-            Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
-        }
+        else Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
         if (!bordered) return;
         Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, border,
             ToRaylib(panel.Tinted(panel.BorderColor)));
     }
 
-    private void DrawLabel(Label label)
+    private readonly record struct Placed(
+        Font Font, string Text, float Size, float Spacing, Vector2 At, Vector2 Measured);
+
+    /// <summary>The label's text as it is drawn: cut to fit, aligned in its rectangle, at a whole pixel.</summary>
+    private bool Fitted(Label label, out Placed placed)
     {
-        if (label.Text.Length == 0) return;
+        placed = default;
         float size = label.ScreenFontSize;
-        if (size < 1f) return;
+        if (label.Text.Length == 0 || size < 1f) return false;
         Font font = fonts.For(size);
         float spacing = size * 0.02f;
         UiRect rect = label.ScreenRect;
         (string text, Vector2 measured) = fitter.Within(label, font, size, spacing, rect.Width);
-        if (text.Length == 0) return;
+        if (text.Length == 0) return false;
         float x = label.Alignment switch
         {
             TextAlignment.Left => rect.X,
@@ -107,23 +218,27 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
             _ => rect.X + (rect.Width - measured.X) * 0.5f,
         };
         var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) * 0.5f));
-        float reach = MathF.Max(1f, size / 18f);
-        Cover(new Rectangle(at.X - reach, at.Y - reach, measured.X + reach * 2f, measured.Y + reach * 2f));
+        placed = new Placed(font, text, size, spacing, at, measured);
+        return true;
+    }
+
+    private void DrawLabel(Label label)
+    {
         EngineColor color = label.Tinted(EngineColor.White);
-        if (color.A <= 0f) return;
+        if (color.A <= 0f || !Fitted(label, out Placed p)) return;
         if (label.Effect != TextEffect.None)
         {
             EngineColor effect = label.EffectColor with { A = label.EffectColor.A * color.A };
-            float o = MathF.Max(1f, size / 18f);
-            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, spacing,
-                ToRaylib(effect));
+            float o = MathF.Max(1f, p.Size / 18f);
+            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(p.Font, p.Text, p.At + new Vector2(o, o), p.Size,
+                p.Spacing, ToRaylib(effect));
             else
             {
-                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, text, at + d * o, size, spacing,
+                foreach (Vector2 d in Outline) Raylib.DrawTextEx(p.Font, p.Text, p.At + d * o, p.Size, p.Spacing,
                     ToRaylib(effect));
             }
         }
-        Raylib.DrawTextEx(font, text, at, size, spacing, ToRaylib(color));
+        Raylib.DrawTextEx(p.Font, p.Text, p.At, p.Size, p.Spacing, ToRaylib(color));
     }
 
     private static readonly Vector2[] Outline = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1)];
@@ -135,20 +250,17 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         EngineColor tint = sprite.Tinted(EngineColor.White);
         if (!sprite.TryGetRegion(out SpriteRegion region))
         {
-            Cover(sprite.ScreenRect);
             Raylib.DrawRectangleRec(ToRect(sprite.ScreenRect), ToRaylib(Placeholder with { A = Placeholder.A * tint.A }));
             return;
         }
         Vector2 size = sprite.ScreenSize;
-        if (fill >= 1f || sprite.FillMethod == FillMethod.Radial360 && fill >= 0.999f)
+        if (FillsWhole(sprite))
         {
-            CoverInk(region, sprite.ScreenPosition, size, sprite.ScreenOrigin, sprite.ScreenRotation);
             Raylib.DrawTexturePro(atlas, Source(region), new Rectangle(sprite.ScreenPosition, size), sprite.ScreenOrigin, sprite.ScreenRotation, ToRaylib(tint));
             return;
         }
         UiRect rect = sprite.ScreenRect;
         // Part-filled sprites are drawn upright within their rectangle.
-        CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
         switch (sprite.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -165,6 +277,9 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
                 break;
         }
     }
+
+    private static bool FillsWhole(Sprite sprite) =>
+        sprite.FillAmount >= 1f || sprite.FillMethod == FillMethod.Radial360 && sprite.FillAmount >= 0.999f;
 
     /// <summary>A clockwise wedge from twelve o'clock covering <paramref name="fill"/> of the turn, cut to the rectangle.</summary>
     private static void DrawRadial(Raylib_cs.Texture2D atlas, SpriteRegion region, UiRect rect, float fill, EngineColor tint)
@@ -208,7 +323,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     private void DrawSlider(Slider slider)
     {
         UiRect rect = slider.ScreenRect;
-        Cover(rect);
         float round = Roundness(rect, rect.Height * 0.5f);
         Raylib.DrawRectangleRounded(ToRect(rect), round, 8, ToRaylib(slider.Tinted(slider.BackgroundColor)));
         UiRect fill = slider.FillRect;
@@ -226,7 +340,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
             if (entry.Color.A <= 0f) continue;
             Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
             Vector2 at = entry.ScreenPosition - measured * 0.5f;
-            Cover(new Rectangle(at.X, at.Y, measured.X + 2f, measured.Y + 2f));
             Raylib.DrawTextEx(font, entry.Text, at + new Vector2(2f, 2f), size, 0f, ToRaylib(new EngineColor(0f, 0f, 0f, entry.Color.A * 0.6f)));
             Raylib.DrawTextEx(font, entry.Text, at, size, 0f, ToRaylib(entry.Color));
         }
@@ -237,8 +350,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         EngineColor tint = stick.Tinted(EngineColor.White);
         float radius = stick.ScreenRadius;
         Vector2 centre = stick.CentreScreenPosition;
-        Cover(new Rectangle(centre.X - radius * 1.4f, centre.Y - radius * 1.4f, radius * 2.8f, radius * 2.8f));
-        Cover(new Rectangle(stick.KnobScreenPosition.X - radius * 0.6f, stick.KnobScreenPosition.Y - radius * 0.6f, radius * 1.2f, radius * 1.2f));
         Raylib.DrawCircleV(centre, radius * 1.35f, ToRaylib(new EngineColor(0f, 0f, 0f, 0.25f * tint.A)));
         Raylib.DrawRing(centre, radius * 1.25f, radius * 1.35f, 0f, 360f, 48, ToRaylib(new EngineColor(1f, 1f, 1f, 0.7f * tint.A)));
         Raylib.DrawCircleV(stick.KnobScreenPosition, radius * 0.55f, ToRaylib(new EngineColor(1f, 1f, 1f, 0.85f * tint.A)));
@@ -250,7 +361,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     /// </summary>
     private void CoverInk(SpriteRegion region, Vector2 position, Vector2 size, Vector2 origin, float degrees)
     {
-        if (coverage == null || atlasPixels == null) return;
+        if (atlasPixels == null) return;
         (float left, float top, float right, float bottom) = ink.Of(atlasPixels, region);
         if (right <= left || bottom <= top) return;
         (float sin, float cos) = MathF.SinCos(degrees * MathF.PI / 180f);
