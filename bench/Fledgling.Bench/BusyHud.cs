@@ -37,6 +37,9 @@ internal sealed class BusyHud
         return new BusyHud(scene.MainCamera, session.hud, text, mark);
     }
 
+    /// <summary>The numbers gone at once, so the HUD is still from the next frame.</summary>
+    public void Calm() => text.Clear();
+
     public void Fight(int frame)
     {
         Transform eye = camera.Transform;

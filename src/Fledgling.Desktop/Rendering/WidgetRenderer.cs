@@ -15,11 +15,8 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
 {
     private const int RadialSegments = 40;
     private static readonly EngineColor Placeholder = new(1f, 0f, 1f, 0.6f);
-    private readonly LabelFitter fitter = new();
     private readonly WidgetLayer layer = new();
-    private readonly SpriteInk ink = new();
-    private Rectangle cover;
-    private Engine.Rendering.Texture2D? atlasPixels;
+    private readonly WidgetReach reach = new(fonts);
 
     /// <summary>How many frames had to draw the widgets again rather than reuse the last picture.</summary>
     public long Redraws => layer.Redraws;
@@ -56,121 +53,8 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    /// <summary>
-    /// Where <paramref name="widget"/> draws, as the layer records it: the squares to copy back (none when it
-    /// draws nothing), and how far past them its pixels may spill (text's glyph quads reach past its measure).
-    /// </summary>
-    internal LayerEntry Place(UiRoot root, Widget widget, int signature)
-    {
-        cover = default;
-        atlasPixels = root.Atlas?.Texture;
-        float margin = 2f;
-        // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
-        if (Byte(widget.EffectiveColor.A) != 0)
-        {
-            switch (widget)
-            {
-                case Panel panel: PlacePanel(root, panel); break;
-                case Label label: margin = PlaceLabel(label); break;
-                case Sprite sprite: PlaceSprite(sprite); break;
-                case Slider slider: Cover(ToRect(slider.ScreenRect)); break;
-                case FloatingText floating: margin = PlaceFloating(floating); break;
-                case Joystick { Base: null, Knob: null } stick: PlaceStick(stick); break;
-            }
-        }
-        return new LayerEntry(widget, signature, cover, margin);
-    }
-
-    private void Cover(Rectangle area)
-    {
-        if (area.Width <= 0f || area.Height <= 0f) return;
-        if (cover.Width <= 0f)
-        {
-            cover = area;
-            return;
-        }
-        float left = MathF.Min(cover.X, area.X), top = MathF.Min(cover.Y, area.Y);
-        float right = MathF.Max(cover.X + cover.Width, area.X + area.Width);
-        float bottom = MathF.Max(cover.Y + cover.Height, area.Y + area.Height);
-        cover = new Rectangle(left, top, right - left, bottom - top);
-    }
-
-    private void Cover(UiRect rect) => Cover(ToRect(rect));
-
-    private void PlacePanel(UiRoot root, Panel panel)
-    {
-        if (!panel.DrawsBackground) return;
-        UiRect rect = panel.ScreenRect;
-        if (panel.BorderWidth > 0f)
-        {
-            // Raylib draws a border outside the rectangle.
-            float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
-            Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
-        }
-        if (string.IsNullOrEmpty(panel.SpriteName))
-        {
-            if (panel.Tinted(panel.FillColor).A > 0f) Cover(rect);
-        }
-        else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
-        {
-            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
-        }
-        else Cover(rect);
-    }
-
-    private float PlaceLabel(Label label)
-    {
-        if (!Fitted(label, out Placed text)) return 0f;
-        float reach = MathF.Max(1f, text.Size / 18f);
-        Vector2 at = text.At, measured = text.Measured;
-        Cover(new Rectangle(at.X - reach, at.Y - reach, measured.X + reach * 2f, measured.Y + reach * 2f));
-        return GlyphSpill(text.Size);
-    }
-
-    private void PlaceSprite(Sprite sprite)
-    {
-        if (sprite.FillAmount <= 0f) return;
-        if (!sprite.TryGetRegion(out SpriteRegion region)) Cover(sprite.ScreenRect);
-        else if (FillsWhole(sprite))
-        {
-            CoverInk(region, sprite.ScreenPosition, sprite.ScreenSize, sprite.ScreenOrigin, sprite.ScreenRotation);
-        }
-        else
-        {
-            UiRect rect = sprite.ScreenRect;
-            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
-        }
-    }
-
-    private float PlaceFloating(FloatingText floating)
-    {
-        float size = floating.ScreenFontSize;
-        Font font = fonts.For(size);
-        IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            FloatingTextEntry entry = entries[i];
-            if (entry.Color.A <= 0f) continue;
-            Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
-            Vector2 at = entry.ScreenPosition - measured * 0.5f;
-            Cover(new Rectangle(at.X, at.Y, measured.X + 2f, measured.Y + 2f));
-        }
-        return GlyphSpill(size);
-    }
-
-    private void PlaceStick(Joystick stick)
-    {
-        float radius = stick.ScreenRadius;
-        Vector2 centre = stick.CentreScreenPosition, knob = stick.KnobScreenPosition;
-        Cover(new Rectangle(centre.X - radius * 1.4f, centre.Y - radius * 1.4f, radius * 2.8f, radius * 2.8f));
-        Cover(new Rectangle(knob.X - radius * 0.6f, knob.Y - radius * 0.6f, radius * 1.2f, radius * 1.2f));
-    }
-
-    /// <summary>
-    /// How far past its measured box a line of text may draw: raylib pads each glyph's quad, and accents and
-    /// descenders may stand out of the line; a quarter of the size is more than any of them.
-    /// </summary>
-    private static float GlyphSpill(float size) => size * 0.25f + 2f;
+    /// <summary>Where <paramref name="widget"/> draws, as the layer records it.</summary>
+    internal LayerEntry Place(UiRoot root, Widget widget, int signature) => reach.Place(root, widget, signature);
 
     public void Dispose() => layer.Dispose();
 
@@ -197,35 +81,10 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
             ToRaylib(panel.Tinted(panel.BorderColor)));
     }
 
-    private readonly record struct Placed(
-        Font Font, string Text, float Size, float Spacing, Vector2 At, Vector2 Measured);
-
-    /// <summary>The label's text as it is drawn: cut to fit, aligned in its rectangle, at a whole pixel.</summary>
-    private bool Fitted(Label label, out Placed placed)
-    {
-        placed = default;
-        float size = label.ScreenFontSize;
-        if (label.Text.Length == 0 || size < 1f) return false;
-        Font font = fonts.For(size);
-        float spacing = size * 0.02f;
-        UiRect rect = label.ScreenRect;
-        (string text, Vector2 measured) = fitter.Within(label, font, size, spacing, rect.Width);
-        if (text.Length == 0) return false;
-        float x = label.Alignment switch
-        {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.Right - measured.X,
-            _ => rect.X + (rect.Width - measured.X) * 0.5f,
-        };
-        var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) * 0.5f));
-        placed = new Placed(font, text, size, spacing, at, measured);
-        return true;
-    }
-
     private void DrawLabel(Label label)
     {
         EngineColor color = label.Tinted(EngineColor.White);
-        if (color.A <= 0f || !Fitted(label, out Placed p)) return;
+        if (color.A <= 0f || !reach.TryPlace(label, out PlacedText p)) return;
         if (label.Effect != TextEffect.None)
         {
             EngineColor effect = label.EffectColor with { A = label.EffectColor.A * color.A };
@@ -254,7 +113,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
             return;
         }
         Vector2 size = sprite.ScreenSize;
-        if (FillsWhole(sprite))
+        if (WidgetReach.FillsWhole(sprite))
         {
             Raylib.DrawTexturePro(atlas, Source(region), new Rectangle(sprite.ScreenPosition, size), sprite.ScreenOrigin, sprite.ScreenRotation, ToRaylib(tint));
             return;
@@ -277,9 +136,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
                 break;
         }
     }
-
-    private static bool FillsWhole(Sprite sprite) =>
-        sprite.FillAmount >= 1f || sprite.FillMethod == FillMethod.Radial360 && sprite.FillAmount >= 0.999f;
 
     /// <summary>A clockwise wedge from twelve o'clock covering <paramref name="fill"/> of the turn, cut to the rectangle.</summary>
     private static void DrawRadial(Raylib_cs.Texture2D atlas, SpriteRegion region, UiRect rect, float fill, EngineColor tint)
@@ -338,8 +194,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         {
             FloatingTextEntry entry = entries[i];
             if (entry.Color.A <= 0f) continue;
-            Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
-            Vector2 at = entry.ScreenPosition - measured * 0.5f;
+            Vector2 at = WidgetReach.EntryAt(font, entry, size, out _);
             Raylib.DrawTextEx(font, entry.Text, at + new Vector2(2f, 2f), size, 0f, ToRaylib(new EngineColor(0f, 0f, 0f, entry.Color.A * 0.6f)));
             Raylib.DrawTextEx(font, entry.Text, at, size, 0f, ToRaylib(entry.Color));
         }
@@ -355,28 +210,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         Raylib.DrawCircleV(stick.KnobScreenPosition, radius * 0.55f, ToRaylib(new EngineColor(1f, 1f, 1f, 0.85f * tint.A)));
     }
 
-    /// <summary>
-    /// Covers the box around a sprite's ink as raylib places the quad: <paramref name="size"/> at
-    /// <paramref name="position"/>, turned by <paramref name="degrees"/> about <paramref name="origin"/>.
-    /// </summary>
-    private void CoverInk(SpriteRegion region, Vector2 position, Vector2 size, Vector2 origin, float degrees)
-    {
-        if (atlasPixels == null) return;
-        (float left, float top, float right, float bottom) = ink.Of(atlasPixels, region);
-        if (right <= left || bottom <= top) return;
-        (float sin, float cos) = MathF.SinCos(degrees * MathF.PI / 180f);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int corner = 0; corner < 4; corner++)
-        {
-            Vector2 local = new Vector2(corner % 2 == 0 ? left : right, corner < 2 ? top : bottom) * size - origin;
-            var at = position + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-            min = Vector2.Min(min, at);
-            max = Vector2.Max(max, at);
-        }
-        Cover(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
-    }
-
     private static float Roundness(UiRect rect, float radius)
     {
         float shortest = MathF.Min(rect.Width, rect.Height);
@@ -385,7 +218,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
 
     private static Rectangle Source(SpriteRegion region) => new(region.X, region.Y, region.Width, region.Height);
 
-    private static Rectangle ToRect(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+    internal static Rectangle ToRect(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static byte Byte(float channel) => (byte)Math.Clamp((int)(channel * 255f + 0.5f), 0, 255);
 
