@@ -82,6 +82,12 @@ public class WidgetLayerTests
             Alignment = TextAlignment.Left,
         });
 
+        var badge = root.Add(new Panel
+        {
+            Size = new Vector2(40f, 40f), LocalPosition = new Vector2(100f, 10f), FillColor = new Color(1f, 1f, 1f, 0.6f),
+        });
+        badge.SetActive(false);
+
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
         using var fontSet = new FontSet(fonts);
         using var renderer = new WidgetRenderer(fontSet, new TextureCache());
@@ -102,15 +108,18 @@ public class WidgetLayerTests
                 Nudge(root, corner, 0.55f);
                 bar.Value = 0.2f;
             },
-            () => corner.Color = Color.Clear,
+            () => badge.SetActive(true),
+            () => badge.Color = Color.Clear,
+            () => corner.SetActive(false),
             () => panel.Color = new Color(1f, 1f, 1f, 0.5f),
         ];
         foreach (Action change in changes)
         {
             change();
-            long parts = kept.PartRedraws;
+            long parts = kept.PartRedraws, wholes = kept.Redraws - kept.PartRedraws;
             Frame(runtime, kept, root, renderer);
             Assert.True(kept.PartRedraws > parts, "the change should have been drawn in part");
+            Assert.Equal(wholes, kept.Redraws - kept.PartRedraws);
             using var fresh = new WidgetLayer();
             Frame(runtime, fresh, root, renderer, tick: false);
             Assert.Equal(Pixels(fresh), Pixels(kept));

@@ -26,6 +26,8 @@ internal sealed unsafe class WidgetLayer : IDisposable
     private readonly DirtyRects dirty = new();
     private readonly List<Rectangle> opaque = new(64), seeThrough = new(64);
     private List<LayerEntry> shown = new(128), next = new(128);
+    private readonly Dictionary<Widget, int> shownAt = new(128, ReferenceEqualityComparer.Instance);
+    private bool[] kept = [];
     private RenderTexture2D target;
     private int frameSignature;
     private int unchangedFrames;
@@ -69,35 +71,68 @@ internal sealed unsafe class WidgetLayer : IDisposable
 
     /// <summary>
     /// Lays this frame's widgets beside last frame's, placing again only those whose signature changed, and marks
-    /// the squares they covered then and cover now. <paramref name="whole"/> turns true when the widgets are no
-    /// longer the same ones in the same order. True when anything is to be drawn again.
+    /// the squares they covered then and cover now; a widget shown or hidden (a button, the level-up plate) marks
+    /// its own. <paramref name="whole"/> turns true when widgets that stay change their order among themselves,
+    /// which changes how they overlap. True when anything is to be drawn again.
     /// </summary>
     private bool Compare(UiRoot root, WidgetRenderer renderer, int width, int height, ref bool whole)
     {
         IReadOnlyList<Widget> order = root.DrawOrder;
-        whole |= order.Count != shown.Count;
         dirty.Reset(width, height);
         next.Clear();
+        bool same = !whole && SameWidgets(order);
+        if (!whole && !same) IndexShown();
         bool changed = false;
+        int previous = -1;
         for (int i = 0; i < order.Count; i++)
         {
             Widget widget = order[i];
             int signature = WidgetSignature.Of(widget);
-            if (!whole && !ReferenceEquals(shown[i].Widget, widget)) whole = true;
-            if (!whole && shown[i].Signature == signature)
+            int was = whole ? -1 : same ? i : shownAt.GetValueOrDefault(widget, -1);
+            if (was >= 0 && !same)
             {
-                next.Add(shown[i]);
+                kept[was] = true;
+                whole |= was < previous;
+                previous = was;
+            }
+            if (!whole && was >= 0 && shown[was].Signature == signature)
+            {
+                next.Add(shown[was]);
                 continue;
             }
             LayerEntry now = renderer.Place(root, widget, signature);
             next.Add(now);
             if (whole) continue;
             changed = true;
-            if (shown[i].Drawn) dirty.Add(shown[i].Reach);
+            if (was >= 0 && shown[was].Drawn) dirty.Add(shown[was].Reach);
             if (now.Drawn) dirty.Add(now.Reach);
+        }
+        for (int k = 0; !whole && !same && k < shown.Count; k++)
+        {
+            if (kept[k] || !shown[k].Drawn) continue;
+            changed = true;
+            dirty.Add(shown[k].Reach);
         }
         (shown, next) = (next, shown);
         return whole || changed && dirty.Rects.Count > 0;
+    }
+
+    private bool SameWidgets(IReadOnlyList<Widget> order)
+    {
+        if (order.Count != shown.Count) return false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (!ReferenceEquals(order[i], shown[i].Widget)) return false;
+        }
+        return true;
+    }
+
+    private void IndexShown()
+    {
+        shownAt.Clear();
+        for (int k = 0; k < shown.Count; k++) shownAt[shown[k].Widget] = k;
+        if (kept.Length < shown.Count) kept = new bool[shown.Count * 2];
+        Array.Clear(kept);
     }
 
     private void Copy(List<Rectangle> rectangles, int height)
