@@ -106,6 +106,34 @@ public class GroundShadeTests(BuiltWorld world) : IClassFixture<BuiltWorld>
     }
 
     [Fact]
+    public void Baking_a_lattice_gives_exactly_what_each_point_asked_alone_gets_even_at_its_edges()
+    {
+        var shade = new GroundShade(Afternoon);
+        // Overlapping casters (their order matters to the last bit), one turned, one hanging over the lattice's
+        // corner and one wholly off it.
+        shade.Add(Box(4f, 8f, 4f), At(10f, 12f));
+        shade.Add(Box(3f, 6f, 2f), At(12f, 13f, yaw: 30f, scale: 1.5f));
+        shade.Add(Box(2f, 9f, 2f), Matrix4x4.CreateTranslation(0f, 3f, 0f) * At(-1f, -2f), groundHeight: 1f);
+        shade.Add(Box(4f, 8f, 4f), At(200f, 12f));
+        const float originX = -3f, originZ = -5f;
+        const int step = 2, columns = 17, rows = 15;
+
+        float[] baked = shade.DarknessOn(originX, originZ, step, columns, rows);
+
+        int shaded = 0;
+        for (int j = 0; j < rows; j++)
+        {
+            for (int i = 0; i < columns; i++)
+            {
+                float expected = shade.DarknessAt(originX + i * step, originZ + j * step);
+                Assert.Equal(expected, baked[j * columns + i]);
+                if (expected > 0f) shaded++;
+            }
+        }
+        Assert.True(shaded > 20, $"{shaded} shaded points");
+    }
+
+    [Fact]
     public void The_built_ground_keeps_its_own_colour_and_carries_the_afternoon_shade_under_trees()
     {
         GroundShade shade = GroundShade.Of(world.Scene, world.Layout.Heights, Afternoon);

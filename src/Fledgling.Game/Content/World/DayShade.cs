@@ -15,21 +15,31 @@ public sealed class DayShade
     /// nearest one holds while the sun fades it.</summary>
     public static readonly float[] Hours = [8.5f, 11.5f, 14.5f, 17.5f];
 
-    private readonly GroundShade[] bakes;
+    /// <summary>Each hour's darkness at every step-th sample of the ground's heights, row by row.</summary>
+    private readonly float[][] bakes;
+    private readonly int step, columns;
 
-    private DayShade(GroundShade[] bakes) => this.bakes = bakes;
+    private DayShade(float[][] bakes, int step, int columns) =>
+        (this.bakes, this.step, this.columns) = (bakes, step, columns);
 
-    public static DayShade Of(Scene scene, TerrainGrid ground)
+    /// <summary>The shade baked at every <paramref name="step"/>-th sample of <paramref name="ground"/>.</summary>
+    public static DayShade Of(Scene scene, TerrainGrid ground, int step)
     {
         var casters = GroundShade.CastersIn(scene, ground);
-        var bakes = new GroundShade[Hours.Length];
-        Parallel.For(0, bakes.Length, i => bakes[i] = GroundShade.Of(casters, SkySystem.SunDirectionAt(Hours[i])));
-        return new DayShade(bakes);
+        int columns = (ground.Width - 1) / step + 1, rows = (ground.Depth - 1) / step + 1;
+        var bakes = new float[Hours.Length][];
+        Parallel.For(0, bakes.Length, i => bakes[i] = GroundShade.Of(casters, SkySystem.SunDirectionAt(Hours[i]))
+            .DarknessOn(TerrainShape.MinX, TerrainShape.MinZ, step, columns, rows));
+        return new DayShade(bakes, step, columns);
     }
 
-    /// <summary>How deep the shade lies at (x, z) at each baked hour: 0 in the open, 1 at its deepest.</summary>
-    public Vector4 DarknessAt(float x, float z) =>
-        new(bakes[0].DarknessAt(x, z), bakes[1].DarknessAt(x, z), bakes[2].DarknessAt(x, z), bakes[3].DarknessAt(x, z));
+    /// <summary>How deep the shade lies at each baked hour at the sample (<paramref name="column"/>,
+    /// <paramref name="row"/>) of the ground's heights, one of those baked: 0 in the open, 1 at its deepest.</summary>
+    public Vector4 DarknessAt(int column, int row)
+    {
+        int k = row / step * columns + column / step;
+        return new Vector4(bakes[0][k], bakes[1][k], bakes[2][k], bakes[3][k]);
+    }
 
     /// <summary>
     /// How much of each baked hour's shade shows at <paramref name="hour"/>: the two either side share it by

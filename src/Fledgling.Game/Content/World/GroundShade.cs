@@ -18,11 +18,11 @@ public sealed class GroundShade
     public const float DeepestShade = 0.5f;
     /// <summary>Keeps a low sun's shade from stretching across the island.</summary>
     private const float MaxLean = 2f;
-    private const float CellSize = 16f;
     /// <summary>The deepest shade's colour: about half the light, with the sky's blue in it.</summary>
     public static readonly Color ShadeTint = new(0.42f, 0.47f, 0.6f);
 
-    private readonly Dictionary<(int, int), List<Caster>> cells = new();
+    /// <summary>In the order they were added: shade from overlapping casters multiplies in this order.</summary>
+    private readonly List<Caster> casters = new();
     /// <summary>How far across the ground the shade moves for each metre a point stands above it.</summary>
     private readonly Vector2 lean;
 
@@ -35,7 +35,7 @@ public sealed class GroundShade
         if (lean.Length() > MaxLean) lean *= MaxLean / lean.Length();
     }
 
-    public int Casters { get; private set; }
+    public int Casters => casters.Count;
 
     /// <summary>Gathers every static, shadow-casting mesh in the scene tall enough to shade the ground.</summary>
     public static GroundShade Of(Scene scene, TerrainGrid ground, Vector3 sunDirection) =>
@@ -96,34 +96,56 @@ public sealed class GroundShade
         var caster = new Caster(worldToLocal, new Vector2(mesh.BoundsCenter.X, mesh.BoundsCenter.Z), half, scale,
             penumbra, strength, middle, new Vector2(sweep.X, sweep.Z) * 0.5f, Level: (bottom + top) * 0.5f,
             new Vector2(cx, cz), reach * reach);
-        for (int i = Cell(cx - reach); i <= Cell(cx + reach); i++)
-        {
-            for (int j = Cell(cz - reach); j <= Cell(cz + reach); j++)
-            {
-                if (!cells.TryGetValue((i, j), out var list)) cells[(i, j)] = list = new();
-                list.Add(caster);
-            }
-        }
-        Casters++;
+        casters.Add(caster);
     }
 
     /// <summary>The share of its light the ground keeps at (x, z): 1 in the open, down to <see cref="DeepestShade"/>.</summary>
     public float LightAt(float x, float z)
     {
-        if (!cells.TryGetValue((Cell(x), Cell(z)), out var casters)) return 1f;
         float light = 1f;
-        var point = new Vector2(x, z);
         foreach (Caster caster in casters)
         {
-            // Most casters in a cell shade another corner of it; the cheap test spares their transform.
-            if (Vector2.DistanceSquared(point, caster.Reached) > caster.ReachSquared) continue;
-            light *= 1f - caster.DarknessAt(x, z);
+            if (caster.Reaches(x, z)) light *= 1f - caster.DarknessAt(x, z);
         }
         return MathF.Max(DeepestShade, light);
     }
 
     /// <summary>How deep the shade at (x, z) is: 0 in the open, 1 at <see cref="DeepestShade"/>.</summary>
-    public float DarknessAt(float x, float z) => (1f - LightAt(x, z)) / (1f - DeepestShade);
+    public float DarknessAt(float x, float z) => Darkness(LightAt(x, z));
+
+    /// <summary>
+    /// <see cref="DarknessAt"/> at every point of a lattice, row by row: point (i, j) lies at
+    /// (<paramref name="originX"/> + i·<paramref name="step"/>,
+    /// <paramref name="originZ"/> + j·<paramref name="step"/>).
+    /// Each caster visits only the points it reaches, so this costs a small share of asking point by point.
+    /// </summary>
+    public float[] DarknessOn(float originX, float originZ, int step, int columns, int rows)
+    {
+        var light = new float[columns * rows];
+        Array.Fill(light, 1f);
+        foreach (Caster caster in casters)
+        {
+            // A point's width further each way, so rounding never drops an edge point the test below takes.
+            float reach = MathF.Sqrt(caster.ReachSquared);
+            int i0 = Math.Max(0, (int)MathF.Floor((caster.Reached.X - reach - originX) / step) - 1);
+            int i1 = Math.Min(columns - 1, (int)MathF.Ceiling((caster.Reached.X + reach - originX) / step) + 1);
+            int j0 = Math.Max(0, (int)MathF.Floor((caster.Reached.Y - reach - originZ) / step) - 1);
+            int j1 = Math.Min(rows - 1, (int)MathF.Ceiling((caster.Reached.Y + reach - originZ) / step) + 1);
+            for (int j = j0; j <= j1; j++)
+            {
+                float z = originZ + j * step;
+                for (int i = i0; i <= i1; i++)
+                {
+                    float x = originX + i * step;
+                    if (caster.Reaches(x, z)) light[j * columns + i] *= 1f - caster.DarknessAt(x, z);
+                }
+            }
+        }
+        for (int k = 0; k < light.Length; k++) light[k] = Darkness(MathF.Max(DeepestShade, light[k]));
+        return light;
+    }
+
+    private static float Darkness(float light) => (1f - light) / (1f - DeepestShade);
 
     private static (float Bottom, float Top) HeightSpan(Mesh mesh, in Matrix4x4 localToWorld)
     {
@@ -141,13 +163,14 @@ public sealed class GroundShade
         return (bottom, top);
     }
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
-
     /// <param name="Reached">The centre of the shade's reach, which ends √<paramref name="ReachSquared"/> out.</param>
     private readonly record struct Caster(Matrix4x4 WorldToLocal, Vector2 Centre, Vector2 Half, float Scale,
         float Penumbra, float Strength, Vector2 Shift, Vector2 HalfSweep, float Level, Vector2 Reached,
         float ReachSquared)
     {
+        /// <summary>The cheap test that spares the transform for the many points out of reach.</summary>
+        public bool Reaches(float x, float z) => Vector2.DistanceSquared(new Vector2(x, z), Reached) <= ReachSquared;
+
         public float DarknessAt(float x, float z)
         {
             Vector3 local = Vector3.Transform(new Vector3(x - Shift.X, Level, z - Shift.Y), WorldToLocal);

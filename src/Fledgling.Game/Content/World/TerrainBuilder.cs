@@ -80,7 +80,7 @@ public static class TerrainBuilder
                 normals[k] = grid.Normal(x, z, MeshStep);
                 uvs[k] = new Vector2(x / 6f, z / 6f);
                 colors[k] = TerrainPalette.Colour(shape, x, z, h, grid.Normal(x, z, 3f));
-                shades[k] = shade.DarknessAt(x, z);
+                shades[k] = shade.DarknessAt(column, row);
             }
         }
         var triangles = new int[ChunkCells * ChunkCells * 6];

@@ -45,7 +45,7 @@ public static class WorldBuilder
         CreatureSites creatures = BuildCreatureSites(scene, shape, grid, props, materials, Stream(8), spawners, rooms,
             root.Transform);
         WorldEdgeBuilder.Build(scene, root.Transform);
-        DayShade shade = DayShade.Of(scene, grid);
+        DayShade shade = DayShade.Of(scene, grid, TerrainBuilder.MeshStep);
         TerrainBuilder.BuildMeshes(scene, shape, grid, shade, materials.Ground, ground.Transform);
         ground.AddComponent<GroundShadeClock>();
 
