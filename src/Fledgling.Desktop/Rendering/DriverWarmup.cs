@@ -67,7 +67,7 @@ internal static class DriverWarmup
             }
         }
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
     }
 
     private static MeshData Speck(float size)

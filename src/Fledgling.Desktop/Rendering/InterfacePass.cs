@@ -60,7 +60,7 @@ internal sealed class InterfacePass : IDisposable
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
         // Render targets are stored bottom row first.
         var source = new Rectangle(box.X, height - box.Y - box.Height, box.Width, -box.Height);
         Raylib.DrawTexturePro(target.Texture, source, box, Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -47,6 +47,7 @@ internal sealed class ParticleRenderer
         order.Sort(FarthestFirst);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         uint puffId = textures.Get(puff).Id;

@@ -84,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         float aspect = height > 0 ? (float)width / height : 16f / 9f;
         var volume = new ViewVolume(eye, forward, right, up, MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad), aspect, reach);
 
-        Raylib.ClearBackground(ToRaylib(light.FogOn ? light.FogColor : light.Horizon));
+        SkyRenderer.ClearDepth();
         Rlgl.SetClipPlanes(camera.NearClip, MathF.Max(camera.FarClip, camera.NearClip + 1f));
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -102,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         particles.Draw(scene.Particles, scene.Ui, textures, volume, right, up);
 
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
         return true;
     }
 
@@ -254,9 +254,6 @@ internal sealed class SceneRenderer : IDisposable
         float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
-
-    internal static Raylib_cs.Color ToRaylib(Vector3 c) =>
-        new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
 
     public void Dispose()
     {

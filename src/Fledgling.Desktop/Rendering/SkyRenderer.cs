@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Fledgling.Desktop.Rendering;
 
-/// <summary>Draws the sky dome around the eye after the opaque world, at the far plane.</summary>
+/// <summary>Draws the sky around the eye after the opaque world, at the far plane.</summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
     /// <summary>Pixels across the baked cloud tile: four per cell of the finest octave.</summary>
@@ -16,7 +16,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public SkyRenderer()
     {
         clouds = BakeClouds();
-        dome = GpuMesh.Upload(Sphere(32, 16));
+        dome = GpuMesh.Upload(Box());
     }
 
     public void Draw(in Matrix4x4 glViewProj, Vector3 glEye, in FrameLighting light, float seconds)
@@ -26,9 +26,20 @@ internal sealed unsafe class SkyRenderer : IDisposable
         program.Use(glViewProj, glEye, light, seconds);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // The sky is opaque: nothing behind it to blend with.
+        Rlgl.DisableColorBlend();
         dome.Draw(program.Material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        WorldShader.RestoreRasterState();
+    }
+
+    /// <summary>Clears the depth alone before the world is drawn: the sky covers every pixel the world leaves, so
+    /// clearing the colour too would write the whole screen once more for nothing.</summary>
+    public static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static Raylib_cs.Texture2D BakeClouds()
@@ -48,32 +59,25 @@ internal sealed unsafe class SkyRenderer : IDisposable
         return texture;
     }
 
-    private static MeshData Sphere(int slices, int stacks)
+    /// <summary>A box round the eye: the shader looks up the sky by the direction to each pixel, which is exact on
+    /// any shape around the eye, and twelve big triangles leave the rasterizer far fewer edges to walk than a
+    /// sphere's thousand.</summary>
+    private static MeshData Box()
     {
         var data = new MeshData();
-        for (int j = 0; j <= stacks; j++)
+        for (int i = 0; i < 8; i++)
         {
-            float phi = MathF.PI * j / stacks;
-            for (int i = 0; i <= slices; i++)
-            {
-                float theta = 2f * MathF.PI * i / slices;
-                var p = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                data.Positions.Add(p);
-                data.Normals.Add(-p);
-                data.Uvs.Add(Vector2.Zero);
-                data.Colors.Add(uint.MaxValue);
-                data.Bones.Add(0f);
-                data.Lifts.Add(0f);
-            }
+            var p = new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+            data.Positions.Add(p);
+            data.Normals.Add(-Vector3.Normalize(p));
+            data.Uvs.Add(Vector2.Zero);
+            data.Colors.Add(uint.MaxValue);
+            data.Bones.Add(0f);
+            data.Lifts.Add(0f);
         }
-        for (int j = 0; j < stacks; j++)
-        {
-            for (int i = 0; i < slices; i++)
-            {
-                int a = j * (slices + 1) + i, b = a + slices + 1;
-                data.Triangles.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
+        // Two triangles a face: -x, +x, -y, +y, -z, +z.
+        data.Triangles.AddRange([0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5, 0, 1, 5, 0, 5, 4]);
+        data.Triangles.AddRange([2, 6, 7, 2, 7, 3, 0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6]);
         return data;
     }
 

@@ -5,7 +5,8 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// The mean brightness of a texture's pixels, for light worked out per vertex that must guess what the texture
-/// will multiply in (snow is told by its colour). Measured once per texture version.
+/// will multiply in (snow is told by its colour), and whether every pixel is opaque, so surfaces that need no
+/// blending skip it. Measured once per texture version.
 /// </summary>
 internal static class TextureShade
 {
@@ -13,25 +14,32 @@ internal static class TextureShade
     {
         public int Version = int.MinValue;
         public float Mean;
+        public bool Opaque;
     }
 
     private static readonly ConditionalWeakTable<EngineTexture, Entry> Measured = new();
 
-    public static float Of(EngineTexture texture)
+    public static float Of(EngineTexture texture) => Measure(texture).Mean;
+
+    public static bool Opaque(EngineTexture texture) => Measure(texture).Opaque;
+
+    private static Entry Measure(EngineTexture texture)
     {
         Entry entry = Measured.GetOrCreateValue(texture);
         if (entry.Version != texture.Version)
         {
-            entry.Mean = Mean(texture.Pixels);
+            byte[] rgba = texture.Pixels;
+            long sum = 0;
+            bool opaque = true;
+            for (int i = 0; i < rgba.Length; i += 4)
+            {
+                sum += rgba[i] + rgba[i + 1] + rgba[i + 2];
+                opaque &= rgba[i + 3] == 255;
+            }
+            entry.Mean = rgba.Length == 0 ? 1f : sum / (255f * 3f * (rgba.Length / 4));
+            entry.Opaque = opaque;
             entry.Version = texture.Version;
         }
-        return entry.Mean;
-    }
-
-    private static float Mean(byte[] rgba)
-    {
-        long sum = 0;
-        for (int i = 0; i < rgba.Length; i += 4) sum += rgba[i] + rgba[i + 1] + rgba[i + 2];
-        return rgba.Length == 0 ? 1f : sum / (255f * 3f * (rgba.Length / 4));
+        return entry;
     }
 }

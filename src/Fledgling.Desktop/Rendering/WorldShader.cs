@@ -47,7 +47,20 @@ internal sealed class WorldShader : IDisposable
         current.UseMaterial(look, texture);
         if (look.DoubleSided || look.Shader == ShaderKind.Water) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        // Blending reads back every pixel it writes; an opaque surface would pay that for nothing.
+        if (SeeThrough(look)) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
+
+    /// <summary>Puts back raylib's culling and blending after drawing with the world's materials.</summary>
+    public static void RestoreRasterState()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+    }
+
+    internal static bool SeeThrough(Engine.Rendering.Material look) =>
+        look.Transparent || look.Color.A < 1f || (look.MainTexture != null && !TextureShade.Opaque(look.MainTexture));
 
     private WorldProgram Program(WorldShaderVariant variant, in WorldSurface surface)
     {
