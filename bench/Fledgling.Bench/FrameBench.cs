@@ -22,8 +22,10 @@ namespace Fledgling.Bench;
 /// <summary>
 /// Whole frames in a real window. By default the showcase grown to world size (about 2,000 static props, 100
 /// flapping birds on bones, 500 particles, the full HUD); "frame game" builds the game scene and glides the camera
-/// low over the meadow, in steady play (with "--first-run", under the first tip a new save opens with). "--size WxH"
-/// changes the window (to tell fill cost from geometry cost). Needs a display;
+/// low over the meadow, in steady play (with "--first-run", under the first tip a new save opens with; with
+/// "--hud-busy", as in a fight: combat numbers float up ahead of the camera and the health bar drains and refills;
+/// with "--hud-alternate", busy and calm by turns, see <see cref="HudBlocks"/>).
+/// "--size WxH" changes the window (to tell fill cost from geometry cost). Needs a display;
 /// under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 it measures software rendering.
 /// </summary>
 internal static class FrameBench
@@ -56,37 +58,44 @@ internal static class FrameBench
         runtime.Scenes.Register(0, build);
         Scene scene = runtime.Scenes.LoadSceneNow(0);
         if (game && args.Contains("creatures")) CreatureBatch.PlaceAlongMeadowFlight(scene, MeadowFrom, MeadowTo);
+        HudBlocks? blocks = game && args.Contains("--hud-alternate") ? new HudBlocks() : null;
+        BusyHud? busy = game && (blocks != null || args.Contains("--hud-busy")) ? BusyHud.For(scene) : null;
+        int measured = blocks != null ? 30 * HudBlocks.Frames : Measured;
 
         // The goal is set for software rendering; Mesa reads this when the GL context is made.
         Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", "1");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Fledgling frame benchmark");
         Raylib.SetTargetFPS(0);
-        var times = new double[Measured];
+        var times = new double[measured];
         double simulate = 0, submit = 0;
-        long triangles = 0, calls = 0, hudRedraws = 0, vertices = 0, programs = 0, textureChanges = 0;
+        long triangles = 0, calls = 0, hudRedraws = 0, hudParts = 0, vertices = 0, programs = 0, textureChanges = 0;
         TimeSpan cpuStart = default;
         double cpu, mainCpu, mainStart = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
             using var widgets = new WidgetRenderer(fonts, renderer.Textures);
-            for (int i = 0; i < Warmup + Measured; i++)
+            for (int i = 0; i < Warmup + measured; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 // The HUD is laid out for the window, as the game's host does each frame.
                 (runtime.ScreenWidth, runtime.ScreenHeight) = (width, height);
                 runtime.Frame(1f / 60f);
                 if (game) FlyOverMeadow(scene, i / 60f);
+                if (blocks == null || HudBlocks.IsBusy(i - Warmup)) busy?.Fight(i);
+                else if (HudBlocks.StartsCalm(i - Warmup)) busy?.Calm();
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Render(scene, width, height, (float)runtime.Clock.UnscaledTime);
                 widgets.Draw(scene.Ui);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                blocks?.Mark(i - Warmup + 1);
                 if (i == Warmup - 1)
                 {
-                    (triangles, calls, hudRedraws) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls, widgets.Redraws);
+                    (triangles, calls) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls);
+                    (hudRedraws, hudParts) = (widgets.Redraws, widgets.PartRedraws);
                     (vertices, programs, textureChanges) =
                         (GpuMesh.VerticesDrawn, WorldShader.ProgramChanges, WorldShader.TextureChanges);
                 }
@@ -102,9 +111,10 @@ internal static class FrameBench
                     mainStart = ThreadCpu();
                 }
             }
-            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
-            mainCpu = (ThreadCpu() - mainStart) / Measured;
+            cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
+            mainCpu = (ThreadCpu() - mainStart) / measured;
             hudRedraws = widgets.Redraws - hudRedraws;
+            hudParts = widgets.PartRedraws - hudParts;
         }
         Raylib.CloseWindow();
 
@@ -112,20 +122,23 @@ internal static class FrameBench
         foreach (ParticleEmitter emitter in scene.Particles.Emitters) particles += emitter.ParticleCount;
         Array.Sort(times);
         double mean = times.Average();
-        double p95 = times[(int)(Measured * 0.95)];
+        double p95 = times[(int)(measured * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[Measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps,"
+            $"frame{(args.Length > 0 ? " (" + string.Join(" ", args) + ")" : "")}: {width}x{height}, {scene.Drawables.Renderers.Count} renderers, {scene.Drawables.SkinnedRenderers.Count} skinned, {particles} particles; mean {mean:0.00} ms, median {times[measured / 2]:0.00} ms, p95 {p95:0.00} ms, {1000.0 / mean:0} fps,"
             + $" cpu {cpu:0.00} ms, main {mainCpu:0.00} ms"));
         // The engine's frame and our draw calls, against the rest (the GPU, here the software rasterizer, finishing).
-        long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / Measured, perFrameCalls = (GpuMesh.DrawCalls - calls) / Measured;
+        long perFrameTriangles = (GpuMesh.TrianglesDrawn - triangles) / measured;
+        long perFrameCalls = (GpuMesh.DrawCalls - calls) / measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"       engine frame {simulate / Measured:0.00} ms, draw submission {submit / Measured:0.00} ms, "
-            + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, widgets drawn anew in {hudRedraws} frames"));
+            $"       engine frame {simulate / measured:0.00} ms, draw submission {submit / measured:0.00} ms, "
+            + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, "
+            + $"widgets drawn anew in {hudRedraws} frames ({hudParts} in part)"));
         // What the driver's vertex stage and its state checks see, beside the bare loop's one program and shared grid.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"       {(GpuMesh.VerticesDrawn - vertices) / Measured} vertices a frame, world program changed for "
-            + $"{(WorldShader.ProgramChanges - programs) / Measured} and texture for "
-            + $"{(WorldShader.TextureChanges - textureChanges) / Measured} draws a frame"));
+            $"       {(GpuMesh.VerticesDrawn - vertices) / measured} vertices a frame, world program changed for "
+            + $"{(WorldShader.ProgramChanges - programs) / measured} and texture for "
+            + $"{(WorldShader.TextureChanges - textureChanges) / measured} draws a frame"));
+        blocks?.Report();
         return 0;
     }
 

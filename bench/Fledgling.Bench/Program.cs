@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["animation"] = AnimationBench.Run,
     ["frame"] = args => args.Length > 0 && args[0] == "bare" ? BareFrameBench.Run(args[1..])
         : args.Length > 0 && args[0] == "pair" ? FramePairBench.Run(args[1..]) : FrameBench.Run(args),
+    ["shots"] = HudShots.Run,
     ["monkey"] = MonkeyBench.Run,
     ["soak"] = MonkeyBench.Soak,
     ["sound"] = SoundBench.Run,

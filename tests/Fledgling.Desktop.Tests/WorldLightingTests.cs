@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fledgling.Desktop.Rendering;
 using Fledgling.Engine.Core;
-using Raylib_cs;
 using Color = Fledgling.Engine.Rendering.Color;
 using Mesh = Fledgling.Engine.Rendering.Mesh;
 
 namespace Fledgling.Desktop.Tests;
 
+[Collection(HiddenWindow.Collection)]
 public class WorldLightingTests
 {
     [Fact]
@@ -121,7 +121,7 @@ public class WorldLightingTests
     }
 
     [DisplayFact]
-    public void Every_world_shader_variant_compiles() => InHiddenWindow("World shader variants", () =>
+    public void Every_world_shader_variant_compiles() => HiddenWindow.Run("World shader variants", () =>
     {
         foreach (WorldShaderVariant variant in Enum.GetValues<WorldShaderVariant>())
         {
@@ -139,7 +139,7 @@ public class WorldLightingTests
     });
 
     [DisplayFact]
-    public void Warm_up_builds_the_programs_a_first_dive_needs() => InHiddenWindow("Driver warm-up", () =>
+    public void Warm_up_builds_the_programs_a_first_dive_needs() => HiddenWindow.Run("Driver warm-up", () =>
     {
         using var renderer = new SceneRenderer();
         DriverWarmup.Run(renderer);
@@ -162,21 +162,6 @@ public class WorldLightingTests
                 renderer.World.Compiled(variant, surface), $"{variant} {surface} was left for the first frames");
         }
     });
-
-    private static void InHiddenWindow(string title, Action body)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, title);
-        try
-        {
-            body();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
 
     private static int Layout(Mesh mesh, bool faceted)
     {

@@ -45,6 +45,28 @@ internal sealed class LabelFitter
         return (fit.Shown, fit.Measured);
     }
 
+    /// <summary>Where the label's text lands: cut to fit, aligned in its rectangle, on a whole pixel.</summary>
+    public bool TryPlace(Label label, FontSet fonts, out PlacedText placed)
+    {
+        placed = default;
+        float size = label.ScreenFontSize;
+        if (label.Text.Length == 0 || size < 1f) return false;
+        Font font = fonts.For(size);
+        float spacing = size * 0.02f;
+        UiRect rect = label.ScreenRect;
+        (string text, Vector2 measured) = Within(label, font, size, spacing, rect.Width);
+        if (text.Length == 0) return false;
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.Right - measured.X,
+            _ => rect.X + (rect.Width - measured.X) * 0.5f,
+        };
+        var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) * 0.5f));
+        placed = new PlacedText(font, text, size, spacing, at, measured);
+        return true;
+    }
+
     private static string Shorten(string text, Font font, float size, float spacing, float width)
     {
         int most = (int)(width / MathF.Max(1f, size * NarrowestGlyph)) + 1;

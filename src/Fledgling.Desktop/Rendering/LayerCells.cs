@@ -39,6 +39,21 @@ internal sealed class LayerCells
     }
 
     /// <summary>
+    /// Starts over the squares within <paramref name="area"/> (on the square grid) alone, where the layer was drawn
+    /// again: the rest keep what their pixels showed.
+    /// </summary>
+    public void Reset(ScreenTiles cover, Rectangle area)
+    {
+        int x0 = (int)area.X / Size, y0 = (int)area.Y / Size;
+        int x1 = Math.Min(columns, (int)MathF.Ceiling((area.X + area.Width) / Size));
+        int y1 = Math.Min(rows, (int)MathF.Ceiling((area.Y + area.Height) / Size));
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++) cells[y * columns + x] = cover.IsCovered(x, y) ? Cell.SeeThrough : Cell.Empty;
+        }
+    }
+
+    /// <summary>
     /// Sorts the see-through squares by the layer's own pixels: RGBA bytes, bottom row first as the GL reads a
     /// picture back.
     /// </summary>

@@ -15,45 +15,46 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
 {
     private const int RadialSegments = 40;
     private static readonly EngineColor Placeholder = new(1f, 0f, 1f, 0.6f);
-    private readonly LabelFitter fitter = new();
     private readonly WidgetLayer layer = new();
-    private readonly SpriteInk ink = new();
-    private ScreenTiles? coverage;
-    private Engine.Rendering.Texture2D? atlasPixels;
+    private readonly WidgetReach reach = new(fonts);
 
     /// <summary>How many frames had to draw the widgets again rather than reuse the last picture.</summary>
     public long Redraws => layer.Redraws;
 
+    /// <summary>How many of <see cref="Redraws"/> drew only the squares that changed.</summary>
+    public long PartRedraws => layer.PartRedraws;
+
     public void Draw(UiRoot root) => layer.Draw(root, this);
 
-    /// <summary>Draws the widgets into the current target, marking in <paramref name="into"/> where they landed.</summary>
-    internal void DrawWidgets(UiRoot root, ScreenTiles into)
+    /// <summary>
+    /// Draws the widgets of <paramref name="shown"/> into the current target in their order; with a
+    /// <paramref name="clip"/>, only those whose pixels may reach into it.
+    /// </summary>
+    internal void DrawWidgets(UiRoot root, IReadOnlyList<LayerEntry> shown, Rectangle? clip = null)
     {
-        coverage = into;
-        IReadOnlyList<Widget> order = root.DrawOrder;
         Raylib_cs.Texture2D atlas = textures.Get(root.Atlas?.Texture);
-        atlasPixels = root.Atlas?.Texture;
-        for (int i = 0; i < order.Count; i++)
+        for (int i = 0; i < shown.Count; i++)
         {
-            // Faded-out overlays (the full-window flashes) would still cost a blend of every pixel they span.
-            if (Byte(order[i].EffectiveColor.A) == 0) continue;
-            switch (order[i])
+            LayerEntry entry = shown[i];
+            if (!entry.Drawn || clip is { } area && !Overlap(entry.Reach, area)) continue;
+            switch (entry.Widget)
             {
                 case Panel panel: DrawPanel(root, panel, atlas); break;
                 case Label label: DrawLabel(label); break;
                 case Sprite sprite: DrawSprite(sprite, atlas); break;
                 case Slider slider: DrawSlider(slider); break;
                 case FloatingText floating: DrawFloating(floating); break;
-                case Joystick stick when stick.Base == null && stick.Knob == null: DrawStick(stick); break;
+                case Joystick stick: DrawStick(stick); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
-        coverage = null;
     }
 
-    private void Cover(Rectangle area) => coverage?.Cover(area);
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private void Cover(UiRect rect) => Cover(ToRect(rect));
+    /// <summary>Where <paramref name="widget"/> draws, as the layer records it.</summary>
+    internal LayerEntry Place(UiRoot root, Widget widget, int signature) => reach.Place(root, widget, signature);
 
     public void Dispose() => layer.Dispose();
 
@@ -63,28 +64,18 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         UiRect rect = panel.ScreenRect;
         bool bordered = panel.BorderWidth > 0f;
         float border = MathF.Max(1f, panel.BorderWidth * panel.ScreenScale.Y);
-        // Raylib draws a border outside the rectangle.
-        if (bordered) Cover(new Rectangle(rect.X - border, rect.Y - border, rect.Width + border * 2f, rect.Height + border * 2f));
         EngineColor fill = panel.Tinted(panel.FillColor);
         if (panel is Button { IsPressed: true }) fill = new EngineColor(fill.R * 0.8f, fill.G * 0.8f, fill.B * 0.8f, fill.A);
         if (string.IsNullOrEmpty(panel.SpriteName))
         {
-            if (fill.A > 0f)
-            {
-                Cover(rect);
-                Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, ToRaylib(fill));
-            }
+            float round = Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y);
+            if (fill.A > 0f) Raylib.DrawRectangleRounded(ToRect(rect), round, 8, ToRaylib(fill));
         }
         else if (root.TryGetSprite(panel.SpriteName, out SpriteRegion region))
         {
-            CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
             Raylib.DrawTexturePro(atlas, Source(region), ToRect(rect), Vector2.Zero, 0f, ToRaylib(panel.Tinted(EngineColor.White)));
         }
-        else
-        {
-            Cover(rect);
-            Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
-        }
+        else Raylib.DrawRectangleRec(ToRect(rect), ToRaylib(Placeholder));
         if (!bordered) return;
         Raylib.DrawRectangleRoundedLinesEx(ToRect(rect), Roundness(rect, panel.CornerRadius * panel.ScreenScale.Y), 8, border,
             ToRaylib(panel.Tinted(panel.BorderColor)));
@@ -92,38 +83,21 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
 
     private void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0) return;
-        float size = label.ScreenFontSize;
-        if (size < 1f) return;
-        Font font = fonts.For(size);
-        float spacing = size * 0.02f;
-        UiRect rect = label.ScreenRect;
-        (string text, Vector2 measured) = fitter.Within(label, font, size, spacing, rect.Width);
-        if (text.Length == 0) return;
-        float x = label.Alignment switch
-        {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.Right - measured.X,
-            _ => rect.X + (rect.Width - measured.X) * 0.5f,
-        };
-        var at = new Vector2(MathF.Round(x), MathF.Round(rect.Y + (rect.Height - measured.Y) * 0.5f));
-        float reach = MathF.Max(1f, size / 18f);
-        Cover(new Rectangle(at.X - reach, at.Y - reach, measured.X + reach * 2f, measured.Y + reach * 2f));
         EngineColor color = label.Tinted(EngineColor.White);
-        if (color.A <= 0f) return;
+        if (color.A <= 0f || !reach.TryPlace(label, out PlacedText p)) return;
         if (label.Effect != TextEffect.None)
         {
             EngineColor effect = label.EffectColor with { A = label.EffectColor.A * color.A };
-            float o = MathF.Max(1f, size / 18f);
-            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, spacing,
-                ToRaylib(effect));
+            float o = MathF.Max(1f, p.Size / 18f);
+            if (label.Effect == TextEffect.Shadow) Raylib.DrawTextEx(p.Font, p.Text, p.At + new Vector2(o, o), p.Size,
+                p.Spacing, ToRaylib(effect));
             else
             {
-                foreach (Vector2 d in Outline) Raylib.DrawTextEx(font, text, at + d * o, size, spacing,
+                foreach (Vector2 d in Outline) Raylib.DrawTextEx(p.Font, p.Text, p.At + d * o, p.Size, p.Spacing,
                     ToRaylib(effect));
             }
         }
-        Raylib.DrawTextEx(font, text, at, size, spacing, ToRaylib(color));
+        Raylib.DrawTextEx(p.Font, p.Text, p.At, p.Size, p.Spacing, ToRaylib(color));
     }
 
     private static readonly Vector2[] Outline = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1)];
@@ -135,20 +109,17 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         EngineColor tint = sprite.Tinted(EngineColor.White);
         if (!sprite.TryGetRegion(out SpriteRegion region))
         {
-            Cover(sprite.ScreenRect);
             Raylib.DrawRectangleRec(ToRect(sprite.ScreenRect), ToRaylib(Placeholder with { A = Placeholder.A * tint.A }));
             return;
         }
         Vector2 size = sprite.ScreenSize;
-        if (fill >= 1f || sprite.FillMethod == FillMethod.Radial360 && fill >= 0.999f)
+        if (WidgetReach.FillsWhole(sprite))
         {
-            CoverInk(region, sprite.ScreenPosition, size, sprite.ScreenOrigin, sprite.ScreenRotation);
             Raylib.DrawTexturePro(atlas, Source(region), new Rectangle(sprite.ScreenPosition, size), sprite.ScreenOrigin, sprite.ScreenRotation, ToRaylib(tint));
             return;
         }
         UiRect rect = sprite.ScreenRect;
         // Part-filled sprites are drawn upright within their rectangle.
-        CoverInk(region, new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height), Vector2.Zero, 0f);
         switch (sprite.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -208,7 +179,6 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
     private void DrawSlider(Slider slider)
     {
         UiRect rect = slider.ScreenRect;
-        Cover(rect);
         float round = Roundness(rect, rect.Height * 0.5f);
         Raylib.DrawRectangleRounded(ToRect(rect), round, 8, ToRaylib(slider.Tinted(slider.BackgroundColor)));
         UiRect fill = slider.FillRect;
@@ -224,9 +194,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         {
             FloatingTextEntry entry = entries[i];
             if (entry.Color.A <= 0f) continue;
-            Vector2 measured = Raylib.MeasureTextEx(font, entry.Text, size, 0f);
-            Vector2 at = entry.ScreenPosition - measured * 0.5f;
-            Cover(new Rectangle(at.X, at.Y, measured.X + 2f, measured.Y + 2f));
+            Vector2 at = WidgetReach.EntryAt(font, entry, size, out _);
             Raylib.DrawTextEx(font, entry.Text, at + new Vector2(2f, 2f), size, 0f, ToRaylib(new EngineColor(0f, 0f, 0f, entry.Color.A * 0.6f)));
             Raylib.DrawTextEx(font, entry.Text, at, size, 0f, ToRaylib(entry.Color));
         }
@@ -237,33 +205,9 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
         EngineColor tint = stick.Tinted(EngineColor.White);
         float radius = stick.ScreenRadius;
         Vector2 centre = stick.CentreScreenPosition;
-        Cover(new Rectangle(centre.X - radius * 1.4f, centre.Y - radius * 1.4f, radius * 2.8f, radius * 2.8f));
-        Cover(new Rectangle(stick.KnobScreenPosition.X - radius * 0.6f, stick.KnobScreenPosition.Y - radius * 0.6f, radius * 1.2f, radius * 1.2f));
         Raylib.DrawCircleV(centre, radius * 1.35f, ToRaylib(new EngineColor(0f, 0f, 0f, 0.25f * tint.A)));
         Raylib.DrawRing(centre, radius * 1.25f, radius * 1.35f, 0f, 360f, 48, ToRaylib(new EngineColor(1f, 1f, 1f, 0.7f * tint.A)));
         Raylib.DrawCircleV(stick.KnobScreenPosition, radius * 0.55f, ToRaylib(new EngineColor(1f, 1f, 1f, 0.85f * tint.A)));
-    }
-
-    /// <summary>
-    /// Covers the box around a sprite's ink as raylib places the quad: <paramref name="size"/> at
-    /// <paramref name="position"/>, turned by <paramref name="degrees"/> about <paramref name="origin"/>.
-    /// </summary>
-    private void CoverInk(SpriteRegion region, Vector2 position, Vector2 size, Vector2 origin, float degrees)
-    {
-        if (coverage == null || atlasPixels == null) return;
-        (float left, float top, float right, float bottom) = ink.Of(atlasPixels, region);
-        if (right <= left || bottom <= top) return;
-        (float sin, float cos) = MathF.SinCos(degrees * MathF.PI / 180f);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int corner = 0; corner < 4; corner++)
-        {
-            Vector2 local = new Vector2(corner % 2 == 0 ? left : right, corner < 2 ? top : bottom) * size - origin;
-            var at = position + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-            min = Vector2.Min(min, at);
-            max = Vector2.Max(max, at);
-        }
-        Cover(new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     private static float Roundness(UiRect rect, float radius)
@@ -274,7 +218,7 @@ internal sealed class WidgetRenderer(FontSet fonts, TextureCache textures) : IDi
 
     private static Rectangle Source(SpriteRegion region) => new(region.X, region.Y, region.Width, region.Height);
 
-    private static Rectangle ToRect(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+    internal static Rectangle ToRect(UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static byte Byte(float channel) => (byte)Math.Clamp((int)(channel * 255f + 0.5f), 0, 255);
 

@@ -7,19 +7,29 @@ namespace Fledgling.Desktop.Rendering;
 
 /// <summary>
 /// One number for everything the widget renderer would draw: when it is the same as last frame, last frame's
-/// picture of the widgets is still right. Positions count to a quarter pixel and colours to what 8 bits show, so
-/// a bar draining by less than a pixel does not force a redraw.
+/// picture of the widgets is still right. Positions count to a quarter pixel (text's exactly) and colours to what
+/// 8 bits show, so a bar draining by less than a pixel does not force a redraw.
 /// </summary>
 internal static class WidgetSignature
 {
     public static int Of(UiRoot root, int width, int height)
     {
         var hash = new HashCode();
-        hash.Add(width);
-        hash.Add(height);
-        hash.Add(root.Atlas?.Texture is { } atlas ? RuntimeHelpers.GetHashCode(atlas) + atlas.Version : 0);
+        hash.Add(OfFrame(root, width, height));
         IReadOnlyList<Widget> order = root.DrawOrder;
-        for (int i = 0; i < order.Count; i++) AddDrawn(ref hash, order[i]);
+        for (int i = 0; i < order.Count; i++) hash.Add(Of(order[i]));
+        return hash.ToHashCode();
+    }
+
+    /// <summary>What every widget's picture depends on: the window's size and the sprite atlas.</summary>
+    public static int OfFrame(UiRoot root, int width, int height) => HashCode.Combine(width, height,
+        root.Atlas?.Texture is { } atlas ? RuntimeHelpers.GetHashCode(atlas) + atlas.Version : 0);
+
+    /// <summary>One widget's share: when it is the same as last frame, so is every pixel the widget drew.</summary>
+    public static int Of(Widget widget)
+    {
+        var hash = new HashCode();
+        AddDrawn(ref hash, widget);
         return hash.ToHashCode();
     }
 
@@ -43,9 +53,13 @@ internal static class WidgetSignature
                 AddPanel(ref hash, panel);
                 break;
             case Label label:
-                AddPlace(ref hash, widget);
+                // Text lands on whole pixels from where its measure puts it, which a quarter pixel cannot tell:
+                // exact values, so a label that slid to rest is drawn again where it rests.
+                hash.Add(RuntimeHelpers.GetHashCode(widget));
+                AddExact(ref hash, label.ScreenRect);
+                Add(ref hash, widget.EffectiveColor);
                 hash.Add(label.Text);
-                Add(ref hash, label.ScreenFontSize);
+                hash.Add(label.ScreenFontSize);
                 hash.Add(label.Alignment);
                 hash.Add(label.Effect);
                 Add(ref hash, label.EffectColor);
@@ -71,13 +85,14 @@ internal static class WidgetSignature
                 IReadOnlyList<FloatingTextEntry> entries = floating.Entries;
                 if (entries.Count == 0) return;
                 hash.Add(RuntimeHelpers.GetHashCode(widget));
-                Add(ref hash, floating.ScreenFontSize);
+                hash.Add(floating.ScreenFontSize);
                 for (int e = 0; e < entries.Count; e++)
                 {
                     FloatingTextEntry entry = entries[e];
                     hash.Add(entry.Text);
                     Add(ref hash, entry.Color);
-                    Add(ref hash, entry.ScreenPosition);
+                    // Drawn where it stands, to the fraction of a pixel.
+                    hash.Add(entry.ScreenPosition);
                 }
                 break;
             case Joystick { Base: null, Knob: null } stick:
@@ -107,6 +122,14 @@ internal static class WidgetSignature
     }
 
     private static void Add(ref HashCode hash, float value) => hash.Add((int)MathF.Round(value * 4f));
+
+    private static void AddExact(ref HashCode hash, UiRect rect)
+    {
+        hash.Add(rect.X);
+        hash.Add(rect.Y);
+        hash.Add(rect.Width);
+        hash.Add(rect.Height);
+    }
 
     private static void Add(ref HashCode hash, Vector2 value)
     {

@@ -3,6 +3,7 @@ using Fledgling.Engine.Core;
 using Fledgling.Engine.Motion;
 using Fledgling.Engine.Physics;
 using Fledgling.Engine.Rendering;
+using Fledgling.Engine.Ui;
 using Fledgling.Game.CameraControls;
 using Fledgling.Game.Session;
 
@@ -29,7 +30,13 @@ public sealed partial class PlayerController
     {
         camHeight = height;
         FollowCamera?.SetYOffset(height);
+        // The combat text rides a little over the camera's pivot: just over the head for a sparrow framed close
+        // and a flamingo framed far alike, where a fixed height threw a small bird's numbers onto the top bar.
+        if (myHudText?.Parent is FollowWorld overBird) overBird.WorldOffset = CombatTextOffset(height);
     }
+
+    /// <summary>Where the combat text floats over the body, for a camera pivot this high.</summary>
+    public static Vector3 CombatTextOffset(float cameraHeight) => new(0f, cameraHeight * 1.5f, 0f);
 
     public void SetIsTouchRotating(bool b) => isTouchRotating = b;
 

@@ -6,6 +6,7 @@ using Fledgling.Engine.Tweening;
 using Fledgling.Engine.Ui;
 using Fledgling.Game.Content.Sounds;
 using Fledgling.Game.Hud;
+using Fledgling.Game.Player;
 using Fledgling.Game.Session;
 
 namespace Fledgling.Game.Content.Hud;
@@ -39,7 +40,7 @@ internal static class HuntingLayout
         FollowWorld overBird = HudBuilder.Place(new FollowWorld(), root, "Bird Text", Anchor.BottomLeft, Vector2.Zero,
             new Vector2(10f, 10f));
         overBird.Target = session.player.Transform;
-        overBird.WorldOffset = new Vector3(0f, 1.2f, 0f);
+        overBird.WorldOffset = PlayerController.CombatTextOffset(session.player.camHeight);
         session.player.myHudText = HudBuilder.Place(new FloatingText(), overBird, "Combat Text", Anchor.Center,
             Vector2.Zero, new Vector2(10f, 10f));
     }
