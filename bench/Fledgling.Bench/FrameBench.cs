@@ -69,7 +69,7 @@ internal static class FrameBench
         Raylib.SetTargetFPS(0);
         var times = new double[measured];
         double simulate = 0, submit = 0;
-        long triangles = 0, calls = 0, hudRedraws = 0, hudParts = 0;
+        long triangles = 0, calls = 0, hudRedraws = 0, hudParts = 0, vertices = 0, programs = 0, textureChanges = 0;
         TimeSpan cpuStart = default;
         double cpu, mainCpu, mainStart = 0;
         using (var renderer = new SceneRenderer())
@@ -96,6 +96,8 @@ internal static class FrameBench
                 {
                     (triangles, calls) = (GpuMesh.TrianglesDrawn, GpuMesh.DrawCalls);
                     (hudRedraws, hudParts) = (widgets.Redraws, widgets.PartRedraws);
+                    (vertices, programs, textureChanges) =
+                        (GpuMesh.VerticesDrawn, WorldShader.ProgramChanges, WorldShader.TextureChanges);
                 }
                 if (i >= Warmup)
                 {
@@ -131,6 +133,11 @@ internal static class FrameBench
             $"       engine frame {simulate / measured:0.00} ms, draw submission {submit / measured:0.00} ms, "
             + $"{perFrameTriangles} triangles and {perFrameCalls} draw calls a frame, "
             + $"widgets drawn anew in {hudRedraws} frames ({hudParts} in part)"));
+        // What the driver's vertex stage and its state checks see, beside the bare loop's one program and shared grid.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"       {(GpuMesh.VerticesDrawn - vertices) / measured} vertices a frame, world program changed for "
+            + $"{(WorldShader.ProgramChanges - programs) / measured} and texture for "
+            + $"{(WorldShader.TextureChanges - textureChanges) / measured} draws a frame"));
         blocks?.Report();
         return 0;
     }
@@ -174,11 +181,17 @@ internal static class FrameBench
     }
 
     private static readonly List<Terrain> Terrains = new(16);
+    private static Scene? terrainsOf;
 
     private static float GroundHeight(Scene scene, Vector3 position)
     {
-        Terrains.Clear();
-        scene.FindObjectsOfType(Terrains);
+        // Found once: walking every object each frame cost the bench about a millisecond the game never spends.
+        if (!ReferenceEquals(scene, terrainsOf))
+        {
+            Terrains.Clear();
+            scene.FindObjectsOfType(Terrains);
+            terrainsOf = scene;
+        }
         foreach (Terrain terrain in Terrains)
         {
             Vector3 local = position - terrain.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Desktop.Rendering;
+using Fledgling.Engine.Core;
 using Color = Fledgling.Engine.Rendering.Color;
 using Mesh = Fledgling.Engine.Rendering.Mesh;
 
@@ -36,6 +37,76 @@ public class WorldLightingTests
         Assert.Equal(Layout(spanning, faceted: false), Layout(spanning, faceted: true));
     }
 
+    [Fact]
+    public void Flat_faces_share_corners_and_each_triangle_is_lit_from_its_own_last_corner()
+    {
+        // Every face its own colour, as the world's props have; welded, each triangle's light sits on one corner.
+        var builder = new Fledgling.Game.Content.World.Meshes.LowPolyBuilder { Rng = new Rng(3), ColorJitter = 0.3f };
+        builder.Box(Vector3.Zero, Vector3.One, Color.White);
+        builder.Box(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f), Color.Grey);
+        Mesh boxes = builder.ToMesh("Boxes");
+        var data = new MeshData();
+        data.Append(boxes);
+
+        GpuMesh mesh = GpuMesh.Prepare(data, faceted: true);
+
+        Assert.True(mesh.Flat);
+        // Two boxes have 16 corners; the two halves of a face can share a lit corner, since they match.
+        Assert.InRange(mesh.VertexCount, 16, boxes.TriangleCount);
+        var faces = new HashSet<(Vector3, Vector3, uint)>();
+        for (int t = 0; t < boxes.TriangleCount * 3; t += 3)
+        {
+            Vector3 a = boxes.Vertices[boxes.Triangles[t]], b = boxes.Vertices[boxes.Triangles[t + 1]];
+            Vector3 c = boxes.Vertices[boxes.Triangles[t + 2]];
+            faces.Add((a + b + c, boxes.Normals[boxes.Triangles[t]], MeshData.Pack(boxes.Colors[boxes.Triangles[t]])));
+        }
+        foreach ((Vector3 a, Vector3 b, Vector3 last, Vector3 normal, uint color) in mesh.LaidOut())
+        {
+            // The game's order read backwards, as GL wants it (corners turned round, never two swapped), and its own
+            // face's normal and colour on the last corner.
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, last - a), normal) < 0f, "a triangle was turned over");
+            Assert.Contains((a + b + last, normal, color), faces);
+        }
+    }
+
+    [Theory]
+    [InlineData("ridge")]     // smooth ground: its corners' normals lean apart
+    [InlineData("gradient")]  // one normal, but colours blended across the face
+    public void Triangles_with_more_than_one_light_or_colour_stay_smooth(string kind)
+    {
+        Mesh mesh = Grid(3, 3, 2f, (x, _) => kind == "ridge" && x == 1 ? 1f : 0f);
+        if (kind == "gradient")
+        {
+            Color[] gradient = mesh.Vertices.Select(v => new Color(v.X / 4f, 0.5f, 0.5f)).ToArray();
+            mesh.Set(mesh.Vertices, mesh.Triangles, colors: gradient);
+        }
+        var data = new MeshData();
+        data.Append(mesh);
+
+        Assert.False(GpuMesh.Prepare(data, faceted: kind == "ridge").Flat);
+    }
+
+    [Theory]
+    [InlineData("box", true)]
+    [InlineData("card", true)]      // a leaf made of both its faces
+    [InlineData("one face", false)] // seen from behind, only the two-sided light shows it
+    [InlineData("open box", false)]
+    public void Only_meshes_with_no_back_face_to_show_are_closed(string kind, bool closed)
+    {
+        var builder = new Fledgling.Game.Content.World.Meshes.LowPolyBuilder();
+        Vector3 a = Vector3.Zero, b = Vector3.UnitX, c = Vector3.UnitY;
+        if (kind == "card") builder.DoubleTriangle(a, b, c, Color.White);
+        else if (kind == "one face") builder.Triangle(a, b, c, Color.White);
+        else builder.Box(Vector3.Zero, Vector3.One, Color.White);
+        Mesh mesh = builder.ToMesh(kind);
+        if (kind == "open box") mesh.Set(mesh.Vertices, mesh.Triangles[6..], mesh.Normals, colors: mesh.Colors);
+        var data = new MeshData();
+        data.Append(mesh);
+
+        Assert.Equal(closed, GpuMesh.Prepare(data, twoSided: true).Closed);
+        Assert.False(GpuMesh.Prepare(data, twoSided: false).Closed);
+    }
+
     [Theory]
     [InlineData(60f, true)]   // the open sea's bed
     [InlineData(16f, false)]  // the remote ground's grid, diagonals 22.6 m
@@ -56,9 +127,10 @@ public class WorldLightingTests
         {
             foreach (WorldShading shading in Enum.GetValues<WorldShading>())
             {
-                for (int flags = 0; flags < 8; flags++)
+                for (int flags = 0; flags < 16; flags++)
                 {
-                    var surface = new WorldSurface(shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0);
+                    var surface = new WorldSurface(
+                        shading, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0, (flags & 8) != 0);
                     // Throws with the variant's name when it does not compile or link.
                     new WorldProgram(variant, surface).Dispose();
                 }
@@ -71,11 +143,23 @@ public class WorldLightingTests
     {
         using var renderer = new SceneRenderer();
         DriverWarmup.Run(renderer);
-        // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own.
-        foreach (WorldShading shading in (ReadOnlySpan<WorldShading>)[WorldShading.Plain, WorldShading.Unlit])
+        // The sea bed and the underwater backdrop are fogged per pixel, in programs of their own; props and leaves
+        // are lit flat and the ground smooth.
+        (WorldShaderVariant, WorldSurface)[] wanted =
+        [
+            (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, false, false, wide: true)),
+            (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Unlit, false, false, wide: true)),
+            (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, true, false, false, flat: false)),
+            (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, false, false, false, flat: true)),
+            (WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, true, false, false, flat: true)),
+            (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, true, false, flat: true)),
+            (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, true, false, flat: false)),
+            (WorldShaderVariant.Foliage, new WorldSurface(WorldShading.Foliage, false, false, false, flat: true)),
+        ];
+        foreach ((WorldShaderVariant variant, WorldSurface surface) in wanted)
         {
-            var wide = new WorldSurface(shading, textured: false, twoSided: false, wide: true);
-            Assert.True(renderer.World.Compiled(WorldShaderVariant.Plain, wide), $"{wide} was left for the first dive");
+            Assert.True(
+                renderer.World.Compiled(variant, surface), $"{variant} {surface} was left for the first frames");
         }
     });
 

@@ -31,13 +31,19 @@ internal static class DriverWarmup
         Raylib.UnloadTexture(square);
     }
 
-    /// <summary>A speck with each kind of surface, textured and plain, and on bones, as the world draws them; a wide
-    /// one for the untextured plain and unlit programs that fog per pixel.</summary>
+    /// <summary>A speck with each kind of surface, textured and plain, flat and smooth, and on bones, as the world
+    /// draws them; a wide one for the untextured plain and unlit programs that fog per pixel.</summary>
     private static void DrawEachShading(SceneRenderer renderer, Raylib_cs.Texture2D texture)
     {
-        using GpuMesh speck = GpuMesh.Upload(Speck(0.01f));
+        using GpuMesh speck = GpuMesh.Upload(Speck(0.01f, bent: true));
+        // Props are flat-shaded, lit from one corner of each triangle by programs of their own.
+        using GpuMesh flat = GpuMesh.Upload(Speck(0.01f, bent: false));
+        // Closed crowns and leaf cards under two-sided materials show their fronts alone, lit one-sided.
+        MeshData card = Speck(0.01f, bent: false);
+        card.Triangles.AddRange([0, 2, 1]);
+        using GpuMesh closed = GpuMesh.Upload(card, twoSided: true);
         // Wide enough for the programs that fog per pixel: the sea bed's and the underwater backdrop's.
-        using GpuMesh wide = GpuMesh.Upload(Speck(40f));
+        using GpuMesh wide = GpuMesh.Upload(Speck(40f, bent: true));
         WorldShader world = renderer.World;
         var eye = new Vector3(0f, 0f, -1f);
         Matrix4x4[] bones = [Matrix4x4.Identity];
@@ -59,6 +65,8 @@ internal static class DriverWarmup
                 if (kind == ShaderKind.Water) Rlgl.DisableDepthMask();
                 world.UseMaterial(look, gpu);
                 world.Draw(speck, Matrix4x4.Identity);
+                world.Draw(flat, Matrix4x4.Identity);
+                world.Draw(closed, Matrix4x4.Identity);
                 if (!textured && kind is ShaderKind.Standard or ShaderKind.Unlit) world.Draw(wide, Matrix4x4.Identity);
                 Rlgl.EnableDepthMask();
                 if (kind is not (ShaderKind.Standard or ShaderKind.Terrain)) continue;
@@ -70,13 +78,15 @@ internal static class DriverWarmup
         WorldShader.RestoreRasterState();
     }
 
-    private static MeshData Speck(float size)
+    /// <summary>One triangle facing the eye; a bent one has its corners' normals lean apart, as smooth ground's do.
+    /// </summary>
+    private static MeshData Speck(float size, bool bent)
     {
         var data = new MeshData();
         foreach (Vector3 p in (ReadOnlySpan<Vector3>)[new(0f, 0f, 0f), new(size, 0f, 0f), new(0f, size, 0f)])
         {
             data.Positions.Add(p);
-            data.Normals.Add(-Vector3.UnitZ);
+            data.Normals.Add(Vector3.Normalize(new Vector3(bent ? p.X / size : 0f, 0f, -1f)));
             data.Uvs.Add(new Vector2(p.X, p.Y));
             data.Colors.Add(MeshData.Pack(Color.White));
             data.Bones.Add(0f);

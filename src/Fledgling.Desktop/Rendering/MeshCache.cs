@@ -35,13 +35,16 @@ internal sealed class MeshCache : IDisposable
     private readonly MeshData scratch = new();
 
     /// <summary>The mesh as drawn with <paramref name="look"/>: faceted where its shading lights facets.</summary>
-    public GpuMesh Get(Mesh mesh, Engine.Rendering.Material look) => Get(mesh, WorldShader.Faceted(look));
+    /// <summary>A layout made first for a two-sided look knows whether the mesh is closed; one made first for a
+    /// one-sided look does not, and two-sided looks then draw it with both sides as before.</summary>
+    public GpuMesh Get(Mesh mesh, Engine.Rendering.Material look) =>
+        Get(mesh, WorldShader.Faceted(look), look.DoubleSided);
 
-    public GpuMesh Get(Mesh mesh, bool faceted = true)
+    public GpuMesh Get(Mesh mesh, bool faceted = true, bool twoSided = false)
     {
         int layout = faceted ? 1 : 0;
         Entry entry = EntryOf(mesh);
-        return entry.Near[layout] ??= Build(mesh, faceted);
+        return entry.Near[layout] ??= Build(mesh, faceted, twoSided);
     }
 
     /// <summary>The mesh simplified for drawing far away (skinned meshes keep their bones).</summary>
@@ -49,7 +52,7 @@ internal sealed class MeshCache : IDisposable
     {
         bool faceted = WorldShader.Faceted(look);
         Entry entry = EntryOf(mesh);
-        return entry.Far[faceted ? 1 : 0] ??= Build(MeshSimplifier.Cluster(mesh, FarCells), faceted);
+        return entry.Far[faceted ? 1 : 0] ??= Build(MeshSimplifier.Cluster(mesh, FarCells), faceted, look.DoubleSided);
     }
 
     private Entry EntryOf(Mesh mesh)
@@ -69,11 +72,11 @@ internal sealed class MeshCache : IDisposable
         return entry;
     }
 
-    private GpuMesh Build(Mesh mesh, bool faceted)
+    private GpuMesh Build(Mesh mesh, bool faceted, bool twoSided)
     {
         scratch.Clear();
         scratch.Append(mesh);
-        return GpuMesh.Upload(scratch, faceted);
+        return GpuMesh.Upload(scratch, faceted, twoSided);
     }
 
     /// <summary>Frees every upload; a new scene brings its own meshes, and the old ones' would otherwise linger.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fledgling.Engine.Core;
 using Fledgling.Engine.Rendering;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineCamera = Fledgling.Engine.Rendering.Camera;
 using Mesh = Fledgling.Engine.Rendering.Mesh;
@@ -22,8 +23,9 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 GlModel;
     }
 
-    private static readonly Comparison<(float Depth, float Near, StaticBatches.Batch Batch)> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
-    private readonly List<(float Depth, float Near, StaticBatches.Batch Batch)> opaque = new(256);
+    private static readonly Comparison<(long Order, GpuMesh Mesh, StaticBatches.Batch Batch)> InOrder =
+        static (a, b) => a.Order.CompareTo(b.Order);
+    private readonly List<(long Order, GpuMesh Mesh, StaticBatches.Batch Batch)> opaque = new(256);
     private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly MeshCache meshes = new();
@@ -121,18 +123,37 @@ internal sealed class SceneRenderer : IDisposable
                 transparent.Add(new Transparent { Depth = volume.Depth(batch.Center), Batch = batch, GlModel = Matrix4x4.Identity });
                 continue;
             }
-            opaque.Add((volume.Depth(batch.Center) + batch.Radius, near, batch));
+            GpuMesh version = batch.Version(near);
+            opaque.Add((DrawOrder(batch.Material, version, volume.Depth(batch.Center) + batch.Radius), version, batch));
         }
-        // Nearest far end first, so the depth test turns away hidden ground and props before they are shaded; a
-        // wide sheet under the land (the sea bed) reaches far and goes last instead of being shaded beneath it all.
-        opaque.Sort(NearestFirst);
+        opaque.Sort(InOrder);
         for (int i = 0; i < opaque.Count; i++)
         {
             StaticBatches.Batch batch = opaque[i].Batch;
             world.UseMaterial(batch.Material, textures.Get(batch.Material.MainTexture));
-            world.Draw(batch.Version(opaque[i].Near), Matrix4x4.Identity);
+            world.Draw(opaque[i].Mesh, Matrix4x4.Identity);
         }
         opaque.Clear();
+    }
+
+    /// <summary>Far ends (metres) past which a batch falls in the next band of the draw order.</summary>
+    private static readonly float[] DepthBands = [64f, 160f, 320f];
+
+    /// <summary>
+    /// Band by band, nearest far end first, so the depth test turns away hidden ground and props before they are
+    /// shaded; wide sheets under the land (the sea bed) go last instead of being shaded beneath it all. Within a band
+    /// draws are grouped by program and material, since the driver checks its state again each time the program
+    /// changes, and then nearest first.
+    /// </summary>
+    private static long DrawOrder(Engine.Rendering.Material look, GpuMesh mesh, float farEnd)
+    {
+        int band = 0;
+        while (band < DepthBands.Length && farEnd > DepthBands[band]) band++;
+        if (mesh.Wide) band = DepthBands.Length + 1;
+        long program = WorldShader.ProgramOf(look, mesh);
+        long material = RuntimeHelpers.GetHashCode(look) & 0xFFFFF;
+        long depth = BitConverter.SingleToInt32Bits(MathF.Max(farEnd, 0f));
+        return (long)band << 60 | program << 52 | material << 32 | depth;
     }
 
     /// <summary>Loose renderers; little ones stop past the detail distance as small props do, since the ground cover

@@ -289,7 +289,7 @@ internal sealed class StaticBatches : IDisposable
         }
         batch.Center = (min + max) * 0.5f;
         batch.Radius = (max - min).Length() * 0.5f;
-        GpuMesh prepared = GpuMesh.Prepare(near, WorldShader.Faceted(batch.Material));
+        GpuMesh prepared = WorldShader.Prepare(near, batch.Material);
         // Ground is kept for its coarse versions (and goes back to the pool after them).
         batch.IsGround = batch.MemberRadius >= SmallProp && GroundSimplifier.IsGround(near);
         if (batch.IsGround) return (prepared, near);
@@ -312,7 +312,7 @@ internal sealed class StaticBatches : IDisposable
             {
                 bool widest = i == cells.Length - 1;
                 GroundSimplifier.Coarsen(ground, cells[i], coarse, thinEdges: i > 0, meanColours: widest);
-                versions[i] = GpuMesh.Prepare(coarse, WorldShader.Faceted(batch.Material));
+                versions[i] = WorldShader.Prepare(coarse, batch.Material);
             }
             pool.Add(coarse);
             pool.Add(ground);
@@ -344,7 +344,7 @@ internal sealed class StaticBatches : IDisposable
             if (coarse == member) coarse = versions.GetValue(member, mesh => MeshSimplifier.Cluster(mesh, cells));
             data.AppendWorld(coarse, batch.MemberWorlds[i]);
         }
-        GpuMesh prepared = GpuMesh.Prepare(data, WorldShader.Faceted(batch.Material));
+        GpuMesh prepared = WorldShader.Prepare(data, batch.Material);
         pool.Add(data);
         return prepared;
     }

@@ -11,6 +11,9 @@ internal sealed unsafe class WorldProgram : IDisposable
     private readonly int viewProj, viewPos, time, tint, emission, bones, uvTransform, textureShade;
     private readonly int sunDirection, sunColor, ambient, sky, ground, horizon, fogColor, fogRange;
     private readonly int shadeBlend, shadeTint;
+    // What the material uniforms hold now: draws of one material in a row upload nothing.
+    private Vector4 tintNow = new(float.NaN), emissionNow = new(float.NaN), uvNow = new(float.NaN);
+    private float shadeNow = float.NaN;
 
     public WorldProgram(WorldShaderVariant variant, in WorldSurface surface)
     {
@@ -72,26 +75,39 @@ internal sealed unsafe class WorldProgram : IDisposable
     /// <summary>A fog that starts this far away never shows.</summary>
     private const float NoFog = 1e30f;
 
-    public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture)
+    /// <summary>Points the albedo slot at <paramref name="texture"/> and sets the material's uniforms where they
+    /// changed; <paramref name="filter"/> when the texture differs from the last draw's.</summary>
+    public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture, bool filter)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         // One mip level a pixel instead of a blend of two: a second level doubles the cost of a sample on a software
-        // rasterizer, and across the world's faint mottles the step between levels does not show. Mesa skips the
-        // call when the filter is already set.
-        if (look.MainTexture is { Smooth: true })
+        // rasterizer, and across the world's faint mottles the step between levels does not show.
+        if (filter && look.MainTexture is { Smooth: true })
         {
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
         }
-        Raylib.SetShaderValue(shader, tint, look.Color.ToVector4(), ShaderUniformDataType.Vec4);
+        Upload(tint, ref tintNow, look.Color.ToVector4());
         Vector4 emit = look.Emission.ToVector4();
-        Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
-        Vector4 uv = new(look.TextureScale.X, look.TextureScale.Y, look.TextureOffset.X, look.TextureOffset.Y);
-        Raylib.SetShaderValue(shader, uvTransform, uv, ShaderUniformDataType.Vec4);
-        if (textureShade >= 0)
+        if (emit with { W = 0f } != emissionNow)
         {
-            float shade = look.MainTexture == null ? 1f : TextureShade.Of(look.MainTexture);
+            emissionNow = emit with { W = 0f };
+            Raylib.SetShaderValue(shader, emission, new Vector3(emit.X, emit.Y, emit.Z), ShaderUniformDataType.Vec3);
+        }
+        Upload(uvTransform, ref uvNow,
+            new Vector4(look.TextureScale.X, look.TextureScale.Y, look.TextureOffset.X, look.TextureOffset.Y));
+        float shade = textureShade < 0 || look.MainTexture == null ? 1f : TextureShade.Of(look.MainTexture);
+        if (textureShade >= 0 && shade != shadeNow)
+        {
+            shadeNow = shade;
             Raylib.SetShaderValue(shader, textureShade, shade, ShaderUniformDataType.Float);
         }
+    }
+
+    private void Upload(int location, ref Vector4 now, Vector4 value)
+    {
+        if (value == now) return;
+        now = value;
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
     }
 
     public void SetBones(Matrix4x4[] glBones, int count)

@@ -12,6 +12,11 @@ internal sealed class WorldShader : IDisposable
 {
     public const int MaxBones = 48;
 
+    /// <summary>Draws since start whose program differs from the draw before's, for the frame benchmark.</summary>
+    public static long ProgramChanges;
+    /// <summary>Draws since start whose texture differs from the draw before's, for the frame benchmark.</summary>
+    public static long TextureChanges;
+
     private readonly WorldProgram?[] programs = new WorldProgram?[3 * WorldSurface.Count];
     private WorldProgram current;
     private WorldShaderVariant variant;
@@ -22,11 +27,16 @@ internal sealed class WorldShader : IDisposable
     private Vector3 eye;
     private FrameLighting light;
     private float seconds;
+    private WorldProgram? drawnWith;
+    private uint drawnTexture;
+    /// <summary>The texture whose filter was last set this frame.</summary>
+    private uint filteredTexture;
 
     public WorldShader() => current = Program(WorldShaderVariant.Plain, new WorldSurface(WorldShading.Plain, false, false, false));
 
     public void BeginFrame(in Matrix4x4 glViewProj, Vector3 glEye, in FrameLighting light, float seconds)
     {
+        filteredTexture = 0;
         viewProj = glViewProj;
         eye = glEye;
         this.light = light;
@@ -37,20 +47,46 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Sets the surface look and the raster state it needs; call before drawing with it.</summary>
     public void UseMaterial(Engine.Rendering.Material look, Raylib_cs.Texture2D texture, bool onBones = false)
     {
-        variant = onBones ? WorldShaderVariant.Skinned
-            : look.Shader == ShaderKind.Foliage ? WorldShaderVariant.Foliage : WorldShaderVariant.Plain;
-        // Untextured surfaces skip the sample of the white stand-in: one texture read a pixel saved.
-        surface = new WorldSurface(ShadingOf(look.Shader), look.MainTexture != null, look.DoubleSided, wide: false);
+        variant = VariantOf(look, onBones);
+        surface = SurfaceOf(look);
         this.look = look;
         this.texture = texture;
         current = Program(variant, surface);
-        current.UseMaterial(look, texture);
         if (look.DoubleSided || look.Shader == ShaderKind.Water) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // Blending reads back every pixel it writes; an opaque surface would pay that for nothing.
         if (SeeThrough(look)) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
     }
+
+    private bool Filter(Raylib_cs.Texture2D texture)
+    {
+        if (texture.Id == filteredTexture) return false;
+        filteredTexture = texture.Id;
+        return true;
+    }
+
+    private static WorldShaderVariant VariantOf(Engine.Rendering.Material look, bool onBones) => onBones
+        ? WorldShaderVariant.Skinned
+        : look.Shader == ShaderKind.Foliage ? WorldShaderVariant.Foliage : WorldShaderVariant.Plain;
+
+    // Untextured surfaces skip the sample of the white stand-in: one texture read a pixel saved.
+    private static WorldSurface SurfaceOf(Engine.Rendering.Material look) =>
+        new(ShadingOf(look.Shader), look.MainTexture != null, look.DoubleSided, wide: false);
+
+    /// <summary>Which program draws <paramref name="mesh"/> with <paramref name="look"/> (off bones), so draws can be
+    /// grouped by it.</summary>
+    public static int ProgramOf(Engine.Rendering.Material look, GpuMesh mesh) => (int)VariantOf(look, onBones: false)
+        * WorldSurface.Count + SurfaceOf(look).For(mesh.Wide, mesh.Flat, FrontsOnly(look, mesh)).Index;
+
+    /// <summary>A closed mesh under a two-sided material nothing shows through: its back faces never show, so they
+    /// are culled.</summary>
+    private static bool FrontsOnly(Engine.Rendering.Material look, GpuMesh mesh) =>
+        mesh.Closed && look.DoubleSided && look.Shader != ShaderKind.Water && !SeeThrough(look);
+
+    /// <summary>Lays <paramref name="data"/> out for drawing with <paramref name="look"/>; any thread.</summary>
+    public static GpuMesh Prepare(MeshData data, Engine.Rendering.Material look) =>
+        GpuMesh.Prepare(data, Faceted(look), look.DoubleSided);
 
     /// <summary>Puts back raylib's culling and blending after drawing with the world's materials.</summary>
     public static void RestoreRasterState()
@@ -88,24 +124,35 @@ internal sealed class WorldShader : IDisposable
         _ => WorldShading.Plain,
     };
 
-    public void Draw(GpuMesh mesh, in Matrix4x4 glModel) => mesh.Draw(For(mesh).Material, glModel);
+    public void Draw(GpuMesh mesh, in Matrix4x4 glModel) => mesh.Draw(Counted(For(mesh)).Material, glModel);
 
     /// <summary>Draws a mesh whose vertices ride on <paramref name="glBones"/> (render-space, raylib layout); use the material with onBones first.</summary>
     public void DrawSkinned(GpuMesh mesh, Matrix4x4[] glBones, int count)
     {
-        WorldProgram program = For(mesh);
+        WorldProgram program = Counted(For(mesh));
         program.SetBones(glBones, count);
         mesh.Draw(program.Material, Matrix4x4.Identity);
     }
 
-    /// <summary>The current material's program, or its per-pixel-fog twin for a mesh with wide triangles.</summary>
+    private WorldProgram Counted(WorldProgram program)
+    {
+        if (!ReferenceEquals(program, drawnWith)) ProgramChanges++;
+        if (texture.Id != drawnTexture) TextureChanges++;
+        (drawnWith, drawnTexture) = (program, texture.Id);
+        return program;
+    }
+
+    /// <summary>The current material's program, or its twin for a mesh with wide triangles (fogged per pixel), flat
+    /// ones (lit from one corner) or only front faces to show, with the material's uniforms set.</summary>
     private WorldProgram For(GpuMesh mesh)
     {
-        if (!mesh.Wide || look == null) return current;
-        var wide = new WorldSurface(surface.Shading, surface.Textured, surface.TwoSided, wide: true);
-        if (wide == surface) return current;
-        WorldProgram program = Program(variant, wide);
-        program.UseMaterial(look, texture);
+        WorldProgram program = current;
+        if (look == null) return program;
+        bool frontsOnly = FrontsOnly(look, mesh);
+        if (frontsOnly) Rlgl.EnableBackfaceCulling();
+        WorldSurface twin = surface.For(mesh.Wide, mesh.Flat, frontsOnly);
+        if (twin != surface) program = Program(variant, twin);
+        program.UseMaterial(look, texture, Filter(texture));
         return program;
     }
 

@@ -26,7 +26,8 @@ internal static class WorldShaderSource
         WorldShading.Foliage => "#define WRAP 0.35\n",
         _ => "#define WRAP 0.1\n#define SNOW\n",
     } + (surface.Textured ? "#define TEXTURED\n" : "") + (surface.TwoSided ? "#define TWO_SIDED\n" : "")
-      + (surface.Wide ? "#define WIDE\n" : "") + HazeFunction;
+      + (surface.Wide ? "#define WIDE\n" : "") + (surface.Flat ? "#define LIGHT flat\n" : "#define LIGHT\n")
+      + HazeFunction;
 
     // Shared by both stages: lit surfaces take their fog per vertex, water and wide triangles per pixel.
     private const string HazeFunction = """
@@ -94,9 +95,10 @@ internal static class WorldShaderSource
         // The lit colour with fog's share taken out, and what fog and glow add on top (folded into the colour
         // when there is no texture to multiply first); the back faces of two-sided surfaces get their own. Wide
         // triangles pass the light alone and the offset to the eye, and are fogged per pixel.
-        out vec4 fragLit;
+        // Flat triangles take their light from their last corner (see GpuMesh).
+        LIGHT out vec4 fragLit;
         #ifdef TWO_SIDED
-        out vec3 fragLitBack;
+        LIGHT out vec3 fragLitBack;
         #endif
         #ifdef WIDE
         out vec3 fragToEye;
@@ -242,9 +244,9 @@ internal static class WorldShaderSource
             finalColor = vec4(mix(color, haze.rgb, haze.a), alpha);
         }
         #else
-        in vec4 fragLit;
+        LIGHT in vec4 fragLit;
         #ifdef TWO_SIDED
-        in vec3 fragLitBack;
+        LIGHT in vec3 fragLitBack;
         #endif
         #ifdef WIDE
         in vec3 fragToEye;
