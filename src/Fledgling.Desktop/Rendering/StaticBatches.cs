@@ -322,8 +322,10 @@ internal sealed class StaticBatches : IDisposable
         if (batch.MemberRadius >= SmallProp)
         {
             GpuMesh distant = Coarse(batch, farVersions, FarCells, pool, standIns: 1);
-            bool deeper = batch.Members.Exists(m => m.SharedMesh!.StandIn?.StandIn != null);
-            return [null, distant, deeper ? Coarse(batch, farVersions, FarCells, pool, standIns: 2) : null];
+            // Past the remote switch, members without a stand-in there are clustered coarser still: at that range
+            // a crown is a few pixels across and its triangles are the window thread's largest cost.
+            bool coarser = batch.Members.Exists(m => m.SharedMesh!.StandIn is not { } first || first.StandIn != null);
+            return [null, distant, coarser ? Coarse(batch, distantVersions, DistantCells, pool, standIns: 2) : null];
         }
         return [Coarse(batch, farVersions, FarCells, pool, standIns: 0),
             Coarse(batch, distantVersions, DistantCells, pool, standIns: 1), null];

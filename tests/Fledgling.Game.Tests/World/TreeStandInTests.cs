@@ -27,18 +27,30 @@ public class TreeStandInTests
                     {
                         Assert.True(standIn.TriangleCount * 3 <= finer.TriangleCount * 2,
                             $"{standIn.Name}: {standIn.TriangleCount} of {finer.TriangleCount} triangles");
-                        AssertLooksLike(tree, mesh, standIn);
+                        AssertLooksLike(mesh, standIn, whole: mesh == tree.Leaves);
                     }
                 }
             }
         }
     }
 
-    private static void AssertLooksLike(TreeModel tree, Mesh mesh, Mesh standIn)
+    /// <summary>Bushes stand by the hundred among far trees: one mound each instead of three lobes.</summary>
+    [Fact]
+    public void Every_bush_stands_in_as_a_cheaper_mound_of_its_size_and_colour()
+    {
+        foreach (Mesh bush in new PropModels(new Rng(11)).Bushes)
+        {
+            Mesh standIn = bush.StandIn!;
+            Assert.True(standIn.TriangleCount * 3 <= bush.TriangleCount,
+                $"{standIn.Name}: {standIn.TriangleCount} of {bush.TriangleCount} triangles");
+            AssertLooksLike(bush, standIn, whole: true);
+        }
+    }
+
+    private static void AssertLooksLike(Mesh mesh, Mesh standIn, bool whole)
     {
         // Limbs and branches hidden in the crown or too thin to see may go; the height may not.
         float size = mesh.BoundsSize.Length();
-        bool whole = mesh == tree.Leaves;
         Assert.True(whole
             ? Vector3.Distance(standIn.BoundsMin, mesh.BoundsMin) < size * 0.15f
                 && Vector3.Distance(standIn.BoundsMax, mesh.BoundsMax) < size * 0.15f

@@ -9,6 +9,9 @@ public sealed class PropModels
 {
     public const int RockVariants = 4;
     public const float FenceLength = 4f;
+    private const int BushStandInSeed = 4177;
+    /// <summary>The lobes leave gaps in the bush's bounds; a mound filling them all would look too heavy.</summary>
+    private const float BushMoundFill = 0.9f;
     private const int TarSeed = 4127, IceSeed = 7741;
 
     private static readonly Color RockGrey = new(0.52f, 0.5f, 0.48f);
@@ -82,7 +85,14 @@ public sealed class PropModels
         builder.Blob(new Vector3(0, 0.55f, 0), new Vector3(1f, 0.75f, 1f), 0.18f, color, rng, coarse: true);
         builder.Blob(new Vector3(0.6f, 0.45f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 0.2f, color, rng, coarse: true);
         builder.Blob(new Vector3(-0.5f, 0.4f, -0.35f), new Vector3(0.55f, 0.45f, 0.55f), 0.2f, color, rng, coarse: true);
-        return builder.ToMesh(name);
+        Mesh bush = builder.ToMesh(name);
+        // From afar the three lobes read as one mound: a third of the triangles. Its own numbers keep the world's
+        // draws the same as without it.
+        Rng far = new(BushStandInSeed);
+        var mound = new LowPolyBuilder { Rng = far, ColorJitter = 0.12f };
+        mound.Blob(bush.BoundsCenter, bush.BoundsSize * 0.5f * BushMoundFill, 0.1f, color, far, coarse: true);
+        bush.StandIn = mound.ToMesh(name + " (stand-in)");
+        return bush;
     }
 
     private static Mesh FlowerPatch(string name, Color petal, Rng rng)
