@@ -72,12 +72,14 @@ internal static class FrameBench
         long triangles = 0, calls = 0, hudRedraws = 0, hudParts = 0, vertices = 0, programs = 0, textureChanges = 0;
         TimeSpan cpuStart = default;
         double cpu, mainCpu, mainStart = 0;
+        long allocated = 0, allocatingFrames = 0;
         using (var renderer = new SceneRenderer())
         using (var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf")))
         {
             using var widgets = new WidgetRenderer(fonts, renderer.Textures);
             for (int i = 0; i < Warmup + measured; i++)
             {
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 // The HUD is laid out for the window, as the game's host does each frame.
                 (runtime.ScreenWidth, runtime.ScreenHeight) = (width, height);
@@ -105,6 +107,13 @@ internal static class FrameBench
                     submit += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
                 }
                 if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                long frameAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                // Steady play allocates nothing; a mesh seen for the first time is laid out once.
+                if (i >= Warmup && frameAllocated > 0)
+                {
+                    allocated += frameAllocated;
+                    allocatingFrames++;
+                }
                 if (i == Warmup - 1)
                 {
                     cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -137,7 +146,8 @@ internal static class FrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"       {(GpuMesh.VerticesDrawn - vertices) / measured} vertices a frame, world program changed for "
             + $"{(WorldShader.ProgramChanges - programs) / measured} and texture for "
-            + $"{(WorldShader.TextureChanges - textureChanges) / measured} draws a frame"));
+            + $"{(WorldShader.TextureChanges - textureChanges) / measured} draws a frame; "
+            + $"the window thread allocated {allocated} B, in {allocatingFrames} of {measured} frames"));
         blocks?.Report();
         return 0;
     }
